@@ -1,0 +1,10 @@
+namespace Zozezirudoz.Engine.Hosting;
+
+/// <summary>The engine subsystems every loop runs; a host adds its own (drawing, audio) on top.</summary>
+public static class EngineSystems
+{
+    public static IEnumerable<IFrameSystem> CreateDefaults()
+    {
+        yield break;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Zozezirudoz.Engine.Hosting;
+
+/// <summary>What the game may ask of its host: to quit, and facts about the run.</summary>
+public static class HostControl
+{
+    static HostControl()
+    {
+        EngineReset.Register(() =>
+        {
+            QuitRequested = false;
+            IsDevelopmentBuild = false;
+            DataDirectory = null;
+        });
+    }
+
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>On with --dev: debug buttons, the console key, more logging.</summary>
+    public static bool IsDevelopmentBuild { get; set; }
+
+    /// <summary>Where the store, logs and analytics go; none when the run keeps nothing.</summary>
+    public static string? DataDirectory { get; set; }
+
+    /// <summary>The host finishes the current frame, then takes the normal quit path.</summary>
+    public static void RequestQuit() => QuitRequested = true;
+}

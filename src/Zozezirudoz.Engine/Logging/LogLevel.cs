@@ -1,0 +1,9 @@
+namespace Zozezirudoz.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,27 @@
+namespace Zozezirudoz.Engine.Logging;
+
+/// <summary>Keeps the newest lines in memory, for the on-screen console and for tests.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly Queue<LogEntry> entries = new();
+    private readonly int capacity;
+
+    public MemoryLogSink(int capacity = 500)
+    {
+        this.capacity = Math.Max(1, capacity);
+    }
+
+    public IReadOnlyCollection<LogEntry> Entries => entries;
+
+    public void Write(in LogEntry entry)
+    {
+        if (entries.Count == capacity)
+        {
+            entries.Dequeue();
+        }
+
+        entries.Enqueue(entry);
+    }
+
+    public void Clear() => entries.Clear();
+}

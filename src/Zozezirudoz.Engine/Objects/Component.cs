@@ -1,0 +1,117 @@
+using Zozezirudoz.Engine.Timing;
+
+namespace Zozezirudoz.Engine.Objects;
+
+/// <summary>
+/// A piece of behaviour or data on a scene object. The engine calls the hooks below; each call is
+/// isolated, so an exception is logged and the frame goes on. Override only the hooks you need: the
+/// loop visits a component in a phase only when its type overrides that phase's hook.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabled = true;
+
+    public SceneObject Object { get; internal set; } = null!;
+
+    public Transform Transform => Object.Transform;
+
+    public string Name => Object.Name;
+
+    public string Tag => Object.Tag;
+
+    /// <summary>A disabled component gets no per-frame hooks and its routines are stopped.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            Lifecycle.Refresh(this);
+        }
+    }
+
+    /// <summary>Enabled, created and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsLive { get; set; }
+
+    internal List<Routine>? Routines { get; set; }
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => Object.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        Object.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        Object.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        Object.GetComponentInParent<T>(includeInactive);
+
+    public bool CompareTag(string tag) => Object.Tag == tag;
+
+    /// <summary>
+    /// Starts a routine on this component. Its first step runs now, inside this call; later steps are
+    /// resumed by the loop. It stops for good when this component is disabled or destroyed.
+    /// </summary>
+    public Routine StartRoutine(System.Collections.IEnumerator steps) => RoutineScheduler.Start(this, steps);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
+
+    internal override void DestroyNow() => Lifecycle.DestroyComponent(this);
+
+    /// <summary>Once, when the object first becomes active in a loaded scene (or at once when added to one).</summary>
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    /// <summary>Each time the component becomes enabled on an active object.</summary>
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    /// <summary>Once, before the component's first update; never inside the call that created it.</summary>
+    protected internal virtual void OnStarted()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    /// <summary>Every fixed step of 0.02 s of scaled time, before the physics world steps.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>When the component or its object is destroyed, if it had been created.</summary>
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>When the application quits, before everything is disabled and destroyed.</summary>
+    protected internal virtual void OnQuit()
+    {
+    }
+}

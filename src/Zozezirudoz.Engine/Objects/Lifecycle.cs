@@ -1,0 +1,277 @@
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Timing;
+
+namespace Zozezirudoz.Engine.Objects;
+
+/// <summary>
+/// Decides when each component is created, enabled, started, disabled and destroyed, and keeps the
+/// lists the loop walks every frame. A component is live when it is created, enabled, not destroyed and
+/// its object is active in the hierarchy of a loaded scene.
+/// </summary>
+internal static class Lifecycle
+{
+    private const int MaxStartPasses = 32;
+
+    private static readonly PhaseList Updates = new();
+    private static readonly PhaseList LateUpdates = new();
+    private static readonly PhaseList PhysicsSteps = new();
+    private static readonly List<Component> PendingStarts = new();
+    private static readonly List<Component> StartBuffer = new();
+
+    static Lifecycle()
+    {
+        EngineReset.Register(() =>
+        {
+            Updates.Clear();
+            LateUpdates.Clear();
+            PhysicsSteps.Clear();
+            PendingStarts.Clear();
+        });
+    }
+
+    public static void Refresh(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        Create(component);
+        SetLive(component, ShouldBeLive(component));
+    }
+
+    public static void RefreshSubtree(SceneObject root)
+    {
+        var ordered = new List<SceneObject>();
+        CollectSubtree(root, ordered);
+        RefreshObjects(ordered);
+    }
+
+    /// <summary>Recomputes active flags top-down, then runs every due creation hook, then every enable or disable hook.</summary>
+    public static void RefreshObjects(List<SceneObject> ordered)
+    {
+        foreach (var sceneObject in ordered)
+        {
+            sceneObject.RecomputeActiveInHierarchy();
+        }
+
+        foreach (var sceneObject in ordered)
+        {
+            foreach (var component in Snapshot(sceneObject))
+            {
+                if (!component.IsDestroyed)
+                {
+                    Create(component);
+                }
+            }
+        }
+
+        foreach (var sceneObject in ordered)
+        {
+            foreach (var component in Snapshot(sceneObject))
+            {
+                if (!component.IsDestroyed)
+                {
+                    SetLive(component, ShouldBeLive(component));
+                }
+            }
+        }
+    }
+
+    public static void CollectSubtree(SceneObject root, List<SceneObject> into)
+    {
+        into.Add(root);
+        foreach (var child in root.Transform.Children)
+        {
+            CollectSubtree(child.Object, into);
+        }
+    }
+
+    public static void RunStarts()
+    {
+        for (var pass = 0; pass < MaxStartPasses && PendingStarts.Count > 0; pass++)
+        {
+            StartBuffer.Clear();
+            StartBuffer.AddRange(PendingStarts);
+            PendingStarts.Clear();
+            foreach (var component in StartBuffer)
+            {
+                if (component.IsLive && !component.IsStarted)
+                {
+                    component.IsStarted = true;
+                    HookCaller.Call(component, Hook.Started);
+                }
+            }
+        }
+
+        StartBuffer.Clear();
+    }
+
+    public static void RunUpdate() => Updates.Run(Hook.Update);
+
+    public static void RunLateUpdate() => LateUpdates.Run(Hook.LateUpdate);
+
+    public static void RunPhysicsStep() => PhysicsSteps.Run(Hook.PhysicsStep);
+
+    public static void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        SetLive(component, false);
+        component.IsDestroyed = true;
+        if (component.IsCreated)
+        {
+            HookCaller.Call(component, Hook.Destroyed);
+        }
+
+        component.Object.RemoveComponent(component);
+    }
+
+    public static void DestroyObject(SceneObject root)
+    {
+        if (root.IsDestroyed)
+        {
+            return;
+        }
+
+        var subtree = new List<SceneObject>();
+        CollectSubtree(root, subtree);
+        foreach (var sceneObject in subtree)
+        {
+            foreach (var component in Snapshot(sceneObject))
+            {
+                SetLive(component, false);
+            }
+        }
+
+        foreach (var sceneObject in subtree)
+        {
+            foreach (var component in Snapshot(sceneObject))
+            {
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
+                component.IsDestroyed = true;
+                if (component.IsCreated)
+                {
+                    HookCaller.Call(component, Hook.Destroyed);
+                }
+            }
+
+            sceneObject.IsDestroyed = true;
+        }
+
+        var parent = root.Transform.Parent;
+        if (parent is null)
+        {
+            root.Scene?.RemoveRoot(root);
+        }
+        else
+        {
+            parent.RemoveChildForDestruction(root.Transform);
+        }
+    }
+
+    /// <summary>The quit path: every quit hook, then every disable, then every destruction.</summary>
+    public static void Quit(IReadOnlyList<SceneObject> roots)
+    {
+        var all = new List<SceneObject>();
+        foreach (var root in roots)
+        {
+            CollectSubtree(root, all);
+        }
+
+        foreach (var sceneObject in all)
+        {
+            foreach (var component in Snapshot(sceneObject))
+            {
+                if (component.IsCreated && !component.IsDestroyed)
+                {
+                    HookCaller.Call(component, Hook.Quit);
+                }
+            }
+        }
+
+        foreach (var sceneObject in all)
+        {
+            foreach (var component in Snapshot(sceneObject))
+            {
+                SetLive(component, false);
+            }
+        }
+
+        foreach (var root in roots)
+        {
+            DestroyObject(root);
+        }
+    }
+
+    private static void Create(Component component)
+    {
+        var sceneObject = component.Object;
+        if (component.IsCreated || !sceneObject.HooksLive || !sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        component.IsCreated = true;
+        HookCaller.Call(component, Hook.Created);
+    }
+
+    private static bool ShouldBeLive(Component component)
+    {
+        var sceneObject = component.Object;
+        return component.IsCreated && component.Enabled && !component.IsDestroyed
+            && sceneObject.HooksLive && sceneObject.ActiveInHierarchy && !sceneObject.IsDestroyed;
+    }
+
+    private static void SetLive(Component component, bool live)
+    {
+        if (component.IsLive == live)
+        {
+            return;
+        }
+
+        component.IsLive = live;
+        if (live)
+        {
+            if (HookCaller.Overrides(component, Hook.Update))
+            {
+                Updates.Add(component);
+            }
+
+            if (HookCaller.Overrides(component, Hook.LateUpdate))
+            {
+                LateUpdates.Add(component);
+            }
+
+            if (HookCaller.Overrides(component, Hook.PhysicsStep))
+            {
+                PhysicsSteps.Add(component);
+            }
+
+            if (!component.IsStarted)
+            {
+                PendingStarts.Add(component);
+            }
+
+            HookCaller.Call(component, Hook.Enabled);
+        }
+        else
+        {
+            Updates.MarkRemoved();
+            LateUpdates.MarkRemoved();
+            PhysicsSteps.MarkRemoved();
+            RoutineScheduler.StopAll(component);
+            HookCaller.Call(component, Hook.Disabled);
+        }
+    }
+
+    private static Component[] Snapshot(SceneObject sceneObject) =>
+        sceneObject.Components.Count == 0 ? Array.Empty<Component>() : sceneObject.Components.ToArray();
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.Timing;
+
+/// <summary>
+/// A time-sliced activity on a component. It yields null (next frame), <see cref="WaitSeconds"/>,
+/// <see cref="WaitRealSeconds"/>, <see cref="WaitUntil"/>, <see cref="WaitWhile"/>,
+/// <see cref="WaitForFrameEnd"/>, another routine's steps (run nested) or a <see cref="Routine"/> (waited for).
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> steps = new();
+    private object? waitingFor;
+    private float resumeAt;
+    private int lastStepFrame = -1;
+
+    internal Routine(Component owner, IEnumerator first)
+    {
+        Owner = owner;
+        steps.Push(first);
+        IsRunning = true;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Stops for good; stopping a finished routine does nothing.</summary>
+    public void Stop()
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+
+        IsRunning = false;
+        steps.Clear();
+        waitingFor = null;
+        RoutineScheduler.Forget(this);
+    }
+
+    internal bool WaitsForFrameEnd => IsRunning && waitingFor is WaitForFrameEnd;
+
+    internal bool IsDue(int frame)
+    {
+        if (!IsRunning || lastStepFrame == frame)
+        {
+            return false;
+        }
+
+        switch (waitingFor)
+        {
+            case null:
+                return true;
+            case WaitSeconds:
+                return GameTime.Time >= resumeAt;
+            case WaitRealSeconds:
+                return GameTime.UnscaledTime >= resumeAt;
+            case WaitUntil until:
+                return Evaluate(until.Condition, true);
+            case WaitWhile @while:
+                return !Evaluate(@while.Condition, false);
+            case Routine other:
+                return !other.IsRunning;
+            case WaitForFrameEnd:
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>Runs the routine up to its next wait.</summary>
+    internal void Step(int frame)
+    {
+        lastStepFrame = frame;
+        waitingFor = null;
+        while (IsRunning && steps.Count > 0)
+        {
+            var current = steps.Peek();
+            bool moved;
+            try
+            {
+                moved = current.MoveNext();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"routine on '{Owner.Object.Name}' ({Owner.GetType().Name})");
+                Stop();
+                return;
+            }
+
+            if (!IsRunning)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                steps.Pop();
+                continue;
+            }
+
+            switch (current.Current)
+            {
+                case IEnumerator nested:
+                    steps.Push(nested);
+                    continue;
+                case WaitSeconds wait:
+                    resumeAt = GameTime.Time + wait.Seconds;
+                    break;
+                case WaitRealSeconds wait:
+                    resumeAt = GameTime.UnscaledTime + wait.Seconds;
+                    break;
+            }
+
+            waitingFor = current.Current;
+            return;
+        }
+
+        if (IsRunning)
+        {
+            Stop();
+        }
+    }
+
+    private bool Evaluate(Func<bool> condition, bool onError)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"wait condition of a routine on '{Owner.Object.Name}'");
+            Stop();
+            return onError;
+        }
+    }
+}

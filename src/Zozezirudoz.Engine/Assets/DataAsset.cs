@@ -1,0 +1,20 @@
+using System.Text.Json.Serialization;
+
+namespace Zozezirudoz.Engine.Assets;
+
+/// <summary>
+/// Base of every data asset: a plain object read from one JSON file under the content folder. The file
+/// names its type in "$type"; the other members are the asset's public fields (see <see cref="AssetDatabase"/>).
+/// </summary>
+public abstract class DataAsset
+{
+    /// <summary>The content-relative path the asset was read from; empty for assets made in code.</summary>
+    [JsonIgnore]
+    public string AssetPath { get; internal set; } = string.Empty;
+
+    /// <summary>
+    /// Checks that go beyond the JSON shape (names that must be unique, bounds that must be ordered...),
+    /// reported by the content validation as (field path, problem). Loading does not call it.
+    /// </summary>
+    public virtual IEnumerable<(string Field, string Problem)> FindProblems() => [];
+}

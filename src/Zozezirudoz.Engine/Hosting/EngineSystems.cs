@@ -5,6 +5,6 @@ public static class EngineSystems
 {
     public static IEnumerable<IFrameSystem> CreateDefaults()
     {
-        yield break;
+        yield return new Tweening.TweenSystem();
     }
 }

@@ -1,3 +1,5 @@
+using Zozezirudoz.Engine.Input;
+
 namespace Zozezirudoz.Engine.Hosting;
 
 /// <summary>The engine subsystems every loop runs; a host adds its own (drawing, audio) on top.</summary>
@@ -5,6 +7,7 @@ public static class EngineSystems
 {
     public static IEnumerable<IFrameSystem> CreateDefaults()
     {
+        yield return new InputSystem();
         yield return new Tweening.TweenSystem();
     }
 }

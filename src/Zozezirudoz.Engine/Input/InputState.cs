@@ -1,0 +1,313 @@
+using System.Numerics;
+
+namespace Zozezirudoz.Engine.Input;
+
+/// <summary>
+/// Turns queued device events into the frame's view: touches with phases, held keys and buttons, what
+/// went down or up this frame, the wheel. A press and its release never land in the same frame: the
+/// later event of a channel waits for the next frame, so a quick tap is still seen down, then up.
+/// </summary>
+internal sealed class InputState
+{
+    private readonly List<RawInput> queue = new();
+    private readonly SortedDictionary<int, Finger> fingers = new();
+    private readonly List<Touch> touches = new();
+    private readonly bool[] buttonsHeld = new bool[MouseButton.Count];
+    private readonly bool[] buttonsDown = new bool[MouseButton.Count];
+    private readonly bool[] buttonsUp = new bool[MouseButton.Count];
+    private readonly HashSet<Key> keysHeld = new();
+    private readonly HashSet<Key> keysDown = new();
+    private readonly HashSet<Key> keysUp = new();
+    private Vector2 mouseFrameStart;
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public Vector2 MousePosition { get; private set; }
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public bool MouseSeen { get; private set; }
+
+    public float ScrollThisFrame { get; private set; }
+
+    public bool RealTouchesThisFrame { get; private set; }
+
+    public void Enqueue(RawInput input)
+    {
+        lock (queue)
+        {
+            queue.Add(input);
+        }
+    }
+
+    public bool ButtonHeld(int button) => InRange(button) && buttonsHeld[button];
+
+    public bool ButtonDown(int button) => InRange(button) && buttonsDown[button];
+
+    public bool ButtonUp(int button) => InRange(button) && buttonsUp[button];
+
+    public bool KeyHeld(Key key) => keysHeld.Contains(key);
+
+    public bool KeyDown(Key key) => keysDown.Contains(key);
+
+    public bool KeyUp(Key key) => keysUp.Contains(key);
+
+    public bool AnyKeyHeld => keysHeld.Count > 0 || buttonsHeld.Any(b => b);
+
+    public bool AnyKeyDown => keysDown.Count > 0 || buttonsDown.Any(b => b);
+
+    public void AdvanceFrame()
+    {
+        StartFrame();
+
+        List<RawInput> pending;
+        lock (queue)
+        {
+            pending = new List<RawInput>(queue);
+            queue.Clear();
+        }
+
+        var changed = new HashSet<(int, int)>();
+        var blocked = new HashSet<(int, int)>();
+        var carried = new List<RawInput>();
+        foreach (var input in pending)
+        {
+            var channel = input.Channel;
+            if (blocked.Contains(channel) || !Apply(input, changed.Contains(channel)))
+            {
+                blocked.Add(channel);
+                carried.Add(input);
+                continue;
+            }
+
+            if (IsTransition(input.Kind))
+            {
+                changed.Add(channel);
+            }
+        }
+
+        lock (queue)
+        {
+            queue.InsertRange(0, carried);
+        }
+
+        FinishFrame();
+    }
+
+    private static bool IsTransition(RawInputKind kind) => kind is RawInputKind.MouseDown or RawInputKind.MouseUp
+        or RawInputKind.TouchDown or RawInputKind.TouchUp or RawInputKind.TouchCancel or RawInputKind.KeyDown or RawInputKind.KeyUp;
+
+    private static bool InRange(int button) => button >= 0 && button < MouseButton.Count;
+
+    private void StartFrame()
+    {
+        foreach (var id in fingers.Where(f => f.Value.Phase is TouchPhase.Ended or TouchPhase.Canceled).Select(f => f.Key).ToList())
+        {
+            fingers.Remove(id);
+        }
+
+        foreach (var finger in fingers.Values)
+        {
+            finger.FrameStart = finger.Position;
+            finger.Phase = TouchPhase.Stationary;
+        }
+
+        Array.Clear(buttonsDown);
+        Array.Clear(buttonsUp);
+        keysDown.Clear();
+        keysUp.Clear();
+        ScrollThisFrame = 0f;
+        mouseFrameStart = MousePosition;
+    }
+
+    /// <summary>Applies one event; false when it must wait for the next frame.</summary>
+    private bool Apply(RawInput input, bool channelChangedThisFrame)
+    {
+        switch (input.Kind)
+        {
+            case RawInputKind.MouseMove:
+                MoveMouse(input.Position);
+                return true;
+            case RawInputKind.MouseDown when InRange(input.Id):
+                if (buttonsHeld[input.Id])
+                {
+                    return true;
+                }
+
+                if (channelChangedThisFrame)
+                {
+                    return false;
+                }
+
+                MoveMouse(input.Position);
+                buttonsHeld[input.Id] = true;
+                buttonsDown[input.Id] = true;
+                return true;
+            case RawInputKind.MouseUp when InRange(input.Id):
+                if (!buttonsHeld[input.Id])
+                {
+                    return true;
+                }
+
+                if (channelChangedThisFrame)
+                {
+                    return false;
+                }
+
+                MoveMouse(input.Position);
+                buttonsHeld[input.Id] = false;
+                buttonsUp[input.Id] = true;
+                return true;
+            case RawInputKind.TouchDown:
+                return ApplyTouchDown(input, channelChangedThisFrame);
+            case RawInputKind.TouchMove:
+                if (fingers.TryGetValue(input.Id, out var moving) && moving.IsDown)
+                {
+                    moving.Position = input.Position;
+                }
+
+                return true;
+            case RawInputKind.TouchUp or RawInputKind.TouchCancel:
+                if (!fingers.TryGetValue(input.Id, out var lifted) || !lifted.IsDown)
+                {
+                    return true;
+                }
+
+                if (channelChangedThisFrame)
+                {
+                    return false;
+                }
+
+                lifted.Position = input.Kind == RawInputKind.TouchUp ? input.Position : lifted.Position;
+                lifted.Phase = input.Kind == RawInputKind.TouchUp ? TouchPhase.Ended : TouchPhase.Canceled;
+                return true;
+            case RawInputKind.KeyDown:
+                return ApplyKey((Key)input.Id, down: true, channelChangedThisFrame);
+            case RawInputKind.KeyUp:
+                return ApplyKey((Key)input.Id, down: false, channelChangedThisFrame);
+            case RawInputKind.Scroll:
+                ScrollThisFrame += input.Amount;
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    private bool ApplyTouchDown(RawInput input, bool channelChangedThisFrame)
+    {
+        if (fingers.TryGetValue(input.Id, out var existing))
+        {
+            if (existing.IsDown)
+            {
+                existing.Position = input.Position;
+                return true;
+            }
+
+            // Lifted this frame: the new touch starts next frame.
+            return false;
+        }
+
+        if (channelChangedThisFrame)
+        {
+            return false;
+        }
+
+        fingers[input.Id] = new Finger
+        {
+            Position = input.Position,
+            FrameStart = input.Position,
+            Phase = TouchPhase.Began,
+        };
+        return true;
+    }
+
+    private bool ApplyKey(Key key, bool down, bool channelChangedThisFrame)
+    {
+        if (keysHeld.Contains(key) == down)
+        {
+            return true;
+        }
+
+        if (channelChangedThisFrame)
+        {
+            return false;
+        }
+
+        if (down)
+        {
+            keysHeld.Add(key);
+            keysDown.Add(key);
+        }
+        else
+        {
+            keysHeld.Remove(key);
+            keysUp.Add(key);
+        }
+
+        return true;
+    }
+
+    private void MoveMouse(Vector2 position)
+    {
+        MousePosition = position;
+        MouseSeen = true;
+    }
+
+    private void FinishFrame()
+    {
+        MouseDelta = MousePosition - mouseFrameStart;
+        touches.Clear();
+        foreach (var (id, finger) in fingers)
+        {
+            if (finger.Phase == TouchPhase.Stationary && finger.Position != finger.FrameStart)
+            {
+                finger.Phase = TouchPhase.Moved;
+            }
+
+            var delta = finger.Phase == TouchPhase.Began ? Vector2.Zero : finger.Position - finger.FrameStart;
+            touches.Add(new Touch(id, finger.Phase, finger.Position, delta));
+        }
+
+        RealTouchesThisFrame = touches.Count > 0;
+        if (!RealTouchesThisFrame)
+        {
+            AddMouseTouch();
+        }
+    }
+
+    /// <summary>Without real touches the primary mouse button is finger 0, so one code path serves both.</summary>
+    private void AddMouseTouch()
+    {
+        TouchPhase phase;
+        if (buttonsDown[MouseButton.Primary])
+        {
+            phase = TouchPhase.Began;
+        }
+        else if (buttonsUp[MouseButton.Primary])
+        {
+            phase = TouchPhase.Ended;
+        }
+        else if (buttonsHeld[MouseButton.Primary])
+        {
+            phase = MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+        }
+        else
+        {
+            return;
+        }
+
+        var delta = phase == TouchPhase.Began ? Vector2.Zero : MouseDelta;
+        touches.Add(new Touch(0, phase, MousePosition, delta));
+    }
+
+    private sealed class Finger
+    {
+        public Vector2 Position { get; set; }
+
+        public Vector2 FrameStart { get; set; }
+
+        public TouchPhase Phase { get; set; }
+
+        public bool IsDown => Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
+
+namespace Zozezirudoz.Engine.Tests.Input;
+
+public sealed class GameScreenTests
+{
+    public GameScreenTests() => _ = new HeadlessHost();
+
+    [Theory]
+    [InlineData(96f, 1f, 96f)]
+    [InlineData(96f, 2f, 192f)]
+    [InlineData(400f, 1f, 400f)]
+    [InlineData(0f, 1.5f, 144f)]
+    [InlineData(-5f, 1f, 96f)]
+    [InlineData(float.NaN, 1f, 96f)]
+    [InlineData(200f, 0f, 200f)]
+    public void DensityIsTheSettingTimesTheWindowFactorAndNeverZero(float setting, float windowScale, float expected)
+    {
+        GameScreen.DpiSetting = setting;
+        GameScreen.WindowDpiScale = windowScale;
+        Assert.Equal(expected, GameScreen.Dpi);
+    }
+
+    [Fact]
+    public void PixelsAndInchesConvertThroughTheDensity()
+    {
+        GameScreen.DpiSetting = 400f;
+        Assert.Equal(new Vector2(1, 1), GameScreen.PixelsToInches(new Vector2(400, 400)));
+        Assert.Equal(0.1f, GameScreen.PixelsToInches(40f), 5);
+
+        GameScreen.WindowDpiScale = 1.5f;
+        Assert.Equal(new Vector2(600, 300), GameScreen.InchesToPixels(new Vector2(1, 0.5f)));
+        Assert.Equal(new Vector2(2, 4), GameScreen.PixelsToInches(GameScreen.InchesToPixels(new Vector2(2, 4))));
+    }
+
+    [Fact]
+    public void ScreenStartsPortraitAndNeverShrinksBelowOnePixel()
+    {
+        Assert.Equal(new Vector2(540, 960), GameScreen.Size);
+        Assert.Equal(96f, GameScreen.Dpi);
+        GameScreen.SetSize(0, -3);
+        Assert.Equal(new Vector2(1, 1), GameScreen.Size);
+    }
+}

@@ -9,5 +9,6 @@ public static class EngineSystems
     {
         yield return new InputSystem();
         yield return new Tweening.TweenSystem();
+        yield return new Cameras.CameraRigSystem();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.Engine.Tweening;
 
@@ -14,4 +15,6 @@ internal static class Interpolation
     public static readonly Func<Vector2, Vector2, float, Vector2> Vector2 = static (a, b, t) => a + (b - a) * t;
 
     public static readonly Func<Vector3, Vector3, float, Vector3> Vector3 = static (a, b, t) => a + (b - a) * t;
+
+    public static readonly Func<Colour, Colour, float, Colour> Colour = static (a, b, t) => Rendering.Colour.LerpUnclamped(a, b, t);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.Engine.Tweening;
 
@@ -24,6 +25,9 @@ public static class Tweens
     public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         new(getter, setter, default, false, end, duration, Interpolation.Vector3);
 
+    public static ValueTween<Colour> To(Func<Colour> getter, Action<Colour> setter, Colour end, float duration) =>
+        new(getter, setter, default, false, end, duration, Interpolation.Colour);
+
     public static ValueTween<float> Value(float start, float end, float duration, Action<float> step) =>
         new(null, step, start, true, end, duration, Interpolation.Float);
 
@@ -35,4 +39,7 @@ public static class Tweens
 
     public static ValueTween<Vector3> Value(Vector3 start, Vector3 end, float duration, Action<Vector3> step) =>
         new(null, step, start, true, end, duration, Interpolation.Vector3);
+
+    public static ValueTween<Colour> Value(Colour start, Colour end, float duration, Action<Colour> step) =>
+        new(null, step, start, true, end, duration, Interpolation.Colour);
 }

@@ -1,0 +1,34 @@
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Timing;
+
+namespace Zozezirudoz.Engine.Cameras;
+
+/// <summary>
+/// The camera pass, after the components' late updates (so follow points copied there count this
+/// frame): virtual cameras move towards their targets, noise moves on, then every rig writes its
+/// real camera's pose.
+/// </summary>
+public sealed class CameraRigSystem : IFrameSystem
+{
+    /// <summary>After the other late passes (animation), so the camera sees the frame's final poses.</summary>
+    public int Order => 100;
+
+    public void LateUpdate()
+    {
+        var deltaTime = GameTime.DeltaTime;
+        var cameras = VirtualCamera.Live;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].Advance(deltaTime);
+            cameras[i].GetComponent<CameraNoise>()?.Advance(deltaTime);
+        }
+
+        CameraImpulses.Expire();
+        var shown = VirtualCamera.Highest();
+        var rigs = CameraRig.Live;
+        for (var i = 0; i < rigs.Count; i++)
+        {
+            rigs[i].Show(shown, deltaTime);
+        }
+    }
+}

@@ -1,0 +1,335 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Timing;
+
+namespace Zozezirudoz.Engine.Rendering;
+
+/// <summary>
+/// Emits particles over time and in bursts and moves them in scaled time. A cycle lasts
+/// <see cref="Duration"/>; a looping system repeats it, otherwise emission ends with the cycle. Stopping
+/// ends emission while the live particles finish their lives; once the system has stopped and the last
+/// particle died, <see cref="StopAction"/> may destroy or deactivate the object. Each particle's colour is
+/// its start colour times <see cref="ColourOverLifetime"/> at its age times <see cref="ColourBySpeed"/> at
+/// its speed (white gradients change nothing). Drawn as camera-facing sprites, or as lit meshes when
+/// <see cref="ParticleMesh"/> is set.
+/// </summary>
+public sealed class ParticleSystem : Renderer
+{
+    public const float Gravity = 9.81f;
+
+    private static int seedCounter;
+
+    public float Duration = 5f;
+    public bool Looping = true;
+
+    /// <summary>Starts playing whenever it becomes enabled, unless already playing.</summary>
+    public bool PlayOnEnable = true;
+
+    public ParticleRange StartLifetime = new(1f);
+    public ParticleRange StartSpeed = new(5f);
+    public ParticleRange StartSize = new(1f);
+    public Colour StartColour = Colour.White;
+
+    /// <summary>Multiple of <see cref="Gravity"/> pulling down (world −y).</summary>
+    public float GravityModifier;
+
+    /// <summary>Fraction of speed lost per second.</summary>
+    public float Drag;
+
+    /// <summary>Size at the end of life as a fraction of the start size (linear over the life).</summary>
+    public float EndSizeFactor = 1f;
+
+    public ParticleSpace SimulationSpace = ParticleSpace.Local;
+    public int MaxParticles = 1000;
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float RateOverTime = 10f;
+
+    public ParticleBurst[] Bursts = Array.Empty<ParticleBurst>();
+
+    public ParticleShape Shape = ParticleShape.Cone;
+    public float ShapeRadius = 0.5f;
+
+    /// <summary>Half-angle of the cone in degrees.</summary>
+    public float ConeAngle = 25f;
+
+    public Gradient ColourOverLifetime = new();
+    public Gradient ColourBySpeed = new();
+
+    /// <summary>The speeds that map to 0 and 1 of <see cref="ColourBySpeed"/>.</summary>
+    public Vector2 ColourBySpeedRange = new(0f, 1f);
+
+    /// <summary>The picture of a sprite particle; none draws a soft disc.</summary>
+    public Sprite? ParticleSprite;
+
+    /// <summary>When set, each particle is this mesh, lit, spinning, scaled by its size.</summary>
+    public Mesh? ParticleMesh;
+
+    public ParticleStopAction StopAction = ParticleStopAction.None;
+
+    private readonly List<Particle> particles = new();
+    private ParticleRandom random = new(Interlocked.Increment(ref seedCounter));
+    private float cycleTime;
+    private float emissionDebt;
+
+    static ParticleSystem()
+    {
+        EngineReset.Register(() => seedCounter = 0);
+    }
+
+    /// <summary>Between <see cref="Play"/> and the moment the stopped system's last particle died.</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>New particles are being made (playing and not stopped).</summary>
+    public bool IsEmitting { get; private set; }
+
+    /// <summary>Emitting or with live particles.</summary>
+    public bool IsAlive => IsEmitting || particles.Count > 0;
+
+    public int ParticleCount => particles.Count;
+
+    public IReadOnlyList<Particle> Particles => particles;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float CycleTime => cycleTime;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            if (particles.Count == 0)
+            {
+                return new Bounds(Transform.Position, Vector3.Zero);
+            }
+
+            var box = new Bounds(WorldPosition(particles[0]), Vector3.Zero);
+            var largest = 0f;
+            foreach (var particle in particles)
+            {
+                box = box.Encapsulate(WorldPosition(particle));
+                largest = Math.Max(largest, SizeOf(particle));
+            }
+
+            return box.Expand(largest);
+        }
+    }
+
+    /// <summary>Starts a new cycle (or resumes emission of a stopped system); does nothing while already emitting.</summary>
+    public void Play()
+    {
+        if (IsEmitting)
+        {
+            return;
+        }
+
+        IsPlaying = true;
+        IsEmitting = true;
+        cycleTime = 0f;
+        emissionDebt = 0f;
+    }
+
+    /// <summary>Ends emission; live particles finish their lives unless <paramref name="clear"/> removes them at once.</summary>
+    public void Stop(bool clear = false)
+    {
+        IsEmitting = false;
+        if (clear)
+        {
+            particles.Clear();
+        }
+    }
+
+    /// <summary>Removes every live particle; emission goes on if the system is emitting.</summary>
+    public void Clear() => particles.Clear();
+
+    /// <summary>Emits <paramref name="count"/> particles now, whether or not the system is playing.</summary>
+    public void Emit(int count)
+    {
+        for (var i = 0; i < count && particles.Count < MaxParticles; i++)
+        {
+            particles.Add(NewParticle());
+        }
+    }
+
+    /// <summary>Advances the system by <paramref name="seconds"/> (the loop calls this with the scaled frame time).</summary>
+    public void Simulate(float seconds)
+    {
+        if (seconds <= 0f)
+        {
+            return;
+        }
+
+        if (IsEmitting)
+        {
+            EmitOverCycle(seconds);
+        }
+
+        MoveParticles(seconds);
+
+        if (IsPlaying && !IsEmitting && particles.Count == 0)
+        {
+            IsPlaying = false;
+            Finish();
+        }
+    }
+
+    /// <summary>The particle's position in world space.</summary>
+    public Vector3 WorldPosition(in Particle particle) =>
+        SimulationSpace == ParticleSpace.World ? particle.Position : Transform.TransformPoint(particle.Position);
+
+    public float SizeOf(in Particle particle) =>
+        particle.StartSize * (1f + (EndSizeFactor - 1f) * particle.NormalizedAge);
+
+    public Colour ColourOf(in Particle particle)
+    {
+        var speed = particle.Velocity.Length();
+        var span = ColourBySpeedRange.Y - ColourBySpeedRange.X;
+        var speedFraction = MathF.Abs(span) < 1e-6f ? (speed >= ColourBySpeedRange.Y ? 1f : 0f) : (speed - ColourBySpeedRange.X) / span;
+        return particle.StartColour * ColourOverLifetime.Evaluate(particle.NormalizedAge) * ColourBySpeed.Evaluate(speedFraction);
+    }
+
+    /// <summary>The spin of a mesh particle now.</summary>
+    public Quaternion RotationOf(in Particle particle) =>
+        Quaternion.CreateFromAxisAngle(particle.SpinAxis, particle.SpinSpeed * particle.Age);
+
+    protected override string DefaultShader => ShaderNames.Particles;
+
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (PlayOnEnable)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnUpdate() => Simulate(GameTime.DeltaTime);
+
+    private void EmitOverCycle(float seconds)
+    {
+        var from = cycleTime;
+        var to = cycleTime + seconds;
+        var duration = Math.Max(1e-3f, Duration);
+        while (true)
+        {
+            var end = Math.Min(to, duration);
+            EmitBetween(from, end);
+            if (to < duration)
+            {
+                cycleTime = to;
+                return;
+            }
+
+            if (!Looping)
+            {
+                cycleTime = duration;
+                IsEmitting = false;
+                return;
+            }
+
+            from = 0f;
+            to -= duration;
+        }
+    }
+
+    /// <summary>Emits the steady stream and the bursts due in the cycle time [from, to).</summary>
+    private void EmitBetween(float from, float to)
+    {
+        emissionDebt += Math.Max(0f, RateOverTime) * (to - from);
+        var steady = (int)emissionDebt;
+        emissionDebt -= steady;
+        Emit(steady);
+
+        foreach (var burst in Bursts)
+        {
+            if (burst.Time >= from && burst.Time < to)
+            {
+                Emit(burst.Count);
+            }
+        }
+    }
+
+    private void MoveParticles(float seconds)
+    {
+        var pull = new Vector3(0f, -Gravity * GravityModifier * seconds, 0f);
+        if (SimulationSpace == ParticleSpace.Local)
+        {
+            pull = Transform.InverseTransformDirection(pull);
+        }
+
+        var keep = Math.Max(0f, 1f - Drag * seconds);
+        var write = 0;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            var particle = particles[i];
+            particle.Age += seconds;
+            if (particle.Age >= particle.Lifetime)
+            {
+                continue;
+            }
+
+            particle.Velocity = (particle.Velocity + pull) * keep;
+            particle.Position += particle.Velocity * seconds;
+            particles[write++] = particle;
+        }
+
+        particles.RemoveRange(write, particles.Count - write);
+    }
+
+    private Particle NewParticle()
+    {
+        var (position, direction) = Shape == ParticleShape.Sphere ? SpherePoint() : ConePoint();
+        if (SimulationSpace == ParticleSpace.World)
+        {
+            position = Transform.TransformPoint(position);
+            direction = Transform.TransformDirection(direction);
+        }
+
+        return new Particle
+        {
+            Position = position,
+            Velocity = direction * StartSpeed.Pick(ref random),
+            Lifetime = Math.Max(1e-3f, StartLifetime.Pick(ref random)),
+            StartSize = StartSize.Pick(ref random),
+            StartColour = StartColour,
+            SpinAxis = RandomDirection(),
+            SpinSpeed = (random.NextFloat() * 2f - 1f) * 6f,
+        };
+    }
+
+    private (Vector3 Position, Vector3 Direction) SpherePoint()
+    {
+        var direction = RandomDirection();
+        return (direction * ShapeRadius * MathF.Cbrt(random.NextFloat()), direction);
+    }
+
+    private (Vector3 Position, Vector3 Direction) ConePoint()
+    {
+        var angle = random.NextFloat() * 2f * MathF.PI;
+        var distance = MathF.Sqrt(random.NextFloat());
+        var spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Rotations.Deg2Rad);
+        var across = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * distance;
+        return (across * ShapeRadius, Vector3.Normalize(Vector3.UnitZ + across * spread));
+    }
+
+    private Vector3 RandomDirection()
+    {
+        var z = random.NextFloat() * 2f - 1f;
+        var angle = random.NextFloat() * 2f * MathF.PI;
+        var r = MathF.Sqrt(Math.Max(0f, 1f - z * z));
+        return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
+    }
+
+    private void Finish()
+    {
+        switch (StopAction)
+        {
+            case ParticleStopAction.Destroy:
+                Object.Destroy();
+                break;
+            case ParticleStopAction.Deactivate:
+                Object.SetActive(false);
+                break;
+        }
+    }
+}

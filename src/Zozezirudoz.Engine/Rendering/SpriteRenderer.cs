@@ -26,7 +26,7 @@ public sealed class SpriteRenderer : Renderer
     public int SortingOrder;
 
     /// <summary>Size of the picture in the object's own units.</summary>
-    public Vector2 LocalSize => Sprite?.WorldSize ?? Vector2.One;
+    public Vector2 LocalSize => Sprite is null ? Vector2.One : Sprite.Size / (Sprite.PixelsPerUnit > 0f ? Sprite.PixelsPerUnit : 100f);
 
     /// <summary>The corners' offset from the object's origin: the sprite's pivot sits on the origin.</summary>
     public Vector2 LocalOrigin => -(Sprite?.Pivot ?? new Vector2(0.5f)) * LocalSize;

@@ -10,5 +10,6 @@ public static class EngineSystems
         yield return new InputSystem();
         yield return new Tweening.TweenSystem();
         yield return new Cameras.CameraRigSystem();
+        yield return new Services.ServicesSystem();
     }
 }

@@ -1,0 +1,70 @@
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Timing;
+
+namespace Zozezirudoz.Engine.Services;
+
+/// <summary>
+/// The desktop haptics stand-in: a desktop cannot vibrate, so each request is recorded, logged at
+/// debug level and shown as a short pulse whose strength follows the pattern.
+/// </summary>
+public sealed class DesktopHaptics : IHaptics
+{
+    /// <summary>Seconds of real time a pulse takes to fade.</summary>
+    public const float PulseSeconds = 0.25f;
+
+    private float pulseStartedAt = float.NegativeInfinity;
+    private float pulsePeak;
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Typed patterns and plain vibrations played so far.</summary>
+    public int PlayedCount { get; private set; }
+
+    /// <summary>The last typed pattern; none before the first or after a plain vibration.</summary>
+    public HapticPattern? LastPattern { get; private set; }
+
+    /// <summary>The pulse now, 0 (none) to 1 (a heavy impact just played); fades in real time.</summary>
+    public float PulseStrength
+    {
+        get
+        {
+            var age = GameTime.UnscaledTime - pulseStartedAt;
+            return age is >= 0f and < PulseSeconds ? pulsePeak * (1f - age / PulseSeconds) : 0f;
+        }
+    }
+
+    public void Initialize() => IsInitialized = true;
+
+    public void Release() => IsInitialized = false;
+
+    public void Play(HapticPattern pattern)
+    {
+        LastPattern = pattern;
+        Pulse(Strength(pattern), pattern.ToString());
+    }
+
+    public void Vibrate()
+    {
+        LastPattern = null;
+        Pulse(0.8f, "vibrate");
+    }
+
+    private void Pulse(float strength, string what)
+    {
+        PlayedCount++;
+        pulseStartedAt = GameTime.UnscaledTime;
+        pulsePeak = strength;
+        Log.Debug($"haptics: {what}");
+    }
+
+    private static float Strength(HapticPattern pattern) => pattern switch
+    {
+        HapticPattern.Selection => 0.2f,
+        HapticPattern.LightImpact => 0.3f,
+        HapticPattern.MediumImpact => 0.55f,
+        HapticPattern.HeavyImpact => 1f,
+        HapticPattern.Success => 0.6f,
+        HapticPattern.Warning => 0.7f,
+        _ => 0.8f,
+    };
+}

@@ -1,0 +1,146 @@
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Services;
+using Zozezirudoz.Engine.Timing;
+using ServiceRegistry = Zozezirudoz.Engine.Services.Services;
+
+namespace Zozezirudoz.Engine.Tests.Services;
+
+public class ServiceStandInTests
+{
+    [Fact]
+    public void Every_run_starts_with_the_stand_ins_and_a_swapped_in_fake_is_what_callers_reach()
+    {
+        new HeadlessHost();
+        var haptics = new RecordingHaptics();
+        ServiceRegistry.Haptics = haptics;
+        ServiceRegistry.Haptics.Play(HapticPattern.HeavyImpact);
+        Assert.Equal(new[] { HapticPattern.HeavyImpact }, haptics.Played);
+
+        new HeadlessHost();
+
+        Assert.IsType<DesktopHaptics>(ServiceRegistry.Haptics);
+        Assert.IsType<PlaceholderAdverts>(ServiceRegistry.Adverts);
+        Assert.IsType<JsonLinesAnalytics>(ServiceRegistry.Analytics);
+    }
+
+    [Fact]
+    public void A_placeholder_interstitial_loads_after_a_delay_of_real_time_even_with_time_stopped()
+    {
+        var host = new HeadlessHost();
+        var adverts = (PlaceholderAdverts)ServiceRegistry.Adverts;
+        adverts.LoadSeconds = 0.5f;
+        var advert = adverts.CreateInterstitial("unit-1");
+        GameTime.TimeScale = 0f;
+
+        advert.Load();
+        host.StepSeconds(0.4f);
+        Assert.False(advert.IsLoaded);
+
+        host.StepSeconds(0.2f);
+        Assert.True(advert.IsLoaded);
+        Assert.Equal("unit-1", advert.UnitId);
+    }
+
+    [Fact]
+    public void A_shown_placeholder_closes_on_request_or_by_itself_and_reports_it()
+    {
+        var host = new HeadlessHost();
+        var adverts = (PlaceholderAdverts)ServiceRegistry.Adverts;
+        adverts.LoadSeconds = 0.1f;
+        adverts.AutoCloseSeconds = 1f;
+        var advert = (PlaceholderInterstitial)adverts.CreateInterstitial("unit-1");
+        var closed = 0;
+        advert.Closed += () => closed++;
+
+        advert.Show();
+        Assert.False(advert.IsShowing);
+
+        advert.Load();
+        host.StepSeconds(0.2f);
+        advert.Show();
+        Assert.True(advert.IsShowing);
+        Assert.False(advert.IsLoaded);
+        advert.Close();
+        Assert.Equal(1, closed);
+        Assert.False(advert.IsShowing);
+
+        advert.Load();
+        host.StepSeconds(0.2f);
+        advert.Show();
+        host.StepSeconds(0.9f);
+        Assert.True(advert.IsShowing);
+        host.StepSeconds(0.2f);
+        Assert.False(advert.IsShowing);
+        Assert.Equal(2, closed);
+    }
+
+    [Fact]
+    public void A_destroyed_placeholder_cannot_load_or_show()
+    {
+        var host = new HeadlessHost();
+        var adverts = (PlaceholderAdverts)ServiceRegistry.Adverts;
+        adverts.LoadSeconds = 0.1f;
+        var advert = adverts.CreateInterstitial("unit-1");
+        advert.Load();
+
+        advert.Destroy();
+        host.StepSeconds(0.3f);
+        advert.Load();
+        host.StepSeconds(0.3f);
+        advert.Show();
+
+        Assert.True(advert.IsDestroyed);
+        Assert.False(advert.IsLoaded);
+        Assert.False(advert.IsShowing);
+    }
+
+    [Fact]
+    public void Desktop_haptics_pulse_by_pattern_strength_and_fade_in_real_time()
+    {
+        var host = new HeadlessHost();
+        var haptics = (DesktopHaptics)ServiceRegistry.Haptics;
+        haptics.Initialize();
+
+        haptics.Play(HapticPattern.Selection);
+        var selection = haptics.PulseStrength;
+        haptics.Play(HapticPattern.HeavyImpact);
+        var heavy = haptics.PulseStrength;
+        GameTime.TimeScale = 0f;
+        host.StepSeconds(DesktopHaptics.PulseSeconds + 0.05f);
+
+        Assert.True(heavy > selection && selection > 0f);
+        Assert.Equal(0f, haptics.PulseStrength);
+        Assert.Equal(2, haptics.PlayedCount);
+        Assert.Equal(HapticPattern.HeavyImpact, haptics.LastPattern);
+        Assert.True(haptics.IsInitialized);
+    }
+
+    [Fact]
+    public void The_recording_fakes_remember_calls_in_order_and_copy_parameters()
+    {
+        var analytics = new RecordingAnalytics();
+        var parameters = new Dictionary<string, object> { ["level"] = 4, ["result"] = "lose" };
+        analytics.Report("level_finish", parameters);
+        parameters.Clear();
+        analytics.Flush();
+        analytics.Report("level_start", parameters);
+
+        Assert.Equal(new[] { "level", "result" }, analytics.Events[0].ParameterNames);
+        Assert.Equal(4, analytics.Events[0]["level"]);
+        Assert.Equal(1, analytics.FlushedCount);
+
+        var adverts = new RecordingAdverts();
+        var advert = (RecordingInterstitial)adverts.CreateInterstitial("unit");
+        advert.Load();
+        advert.Show();
+        advert.FinishLoading();
+        advert.Show();
+        Assert.Equal((1, 1), (advert.IgnoredShowCount, advert.ShowCount));
+
+        var haptics = new RecordingHaptics();
+        haptics.Initialize();
+        haptics.Play(HapticPattern.Success);
+        haptics.Vibrate();
+        Assert.Equal(new[] { "Initialize", "Success", "Vibrate" }, haptics.Calls);
+    }
+}

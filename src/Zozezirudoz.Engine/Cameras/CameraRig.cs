@@ -2,6 +2,7 @@ using System.Numerics;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Tweening;
 
 namespace Zozezirudoz.Engine.Cameras;
@@ -9,8 +10,10 @@ namespace Zozezirudoz.Engine.Cameras;
 /// <summary>
 /// On the real camera's object: each frame, after the late updates, takes the pose of the live
 /// virtual camera with the highest priority, adds that camera's noise and impulse shake, and writes
-/// the result to this object's transform and field of view. A change of virtual camera blends over
-/// <see cref="BlendSeconds"/>. With no live virtual camera the real camera is left alone.
+/// the result to this object's transform and to the field of view of its <see cref="Camera"/>. A
+/// change of virtual camera blends over <see cref="BlendSeconds"/>. With no live virtual camera the
+/// real camera is left alone. A field of view written straight to the <see cref="Camera"/> is taken
+/// over by the active virtual camera, so it lasts instead of being overwritten.
 /// </summary>
 public sealed class CameraRig : Component
 {
@@ -24,6 +27,7 @@ public sealed class CameraRig : Component
     private float blendFromFieldOfView;
     private float blendElapsed;
     private float fieldOfView = 60f;
+    private float? writtenFieldOfView;
 
     static CameraRig()
     {
@@ -52,12 +56,17 @@ public sealed class CameraRig : Component
         }
     }
 
-    /// <summary>The real camera field of view is written through this; the rendering camera plugs in here.</summary>
-    internal Action<float>? FieldOfViewSink { get; set; }
-
     internal static IReadOnlyList<CameraRig> Live => LiveRigs;
 
-    protected internal override void OnEnabled() => LiveRigs.Add(this);
+    protected internal override void OnEnabled()
+    {
+        LiveRigs.Add(this);
+        writtenFieldOfView = null;
+        if (GetComponent<Camera>() is { } camera)
+        {
+            fieldOfView = camera.FieldOfView;
+        }
+    }
 
     protected internal override void OnDisabled()
     {
@@ -73,6 +82,12 @@ public sealed class CameraRig : Component
             ActiveCamera = null;
             IsBlending = false;
             return;
+        }
+
+        var realCamera = GetComponent<Camera>();
+        if (realCamera is not null && writtenFieldOfView is { } written && realCamera.FieldOfView != written && ActiveCamera.IsAlive())
+        {
+            ActiveCamera.FieldOfView = realCamera.FieldOfView;
         }
 
         if (camera != ActiveCamera)
@@ -102,7 +117,11 @@ public sealed class CameraRig : Component
 
         Transform.SetPositionAndRotation(position, rotation);
         fieldOfView = shownFieldOfView;
-        FieldOfViewSink?.Invoke(shownFieldOfView);
+        if (realCamera is not null)
+        {
+            realCamera.FieldOfView = shownFieldOfView;
+            writtenFieldOfView = shownFieldOfView;
+        }
     }
 
     private static (Vector3 Position, Quaternion Rotation) ShownPose(VirtualCamera camera)

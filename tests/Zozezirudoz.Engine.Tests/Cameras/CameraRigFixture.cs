@@ -2,6 +2,7 @@ using System.Numerics;
 using Zozezirudoz.Engine.Cameras;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.Engine.Tests.Cameras;
 
@@ -15,8 +16,12 @@ internal sealed class CameraRigFixture
         Virtual = new SceneObject("virtual camera").AddComponent<VirtualCamera>();
         Virtual.Follow = Target;
         Virtual.PositionDamping = positionDamping;
-        Rig = new SceneObject("main camera").AddComponent<CameraRig>();
+        var main = new SceneObject("main camera") { Tag = Camera.MainCameraTag };
+        Camera = main.AddComponent<Camera>();
+        Rig = main.AddComponent<CameraRig>();
     }
+
+    public Camera Camera { get; }
 
     public HeadlessHost Host { get; }
 

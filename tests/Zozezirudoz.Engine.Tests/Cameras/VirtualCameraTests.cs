@@ -128,6 +128,7 @@ public class VirtualCameraTests
         Assert.True(rig.Rig.IsBlending);
         Assert.InRange(rig.Shown.Z, 1f, 9f);
         Assert.InRange(rig.Rig.FieldOfView, 33f, 57f);
+        Assert.Equal(rig.Rig.FieldOfView, rig.Camera.FieldOfView);
 
         rig.Host.StepSeconds(0.3f);
         Assert.False(rig.Rig.IsBlending);
@@ -136,16 +137,20 @@ public class VirtualCameraTests
     }
 
     [Fact]
-    public void Setting_the_field_of_view_through_the_rig_lasts_on_the_virtual_camera()
+    public void The_field_of_view_set_through_the_rig_or_on_the_real_camera_lasts()
     {
         var rig = new CameraRigFixture();
+        rig.Virtual.FieldOfView = 50f;
         rig.Host.Step();
+        Assert.Equal(50f, rig.Camera.FieldOfView);
 
         rig.Rig.FieldOfView = 42f;
         rig.Host.Step();
+        Assert.Equal((42f, 42f, 42f), (rig.Virtual.FieldOfView, rig.Rig.FieldOfView, rig.Camera.FieldOfView));
 
-        Assert.Equal(42f, rig.Virtual.FieldOfView);
-        Assert.Equal(42f, rig.Rig.FieldOfView);
+        rig.Camera.FieldOfView = 35f;
+        rig.Host.Step(2);
+        Assert.Equal((35f, 35f, 35f), (rig.Virtual.FieldOfView, rig.Rig.FieldOfView, rig.Camera.FieldOfView));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Zozezirudoz.Engine.Hosting;
 
@@ -32,6 +31,7 @@ public static class AssetDatabase
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
         Converters = { new JsonStringEnumConverter() },
@@ -141,13 +141,12 @@ public static class AssetDatabase
         Loading.Add(key);
         try
         {
-            var members = Parse(key, file);
-            var type = AssetTypeOf(key, members, expected);
-            members.Remove(TypeMember);
+            var json = ReadFile(key, file);
+            var type = AssetTypeOf(key, json, expected);
             DataAsset asset;
             try
             {
-                asset = (DataAsset)members.Deserialize(type, SerializerOptions)!;
+                asset = (DataAsset)JsonSerializer.Deserialize(json, type, SerializerOptions)!;
             }
             catch (JsonException error)
             {
@@ -163,30 +162,43 @@ public static class AssetDatabase
         }
     }
 
-    private static JsonObject Parse(string key, string file)
+    private static byte[] ReadFile(string key, string file)
     {
-        JsonNode? root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllBytes(file), documentOptions: DocumentOptions);
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException(key, null, $"cannot be read: {error.Message}", error);
+        }
+    }
+
+    /// <summary>Checks the file is one well-formed JSON object and finds the registered type its "$type" names.</summary>
+    private static Type AssetTypeOf(string key, byte[] json, Type expected)
+    {
+        const string field = "$." + TypeMember;
+        string? typeName;
+        try
+        {
+            using var document = JsonDocument.Parse(json, DocumentOptions);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new AssetException(key, "$", "an asset file holds one JSON object");
+            }
+
+            typeName = root.TryGetProperty(TypeMember, out var value) && value.ValueKind == JsonValueKind.String
+                ? value.GetString()
+                : null;
         }
         catch (JsonException error)
         {
             var line = error.LineNumber is { } n ? $"line {n + 1}" : null;
             throw new AssetException(key, line, $"not valid JSON: {Reason(error)}", error);
         }
-        catch (IOException error)
-        {
-            throw new AssetException(key, null, $"cannot be read: {error.Message}", error);
-        }
 
-        return root as JsonObject ?? throw new AssetException(key, "$", "an asset file holds one JSON object");
-    }
-
-    private static Type AssetTypeOf(string key, JsonObject members, Type expected)
-    {
-        const string field = "$." + TypeMember;
-        if (members[TypeMember] is not JsonValue value || !value.TryGetValue(out string? typeName))
+        if (typeName is null)
         {
             throw new AssetException(key, field, "missing: every asset file names its type, for example \"$type\": \"GameSettings\"");
         }

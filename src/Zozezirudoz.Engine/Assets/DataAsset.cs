@@ -12,6 +12,11 @@ public abstract class DataAsset
     [JsonIgnore]
     public string AssetPath { get; internal set; } = string.Empty;
 
+    /// <summary>The type the file names; read by the database before the rest, kept so the member is known.</summary>
+    [JsonInclude]
+    [JsonPropertyName(AssetDatabase.TypeMember)]
+    internal string TypeName { get; set; } = string.Empty;
+
     /// <summary>
     /// Checks that go beyond the JSON shape (names that must be unique, bounds that must be ordered...),
     /// reported by the content validation as (field path, problem). Loading does not call it.

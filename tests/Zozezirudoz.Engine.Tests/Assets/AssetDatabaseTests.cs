@@ -81,6 +81,8 @@ public class AssetDatabaseTests
         { """{ "$type": "FixtureSettings", "Item": "../outside.json" }""", "$.Item", "may not leave the content folder" },
         { """{ "$type": "FixtureSettings", "Item": 3 }""", "$.Item", "as a string" },
         { """{ "$type": "FixtureSettings", "Effect": "templates/Nothing" }""", "$.Effect", "no template is registered" },
+        { """{ "$type": "FixtureSettings", "Speed": 1, "Speed": 2 }""", "$.Speed", "Duplicate" },
+        { """{ "$type": "FixtureSettings", "Speed": 1, "speed": 2 }""", "$.speed", "Duplicate" },
     };
 
     [Theory]

@@ -46,6 +46,44 @@ public readonly record struct Colour(float R, float G, float B, float A = 1f)
         from.B + (to.B - from.B) * t,
         from.A + (to.A - from.A) * t);
 
+    /// <summary>Hue in 0..1 (one full turn), saturation and value 0..1; opaque.</summary>
+    public static Colour FromHsv(float hue, float saturation, float value)
+    {
+        var h = (hue - MathF.Floor(hue)) * 6f;
+        var sector = (int)h % 6;
+        var f = h - MathF.Floor(h);
+        var s = Clamp01(saturation);
+        var v = Math.Max(0f, value);
+        var p = v * (1f - s);
+        var q = v * (1f - s * f);
+        var t = v * (1f - s * (1f - f));
+        return sector switch
+        {
+            0 => new Colour(v, t, p),
+            1 => new Colour(q, v, p),
+            2 => new Colour(p, v, t),
+            3 => new Colour(p, q, v),
+            4 => new Colour(t, p, v),
+            _ => new Colour(v, p, q),
+        };
+    }
+
+    /// <summary>Hue in 0..1, saturation and value 0..1; alpha is left out.</summary>
+    public (float Hue, float Saturation, float Value) ToHsv()
+    {
+        var max = MaxColourComponent;
+        var delta = max - MathF.Min(R, MathF.Min(G, B));
+        var saturation = max <= 0f ? 0f : delta / max;
+        if (delta <= 0f)
+        {
+            return (0f, saturation, max);
+        }
+
+        var hue = max == R ? (G - B) / delta : max == G ? 2f + (B - R) / delta : 4f + (R - G) / delta;
+        hue /= 6f;
+        return (hue < 0f ? hue + 1f : hue, saturation, max);
+    }
+
     public static Colour operator *(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static Colour operator *(Colour c, float k) => new(c.R * k, c.G * k, c.B * k, c.A * k);

@@ -1,0 +1,13 @@
+using Zozezirudoz.Desktop.Rendering;
+using Zozezirudoz.Engine.Hosting;
+
+namespace Zozezirudoz.Desktop.Hosting;
+
+/// <summary>The systems the window host adds to the engine's own: drawing, UI, input. Add new ones here.</summary>
+internal static class DesktopSystems
+{
+    public static IEnumerable<IFrameSystem> Create(DesktopHost host)
+    {
+        yield return host.World;
+    }
+}

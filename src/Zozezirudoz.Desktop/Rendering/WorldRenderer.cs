@@ -1,0 +1,295 @@
+using System.Numerics;
+using Raylib_cs;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
+using EngineCamera = Zozezirudoz.Engine.Rendering.Camera;
+using EngineMaterial = Zozezirudoz.Engine.Rendering.Material;
+using EngineMesh = Zozezirudoz.Engine.Rendering.Mesh;
+
+namespace Zozezirudoz.Desktop.Rendering;
+
+/// <summary>
+/// Draws the rendering model for every live camera, in ascending depth: the first camera clears to its
+/// background colour; then background sprites fill the view; then opaque meshes (lit); then, far to near,
+/// everything blended (transparent meshes, sprites, particles, trails) without writing depth.
+/// </summary>
+public sealed class WorldRenderer : IFrameSystem, IDisposable
+{
+    public const int RenderOrder = 100;
+
+    /// <summary>The screen colour when no camera is live (a scene that shows only UI).</summary>
+    public static readonly Colour EmptyBackground = new(0.1f, 0.12f, 0.16f);
+
+    private readonly LitShader shader = new();
+    private readonly GpuMeshes meshes = new();
+    private readonly SpriteTextures textures;
+    private readonly List<EngineCamera> cameras = new();
+    private readonly List<Renderer> opaque = new();
+    private readonly List<(float Depth, int Order, Renderer Renderer)> blended = new();
+
+    public WorldRenderer(SpriteTextures textures)
+    {
+        this.textures = textures;
+    }
+
+    public int Order => RenderOrder;
+
+    /// <summary>Meshes drawn in the last frame, for benchmarks and the window test.</summary>
+    public int MeshesDrawn { get; private set; }
+
+    public void Render()
+    {
+        MeshesDrawn = 0;
+        cameras.Clear();
+        cameras.AddRange(RenderWorld.Cameras);
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(EmptyBackground.ToRaylib());
+            return;
+        }
+
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (i == 0)
+            {
+                Raylib.ClearBackground(cameras[i].BackgroundColour.WithAlpha(1f).ToRaylib());
+            }
+
+            DrawView(cameras[i]);
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private void DrawView(EngineCamera camera)
+    {
+        DrawBackgrounds(camera);
+        Sort(camera);
+
+        ViewMatrices.Begin(camera);
+        shader.SetScene(camera.Transform.Position);
+        foreach (var renderer in opaque)
+        {
+            switch (renderer)
+            {
+                case MeshRenderer meshRenderer:
+                    DrawMesh(meshRenderer.Mesh!, meshRenderer.SharedMaterial, Colour.White, meshRenderer.Transform.LocalToWorldMatrix);
+                    break;
+                case ParticleSystem particles:
+                    DrawMeshParticles(particles);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var (_, _, renderer) in blended)
+        {
+            switch (renderer)
+            {
+                case MeshRenderer meshRenderer:
+                    Rlgl.DrawRenderBatchActive();
+                    DrawMesh(meshRenderer.Mesh!, meshRenderer.SharedMaterial, Colour.White, meshRenderer.Transform.LocalToWorldMatrix);
+                    break;
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite);
+                    break;
+                case ParticleSystem particles:
+                    DrawSpriteParticles(particles, right, up);
+                    break;
+                case TrailRenderer trail:
+                    DrawTrail(trail, camera.Transform.Position);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        ViewMatrices.End();
+    }
+
+    /// <summary>Splits the visible renderers into the opaque list and the far-to-near blended list.</summary>
+    private void Sort(EngineCamera camera)
+    {
+        opaque.Clear();
+        blended.Clear();
+        var planes = camera.ViewPlanes();
+        var toCamera = camera.WorldToCameraMatrix;
+        foreach (var renderer in RenderWorld.Renderers)
+        {
+            if (!camera.DrawsLayer(renderer.Object.Layer) || renderer is SpriteRenderer { FillsBackground: true })
+            {
+                continue;
+            }
+
+            if (renderer is MeshRenderer { Mesh: null } || renderer is ParticleSystem { ParticleCount: 0 })
+            {
+                continue;
+            }
+
+            var bounds = renderer.Bounds;
+            if (!bounds.IsInsidePlanes(planes))
+            {
+                continue;
+            }
+
+            var isBlended = renderer switch
+            {
+                MeshRenderer => renderer.SharedMaterial?.IsTransparent ?? false,
+                ParticleSystem particles => particles.ParticleMesh is null,
+                _ => true,
+            };
+            if (isBlended)
+            {
+                var depth = Vector3.Transform(bounds.Center, toCamera).Z;
+                blended.Add((depth, (renderer as SpriteRenderer)?.SortingOrder ?? 0, renderer));
+            }
+            else
+            {
+                opaque.Add(renderer);
+            }
+        }
+
+        blended.Sort((a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+    }
+
+    private void DrawBackgrounds(EngineCamera camera)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        foreach (var renderer in RenderWorld.Renderers)
+        {
+            if (renderer is not SpriteRenderer { FillsBackground: true } sprite || !camera.DrawsLayer(sprite.Object.Layer))
+            {
+                continue;
+            }
+
+            var (top, bottom) = SpriteColours(sprite);
+            if (sprite.Sprite is null)
+            {
+                Raylib.DrawRectangleGradientV(0, 0, width, height, top.ToRaylib(), bottom.ToRaylib());
+            }
+            else
+            {
+                var texture = textures.Get(sprite.Sprite);
+                var source = new Rectangle(0, 0, sprite.FlipX ? -texture.Width : texture.Width, sprite.FlipY ? -texture.Height : texture.Height);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, top.ToRaylib());
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawMesh(EngineMesh mesh, EngineMaterial? material, Colour tint, Matrix4x4 localToWorld)
+    {
+        shader.SetSurface(material, tint, mesh.Bounds);
+        Raylib.DrawMesh(meshes.Get(mesh), shader.Material, localToWorld.ToRaylib());
+        MeshesDrawn++;
+    }
+
+    private void DrawMeshParticles(ParticleSystem particles)
+    {
+        var mesh = particles.ParticleMesh!;
+        foreach (var particle in particles.Particles)
+        {
+            var placement = Matrix4x4.CreateScale(particles.SizeOf(particle))
+                * Matrix4x4.CreateFromQuaternion(particles.RotationOf(particle))
+                * Matrix4x4.CreateTranslation(particles.WorldPosition(particle));
+            DrawMesh(mesh, particles.SharedMaterial, particles.ColourOf(particle), placement);
+        }
+    }
+
+    private void DrawSpriteParticles(ParticleSystem particles, Vector3 right, Vector3 up)
+    {
+        var texture = particles.ParticleSprite is null ? textures.SoftDisc : textures.Get(particles.ParticleSprite);
+        var tint = particles.SharedMaterial?.Colour ?? Colour.White;
+        foreach (var particle in particles.Particles)
+        {
+            QuadBatch.Billboard(texture, particles.WorldPosition(particle), particles.SizeOf(particle), right, up, particles.ColourOf(particle) * tint);
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer sprite)
+    {
+        var origin = sprite.LocalOrigin;
+        var size = sprite.LocalSize;
+        var matrix = sprite.Transform.LocalToWorldMatrix;
+        Vector3 At(float x, float y) => Vector3.Transform(new Vector3(origin.X + x * size.X, origin.Y + y * size.Y, 0f), matrix);
+        var uv = QuadBatch.FullTexture;
+        if (sprite.FlipX)
+        {
+            uv = new Vector4(uv.Z, uv.Y, uv.X, uv.W);
+        }
+
+        if (sprite.FlipY)
+        {
+            uv = new Vector4(uv.X, uv.W, uv.Z, uv.Y);
+        }
+
+        var (top, bottom) = SpriteColours(sprite);
+        QuadBatch.Quad(textures.Get(sprite.Sprite), At(0f, 0f), At(1f, 0f), At(1f, 1f), At(0f, 1f), uv, bottom, top);
+    }
+
+    /// <summary>The colours of a sprite's top and bottom edges: the same unless its material is a gradient.</summary>
+    private static (Colour Top, Colour Bottom) SpriteColours(SpriteRenderer sprite)
+    {
+        var material = sprite.SharedMaterial;
+        var tint = sprite.Colour * (material?.Colour ?? Colour.White);
+        if (material?.Shader == ShaderNames.Gradient)
+        {
+            return (material.GetColor(ShaderNames.TopColour) * tint, material.GetColor(ShaderNames.BottomColour) * tint);
+        }
+
+        return (tint, tint);
+    }
+
+    private void DrawTrail(TrailRenderer trail, Vector3 cameraPosition)
+    {
+        var points = trail.Points;
+        if (points.Count == 0)
+        {
+            return;
+        }
+
+        var tint = trail.SharedMaterial?.Colour ?? Colour.White;
+        var head = trail.Transform.Position;
+        var hasHead = trail.Emitting && Vector3.DistanceSquared(head, points[^1].Position) > 1e-8f;
+        var count = points.Count + (hasHead ? 1 : 0);
+        if (count < 2)
+        {
+            return;
+        }
+
+        (Vector3 Position, float Age) Point(int i) =>
+            i < points.Count ? (points[i].Position, trail.AgeFraction(points[i].Time)) : (head, 0f);
+
+        for (var i = 0; i + 1 < count; i++)
+        {
+            var (a, ageA) = Point(i);
+            var (b, ageB) = Point(i + 1);
+            var side = Vector3.Cross(b - a, cameraPosition - a);
+            if (side.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+
+            side = Vector3.Normalize(side);
+            var halfA = side * (trail.WidthAt(ageA) * 0.5f);
+            var halfB = side * (trail.WidthAt(ageB) * 0.5f);
+            QuadBatch.Quad(
+                SpriteTextures.White, a - halfA, a + halfA, b + halfB, b - halfB, QuadBatch.FullTexture,
+                trail.ColourAt(ageA) * tint, trail.ColourAt(ageB) * tint);
+        }
+    }
+}

@@ -1,4 +1,5 @@
 using Zozezirudoz.Engine.Input;
+using Zozezirudoz.Engine.Physics;
 
 namespace Zozezirudoz.Engine.Hosting;
 
@@ -11,5 +12,6 @@ public static class EngineSystems
         yield return new Tweening.TweenSystem();
         yield return new Cameras.CameraRigSystem();
         yield return new Services.ServicesSystem();
+        yield return new PhysicsSystem();
     }
 }

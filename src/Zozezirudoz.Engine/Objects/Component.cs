@@ -1,3 +1,4 @@
+using Zozezirudoz.Engine.Physics;
 using Zozezirudoz.Engine.Timing;
 
 namespace Zozezirudoz.Engine.Objects;
@@ -102,6 +103,29 @@ public abstract class Component : EngineObject
     }
 
     protected internal virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>
+    /// After the physics step in which a collider of this object (or of this object's rigid body) first
+    /// touches another; once per pair until they part.
+    /// </summary>
+    protected internal virtual void OnContactEnter(Contact contact)
+    {
+    }
+
+    /// <summary>After the physics step in which a touching pair parted, or when one of its colliders left the world.</summary>
+    protected internal virtual void OnContactExit(Contact contact)
+    {
+    }
+
+    /// <summary>When a collider starts overlapping a trigger of this object, or this object's collider enters a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>When a trigger pair stops overlapping, or one of its colliders left the world.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 

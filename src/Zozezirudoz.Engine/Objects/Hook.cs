@@ -12,4 +12,8 @@ internal enum Hook
     Disabled,
     Destroyed,
     Quit,
+    ContactEnter,
+    ContactExit,
+    TriggerEnter,
+    TriggerExit,
 }

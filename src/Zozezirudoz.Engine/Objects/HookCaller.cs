@@ -1,5 +1,6 @@
 using System.Reflection;
 using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Physics;
 
 namespace Zozezirudoz.Engine.Objects;
 
@@ -31,6 +32,59 @@ internal static class HookCaller
         }
     }
 
+    /// <summary>A contact hook: <paramref name="contact"/> is seen from the receiving component's side.</summary>
+    public static void Call(Component component, Hook hook, Contact contact)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.ContactEnter: component.OnContactEnter(contact); break;
+                case Hook.ContactExit: component.OnContactExit(contact); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a contact hook");
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"{component.GetType().Name}.On{hook} on '{component.Object.Name}'");
+        }
+    }
+
+    /// <summary>A trigger hook: <paramref name="other"/> is the collider that entered or left.</summary>
+    public static void Call(Component component, Hook hook, Collider other)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.TriggerEnter: component.OnTriggerEnter(other); break;
+                case Hook.TriggerExit: component.OnTriggerExit(other); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a trigger hook");
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"{component.GetType().Name}.On{hook} on '{component.Object.Name}'");
+        }
+    }
+
+    /// <summary>
+    /// A callback that a subsystem makes on a component outside the fixed hooks (an animator's IK pass),
+    /// isolated like the hooks. <paramref name="hookName"/> names it in the log.
+    /// </summary>
+    public static void Call<TTarget, TArgument>(
+        Component component, string hookName, Action<TTarget, TArgument> call, TTarget target, TArgument argument)
+    {
+        try
+        {
+            call(target, argument);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"{component.GetType().Name}.{hookName} on '{component.Object.Name}'");
+        }
+    }
+
     /// <summary>Whether the component's type overrides the hook, so the loop can skip it otherwise.</summary>
     public static bool Overrides(Component component, Hook hook)
     {
@@ -43,7 +97,7 @@ internal static class HookCaller
                 overrides = new bool[Enum.GetValues<Hook>().Length];
                 foreach (var value in Enum.GetValues<Hook>())
                 {
-                    var method = type.GetMethod($"On{value}", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                    var method = type.GetMethod($"On{value}", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, ParametersOf(value));
                     overrides[(int)value] = method is not null && method.DeclaringType != typeof(Component);
                 }
 
@@ -53,4 +107,11 @@ internal static class HookCaller
 
         return overrides[(int)hook];
     }
+
+    private static Type[] ParametersOf(Hook hook) => hook switch
+    {
+        Hook.ContactEnter or Hook.ContactExit => new[] { typeof(Contact) },
+        Hook.TriggerEnter or Hook.TriggerExit => new[] { typeof(Collider) },
+        _ => Type.EmptyTypes,
+    };
 }

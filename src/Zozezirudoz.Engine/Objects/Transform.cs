@@ -21,6 +21,9 @@ public sealed class Transform
 
     public SceneObject Object { get; }
 
+    /// <summary>Changes whenever any transform is re-parented, so subsystems can tell when to look at parents again.</summary>
+    internal static int HierarchyVersion { get; private set; }
+
     public Transform? Parent => ParentTransform;
 
     public int ChildCount => children.Count;
@@ -161,6 +164,7 @@ public sealed class Transform
         var worldScale = LossyScale;
 
         ParentTransform?.children.Remove(this);
+        HierarchyVersion++;
         var wasRoot = ParentTransform is null;
         ParentTransform = parent;
         parent?.children.Add(this);

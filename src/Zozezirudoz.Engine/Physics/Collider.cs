@@ -1,0 +1,121 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Zozezirudoz.Engine.Objects;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Zozezirudoz.Engine.Physics;
+
+/// <summary>
+/// A solid or trigger volume on a scene object. It rides on the nearest enabled <see cref="RigidBody"/>
+/// of its object or its parents; without one it follows its object's transform every physics step
+/// (a static or transform-driven collider). Disabling it takes it out of every query and contact at once.
+/// </summary>
+public abstract class Collider : Component
+{
+    [Serialized] private bool isTrigger;
+    [Serialized] private Vector3 center;
+
+    /// <summary>A trigger reports overlaps (trigger hooks) and never pushes anything.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                ShapeChanged();
+            }
+        }
+    }
+
+    /// <summary>The volume's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (center != value)
+            {
+                center = value;
+                ShapeChanged();
+            }
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, if any.</summary>
+    public RigidBody? AttachedRigidBody => Owner;
+
+    /// <summary>Whether the collider currently takes part in queries and contacts.</summary>
+    public bool IsInWorld => Shape is not null;
+
+    internal ColliderShape? Shape { get; set; }
+
+    internal RigidBody? Owner { get; set; }
+
+    /// <summary>The collider's own transform-driven body when it rides on no rigid body.</summary>
+    internal JRigidBody? ProxyBody { get; set; }
+
+    internal JRigidBody? JitterBody => Shape?.RigidBody;
+
+    /// <summary>The world scale the shape was built with, so a changed scale rebuilds it.</summary>
+    internal Vector3 BuiltScale { get; set; }
+
+    /// <summary>The velocity of what this collider rides on, just before the current physics step.</summary>
+    internal Vector3 VelocityBeforeStep => Owner?.VelocityBeforeStep ?? ProxyVelocity;
+
+    internal Vector3 ProxyVelocity { get; set; }
+
+    /// <summary>A setting changed since the shape was built.</summary>
+    internal bool NeedsRebuild { get; set; }
+
+    /// <summary>Builds the shape in the frame of <paramref name="frame"/> (the body's object, or this object).</summary>
+    internal ColliderShape BuildShape(Transform frame)
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        BuiltScale = Transform.LossyScale;
+        var inverseFrame = Quaternion.Inverse(frame.Rotation);
+        var offset = Vector3.Transform(Transform.TransformPoint(center) - frame.Position, inverseFrame);
+        var rotation = Quaternion.Normalize(inverseFrame * Transform.Rotation * PrimitiveRotation);
+        return new ColliderShape(this, CreatePrimitive(scale), offset.ToJitter(), rotation.ToJitterMatrix());
+    }
+
+    /// <summary>The library's primitive for this collider, with its sizes multiplied by the object's world scale.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+
+    /// <summary>Turns the primitive's own axis (y) onto the collider's axis.</summary>
+    internal virtual Quaternion PrimitiveRotation => Quaternion.Identity;
+
+    protected internal sealed override void OnEnabled() => PhysicsWorld.Current.AddCollider(this);
+
+    protected internal sealed override void OnDisabled() => PhysicsWorld.Current.RemoveCollider(this);
+
+    /// <summary>Call when a size changes: a collider in the world gets a new shape before the next step or query.</summary>
+    protected void ShapeChanged()
+    {
+        if (IsLive)
+        {
+            PhysicsWorld.Current.RebuildCollider(this);
+        }
+    }
+
+    /// <summary>The smallest size a shape may have, so a zero size or scale still makes a valid shape.</summary>
+    protected const float MinimumSize = 1e-4f;
+
+    protected static float Positive(float value) => MathF.Max(MinimumSize, value);
+
+    protected static Quaternion AxisRotation(Axis axis) => axis switch
+    {
+        Axis.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+        Axis.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    /// <summary>Scale along the axis, and the larger of the two scales across it.</summary>
+    protected static (float Along, float Across) AxisScales(Axis axis, Vector3 scale) => axis switch
+    {
+        Axis.X => (scale.X, MathF.Max(scale.Y, scale.Z)),
+        Axis.Z => (scale.Z, MathF.Max(scale.X, scale.Y)),
+        _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
+    };
+}

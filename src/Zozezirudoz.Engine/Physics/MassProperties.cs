@@ -1,0 +1,65 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Zozezirudoz.Engine.Physics;
+
+/// <summary>
+/// Centre of mass and inertia of a body's colliders at a uniform density, scaled to the body's mass.
+/// The shapes are shifted so that the body turns about its centre of mass, not its object's origin.
+/// </summary>
+internal readonly struct MassProperties
+{
+    private MassProperties(Vector3 centerOfMass, JSymmetricMatrix inertia)
+    {
+        CenterOfMass = centerOfMass;
+        Inertia = inertia;
+    }
+
+    /// <summary>In the body object's frame (rotated, not scaled).</summary>
+    public Vector3 CenterOfMass { get; }
+
+    public JSymmetricMatrix Inertia { get; }
+
+    /// <summary>Solid colliders count; a body with triggers only uses those; a body without colliders is a unit cube.</summary>
+    public static MassProperties Of(IReadOnlyList<Collider> colliders, float mass)
+    {
+        var anySolid = colliders.Any(c => c.Shape is not null && !c.IsTrigger);
+        bool Counts(Collider c) => c.Shape is not null && (!anySolid || !c.IsTrigger);
+
+        var weighted = JVector.Zero;
+        var volume = 0f;
+        foreach (var collider in colliders)
+        {
+            var shape = collider.Shape!;
+            shape.Translation = shape.OffsetFromObject;
+            if (!Counts(collider))
+            {
+                continue;
+            }
+
+            shape.CalculateMassInertia(out _, out var com, out var shapeVolume);
+            weighted += com * shapeVolume;
+            volume += shapeVolume;
+        }
+
+        var center = volume > 0f ? weighted * (1f / volume) : JVector.Zero;
+        var inertia = JSymmetricMatrix.Zero;
+        foreach (var collider in colliders)
+        {
+            var shape = collider.Shape!;
+            shape.Translation = shape.OffsetFromObject - center;
+            if (!Counts(collider))
+            {
+                continue;
+            }
+
+            shape.CalculateMassInertia(out var shapeInertia, out _, out _);
+            inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
+        }
+
+        inertia = volume > 0f
+            ? JSymmetricMatrix.Multiply(inertia, mass / volume)
+            : JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, mass / 6f);
+        return new MassProperties(center.ToNumerics(), inertia);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Zozezirudoz.Engine.Maths;
+
+namespace Zozezirudoz.Engine.Physics;
+
+/// <summary>
+/// Ray casts and sphere overlaps against the colliders in the world. Colliders disabled or not yet in
+/// the world are never found; a ray that starts inside a collider does not hit that collider.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    private readonly DynamicTree tree;
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly DynamicTree.RayCastFilterPre acceptCandidate;
+    private readonly DynamicTree.RayCastFilterPost acceptHit;
+    private int queryMask;
+    private bool queryTriggers;
+
+    public PhysicsQueries(DynamicTree tree)
+    {
+        this.tree = tree;
+        acceptCandidate = proxy => proxy is ColliderShape shape && Accepts(shape.Collider);
+        acceptHit = result => result.Normal != JVector.Zero;
+    }
+
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!tree.RayCast(ray.Origin.ToJitter(), ray.Direction.ToJitter(), limit, acceptCandidate, acceptHit,
+                out var proxy, out var normal, out var lambda) || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(ray.GetPoint(lambda), normal.ToNumerics(), lambda, shape.Collider);
+        return true;
+    }
+
+    /// <summary>Every collider the ray crosses within the distance, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        if (!(maxDistance > 0f))
+        {
+            return Array.Empty<RaycastHit>();
+        }
+
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        var origin = ray.Origin.ToJitter();
+        var direction = ray.Direction.ToJitter();
+        candidates.Clear();
+        tree.Query(candidates, origin, direction);
+        var hits = new List<RaycastHit>();
+        foreach (var proxy in candidates)
+        {
+            if (proxy is ColliderShape shape && Accepts(shape.Collider)
+                && shape.RayCast(origin, direction, out var normal, out var lambda)
+                && normal != JVector.Zero && lambda <= maxDistance)
+            {
+                hits.Add(new RaycastHit(ray.GetPoint(lambda), normal.ToNumerics(), lambda, shape.Collider));
+            }
+        }
+
+        hits.Sort((x, y) => x.Distance.CompareTo(y.Distance));
+        return hits.ToArray();
+    }
+
+    /// <summary>Every collider that touches the sphere (its surface inside is enough), in the order they were created.</summary>
+    public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius))
+        {
+            return Array.Empty<Collider>();
+        }
+
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        var extent = new JVector(radius);
+        var jCentre = centre.ToJitter();
+        var box = new JBoundingBox(jCentre - extent, jCentre + extent);
+        candidates.Clear();
+        tree.Query(candidates, box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var identity = JQuaternion.Identity;
+        var found = new List<Collider>();
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not ColliderShape shape || !Accepts(shape.Collider) || found.Contains(shape.Collider))
+            {
+                continue;
+            }
+
+            var body = shape.RigidBody;
+            JQuaternion orientation = body.Orientation;
+            JVector position = body.Position;
+            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, jCentre, position))
+            {
+                found.Add(shape.Collider);
+            }
+        }
+
+        found.Sort((x, y) => x.Id.CompareTo(y.Id));
+        return found.ToArray();
+    }
+
+    private bool Accepts(Collider collider) =>
+        collider.IsInWorld && (queryMask & (1 << collider.Object.Layer)) != 0 && (queryTriggers || !collider.IsTrigger);
+}

@@ -1,0 +1,415 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.Physics;
+
+/// <summary>
+/// The run's physics world: the library's world plus which collider rides on which body. Removals
+/// happen at once; additions are gathered and carried out before the next step or query (or when a
+/// body is asked about), so a batch of new objects is attached in one go. All of it runs on the main
+/// thread, outside the library's step.
+/// </summary>
+internal sealed class PhysicsWorld : IDisposable
+{
+    public const int Substeps = 2;
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private static PhysicsWorld? current;
+
+    private readonly Dictionary<ulong, Collider> collidersByShape = new();
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<RigidBody> newBodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly HashSet<Collider> unresolved = new();
+    private readonly List<Joint> joints = new();
+    private readonly ContactTracker contacts = new();
+    private readonly TriggerTracker triggers = new();
+    private List<PhysicsEvent> events = new();
+    private List<PhysicsEvent> delivering = new();
+    private bool dirty;
+    private bool flushing;
+    private int hierarchyVersion;
+
+    static PhysicsWorld()
+    {
+        EngineReset.Register(() =>
+        {
+            current?.Dispose();
+            current = null;
+        });
+    }
+
+    private PhysicsWorld()
+    {
+        World = new World { SubstepCount = Substeps, Gravity = DefaultGravity.ToJitter() };
+        Filter = new CollisionFilter(new LayerCollisionMatrix());
+        World.BroadPhaseFilter = Filter;
+        Queries = new PhysicsQueries(World.DynamicTree);
+        hierarchyVersion = Transform.HierarchyVersion;
+    }
+
+    public static PhysicsWorld Current => current ??= new PhysicsWorld();
+
+    public World World { get; }
+
+    public CollisionFilter Filter { get; }
+
+    public PhysicsQueries Queries { get; }
+
+    public IReadOnlyList<RigidBody> Bodies => bodies;
+
+    public Vector3 Gravity
+    {
+        get => World.Gravity.ToNumerics();
+        set
+        {
+            World.Gravity = value.ToJitter();
+            foreach (var body in bodies)
+            {
+                body.JitterBody?.SetActivationState(true);
+            }
+        }
+    }
+
+    public void AddBody(RigidBody body)
+    {
+        newBodies.Add(body);
+        dirty = true;
+    }
+
+    public void RemoveBody(RigidBody body)
+    {
+        newBodies.Remove(body);
+        if (body.JitterBody is null)
+        {
+            return;
+        }
+
+        foreach (var joint in joints)
+        {
+            if (joint.Uses(body))
+            {
+                joint.Release(this);
+            }
+        }
+
+        var riders = body.AttachedColliders.ToArray();
+        foreach (var collider in riders)
+        {
+            collidersByShape.Remove(collider.Shape!.ShapeId);
+        }
+
+        body.RemoveFrom(World);
+        bodies.Remove(body);
+        foreach (var collider in riders)
+        {
+            if (collider.IsLive)
+            {
+                unresolved.Add(collider);
+            }
+        }
+
+        dirty = true;
+    }
+
+    public void AddCollider(Collider collider)
+    {
+        colliders.Add(collider);
+        unresolved.Add(collider);
+        dirty = true;
+    }
+
+    public void RemoveCollider(Collider collider)
+    {
+        colliders.Remove(collider);
+        unresolved.Remove(collider);
+        Detach(collider);
+        contacts.Forget(collider, events);
+        triggers.Forget(collider, events);
+    }
+
+    /// <summary>A new shape for the collider at the next flush; its pairs carry on, so a resize does not touch anew.</summary>
+    public void RebuildCollider(Collider collider)
+    {
+        collider.NeedsRebuild = true;
+        unresolved.Add(collider);
+        dirty = true;
+    }
+
+    public void AddJoint(Joint joint)
+    {
+        joint.HasFailed = false;
+        joints.Add(joint);
+        dirty = true;
+    }
+
+    public void RemoveJoint(Joint joint)
+    {
+        joint.Release(this);
+        joints.Remove(joint);
+    }
+
+    public void MarkDirty() => dirty = true;
+
+    /// <summary>Carries out pending additions, attachments, rebuilds, mass updates and joints.</summary>
+    public void Flush()
+    {
+        if (flushing || (!dirty && hierarchyVersion == Transform.HierarchyVersion))
+        {
+            return;
+        }
+
+        flushing = true;
+        try
+        {
+            dirty = false;
+            if (hierarchyVersion != Transform.HierarchyVersion)
+            {
+                hierarchyVersion = Transform.HierarchyVersion;
+                unresolved.UnionWith(colliders);
+            }
+
+            PlaceNewBodies();
+            ResolveColliders();
+            foreach (var body in bodies)
+            {
+                if (body.MassDirty)
+                {
+                    body.UpdateMassProperties();
+                }
+            }
+
+            foreach (var joint in joints)
+            {
+                try
+                {
+                    joint.TryHold(this);
+                }
+                catch (Exception exception)
+                {
+                    // One bad joint must not stop the world; it stays loose until its settings change.
+                    joint.HasFailed = true;
+                    Log.Exception(exception, $"{joint.GetType().Name} on '{joint.Object.Name}' could not take hold");
+                }
+            }
+        }
+        finally
+        {
+            flushing = false;
+        }
+    }
+
+    /// <summary>One fixed step: follow transforms, simulate, write transforms back, then contacts and triggers.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f))
+        {
+            return;
+        }
+
+        RebuildRescaledColliders();
+        Flush();
+        foreach (var body in bodies)
+        {
+            body.SyncBeforeStep(dt);
+        }
+
+        foreach (var collider in colliders)
+        {
+            if (collider.ProxyBody is { } proxy)
+            {
+                DriveProxy(collider, proxy, dt);
+            }
+        }
+
+        World.Step(dt, multiThread: false);
+
+        foreach (var body in bodies)
+        {
+            body.SyncAfterStep();
+        }
+
+        foreach (var collider in colliders)
+        {
+            if (collider.ProxyBody is not { } proxy)
+            {
+                continue;
+            }
+
+            if (proxy.Velocity != JVector.Zero || proxy.AngularVelocity != JVector.Zero)
+            {
+                proxy.Velocity = JVector.Zero;
+                proxy.AngularVelocity = JVector.Zero;
+            }
+        }
+
+        contacts.Update(bodies, collidersByShape, events);
+        triggers.Update(colliders, World.DynamicTree, Filter, events);
+        DeliverEvents();
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        contacts.Clear();
+        triggers.Clear();
+    }
+
+    /// <summary>Hands out the waiting events; exits raised by handlers (a collider switched off) go out in the same pass.</summary>
+    private void DeliverEvents()
+    {
+        const int maxRounds = 16;
+        for (var round = 0; round < maxRounds && events.Count > 0; round++)
+        {
+            (events, delivering) = (delivering, events);
+            foreach (var change in delivering)
+            {
+                EventDelivery.Deliver(change);
+            }
+
+            delivering.Clear();
+        }
+    }
+
+    private void PlaceNewBodies()
+    {
+        var placing = newBodies.ToArray();
+        newBodies.Clear();
+        foreach (var body in placing)
+        {
+            if (!body.IsLive || body.JitterBody is not null)
+            {
+                continue;
+            }
+
+            body.CreateIn(World);
+            bodies.Add(body);
+            foreach (var collider in body.GetComponentsInChildren<Collider>())
+            {
+                if (collider.IsLive)
+                {
+                    unresolved.Add(collider);
+                }
+            }
+        }
+    }
+
+    private void ResolveColliders()
+    {
+        foreach (var collider in unresolved)
+        {
+            if (!collider.IsLive)
+            {
+                continue;
+            }
+
+            var owner = FindOwner(collider);
+            if (collider.Shape is null || collider.NeedsRebuild || owner != collider.Owner)
+            {
+                Detach(collider);
+                try
+                {
+                    Attach(collider, owner);
+                }
+                catch (Exception exception)
+                {
+                    // A collider that cannot be built (a non-finite size or scale) stays out of the world.
+                    Detach(collider);
+                    Log.Exception(exception, $"{collider.GetType().Name} on '{collider.Object.Name}' could not join the physics world");
+                }
+            }
+        }
+
+        unresolved.Clear();
+    }
+
+    /// <summary>The nearest live rigid body on the collider's object or above it.</summary>
+    private static RigidBody? FindOwner(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var component in t.Object.Components)
+            {
+                if (component is RigidBody { IsLive: true, JitterBody: not null } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Attach(Collider collider, RigidBody? owner)
+    {
+        collider.NeedsRebuild = false;
+        if (owner is not null)
+        {
+            owner.Attach(collider);
+        }
+        else
+        {
+            var shape = collider.BuildShape(collider.Transform);
+            var proxy = World.CreateRigidBody();
+            proxy.Tag = collider;
+            proxy.MotionType = MotionType.Kinematic;
+            proxy.AffectedByGravity = false;
+            proxy.Position = collider.Transform.Position.ToJitter();
+            proxy.Orientation = collider.Transform.Rotation.ToJitter();
+            proxy.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.Shape = shape;
+            collider.ProxyBody = proxy;
+            collider.ProxyVelocity = Vector3.Zero;
+        }
+
+        collidersByShape[collider.Shape!.ShapeId] = collider;
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.Shape is { } shape)
+        {
+            collidersByShape.Remove(shape.ShapeId);
+        }
+
+        if (collider.Owner is { } owner)
+        {
+            owner.Detach(collider);
+        }
+        else if (collider.ProxyBody is { } proxy)
+        {
+            World.Remove(proxy);
+            collider.ProxyBody = null;
+            collider.Shape = null;
+        }
+    }
+
+    private void RebuildRescaledColliders()
+    {
+        foreach (var collider in colliders)
+        {
+            if (collider.Shape is not null && collider.Transform.LossyScale != collider.BuiltScale)
+            {
+                RebuildCollider(collider);
+            }
+        }
+    }
+
+    /// <summary>A collider without a body travels to where its transform now is during the step, pushing what it meets.</summary>
+    private static void DriveProxy(Collider collider, Jitter2.Dynamics.RigidBody proxy, float dt)
+    {
+        var velocity = PoseMath.LinearVelocity(proxy.Position.ToNumerics(), collider.Transform.Position, dt);
+        var angular = PoseMath.AngularVelocity(proxy.Orientation.ToNumerics(), collider.Transform.Rotation, dt);
+        collider.ProxyVelocity = velocity;
+        if (velocity != Vector3.Zero || angular != Vector3.Zero)
+        {
+            proxy.Velocity = velocity.ToJitter();
+            proxy.AngularVelocity = angular.ToJitter();
+        }
+    }
+}

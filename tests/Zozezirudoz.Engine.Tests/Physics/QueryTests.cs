@@ -1,0 +1,141 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Physics;
+using PhysicsQueries = Zozezirudoz.Engine.Physics.Physics;
+
+namespace Zozezirudoz.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    private static readonly Ray AlongX = new(Vector3.Zero, Vector3.UnitX);
+
+    [Fact]
+    public void A_ray_returns_the_nearest_hit_even_when_the_farther_collider_was_made_first()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("far", new Vector3(10f, 0f, 0f), withBody: false);
+        var near = scene.Box("near", new Vector3(5f, 0f, 0f));
+
+        Assert.True(PhysicsQueries.Raycast(AlongX, out var hit));
+
+        Assert.Same(near, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(new Vector3(4.5f, 0f, 0f), hit.Point, new Vector3Tolerance(1e-3f));
+        Assert.Equal(-Vector3.UnitX, hit.Normal, new Vector3Tolerance(1e-3f));
+        Assert.Same(near.GetComponent<RigidBody>(), hit.Body);
+    }
+
+    public static TheoryData<int, float, string?> MaskCases => new()
+    {
+        // mask, max distance, expected hit
+        { PhysicsQueries.DefaultRaycastLayers, 100f, "near" },
+        { 1 << 7, 100f, "far" },
+        { 1 << 6, 100f, "near" },
+        { 0, 100f, null },
+        { PhysicsQueries.AllLayers, 4f, null },
+        { 1 << 7, 9f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(MaskCases))]
+    public void A_ray_sees_only_the_layers_of_its_mask_and_stops_at_its_distance(int mask, float maxDistance, string? expected)
+    {
+        var scene = new PhysicsScene();
+        scene.Box("near", new Vector3(5f, 0f, 0f), withBody: false, layer: 6);
+        scene.Box("far", new Vector3(10f, 0f, 0f), withBody: false, layer: 7);
+
+        var found = PhysicsQueries.Raycast(AlongX, out var hit, maxDistance, mask);
+
+        Assert.Equal(expected is not null, found);
+        Assert.Equal(expected, found ? hit.Collider.Name : null);
+    }
+
+    [Fact]
+    public void Ray_cast_all_lists_every_hit_nearest_first_and_skips_the_collider_the_ray_starts_in()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("start", Vector3.Zero, withBody: false);
+        scene.Box("c", new Vector3(9f, 0f, 0f), withBody: false);
+        scene.Box("a", new Vector3(3f, 0f, 0f), withBody: false);
+        scene.Box("b", new Vector3(6f, 0f, 0f), withBody: false);
+
+        var hits = PhysicsQueries.RaycastAll(AlongX, 8.6f);
+        Assert.True(PhysicsQueries.Raycast(AlongX, out var nearest));
+
+        Assert.Equal(new[] { "a", "b", "c" }, hits.Select(h => h.Collider.Name));
+        Assert.Equal(new[] { 2.5f, 5.5f, 8.5f }, hits.Select(h => MathF.Round(h.Distance, 3)));
+        Assert.Equal("a", nearest.Collider.Name);
+    }
+
+    [Fact]
+    public void Triggers_are_hit_unless_the_query_leaves_them_out()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("zone", new Vector3(3f, 0f, 0f), withBody: false).IsTrigger = true;
+        scene.Box("wall", new Vector3(6f, 0f, 0f), withBody: false);
+
+        Assert.True(PhysicsQueries.Raycast(AlongX, out var withTriggers));
+        Assert.True(PhysicsQueries.Raycast(AlongX, out var solidOnly, hitTriggers: false));
+        Assert.Equal("zone", withTriggers.Collider.Name);
+        Assert.Equal("wall", solidOnly.Collider.Name);
+        Assert.Equal(new[] { "wall" }, PhysicsQueries.OverlapSphere(new Vector3(4.5f, 0f, 0f), 1.2f, hitTriggers: false).Select(c => c.Name));
+    }
+
+    [Fact]
+    public void An_overlap_sphere_finds_a_collider_whose_surface_but_not_centre_is_inside_and_nothing_beyond()
+    {
+        var scene = new PhysicsScene();
+        var wide = scene.Box("wide", new Vector3(5f, 0f, 0f), withBody: false);
+        wide.Size = new Vector3(8f, 1f, 1f);
+        var ball = scene.Solid<SphereCollider>("ball", new Vector3(0f, 0f, 3.2f), withBody: false);
+        scene.Box("beyond", new Vector3(0f, 0f, -3.6f), withBody: false);
+
+        var found = PhysicsQueries.OverlapSphere(Vector3.Zero, 3f);
+
+        Assert.Equal(new Collider[] { wide, ball }, found);
+    }
+
+    [Fact]
+    public void Disabled_destroyed_and_deactivated_colliders_leave_every_query_at_once()
+    {
+        var scene = new PhysicsScene();
+        var disabled = scene.Box("disabled", new Vector3(2f, 0f, 0f));
+        var deactivated = scene.Box("deactivated", new Vector3(0f, 2f, 0f), withBody: false);
+        var destroyed = scene.Box("destroyed", new Vector3(-2f, 0f, 0f));
+        var kept = scene.Box("kept", new Vector3(0f, -2f, 0f), withBody: false);
+        Assert.Equal(4, PhysicsQueries.OverlapSphere(Vector3.Zero, 2f).Length);
+
+        disabled.Enabled = false;
+        deactivated.Object.SetActive(false);
+        destroyed.Object.Destroy();
+        scene.Host.Step();
+
+        Assert.Equal(new Collider[] { kept }, PhysicsQueries.OverlapSphere(Vector3.Zero, 2f));
+        Assert.False(PhysicsQueries.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), out _));
+
+        disabled.Enabled = true;
+        Assert.Equal(new Collider[] { disabled, kept }, PhysicsQueries.OverlapSphere(Vector3.Zero, 2f));
+    }
+
+    [Fact]
+    public void A_collider_added_this_frame_is_found_by_the_next_query_without_a_step()
+    {
+        new PhysicsScene();
+        var sceneObject = new SceneObject("fresh");
+        sceneObject.Transform.Position = new Vector3(0f, 0f, 4f);
+        var collider = sceneObject.AddComponent<CapsuleCollider>();
+        collider.Direction = Axis.Z;
+
+        Assert.True(PhysicsQueries.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(3f, hit.Distance, 2);
+    }
+
+    private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+}

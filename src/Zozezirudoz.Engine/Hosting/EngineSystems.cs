@@ -1,5 +1,6 @@
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Physics;
+using Zozezirudoz.Engine.UI;
 
 namespace Zozezirudoz.Engine.Hosting;
 
@@ -9,6 +10,7 @@ public static class EngineSystems
     public static IEnumerable<IFrameSystem> CreateDefaults()
     {
         yield return new InputSystem();
+        yield return new UISystem();
         yield return new Tweening.TweenSystem();
         yield return new Cameras.CameraRigSystem();
         yield return new Services.ServicesSystem();

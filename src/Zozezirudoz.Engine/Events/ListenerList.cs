@@ -1,0 +1,99 @@
+using System.Reflection;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.Events;
+
+/// <summary>
+/// The listeners of one event: handlers added at run time, kept as an immutable array swapped by
+/// compare-and-swap, so raising iterates a snapshot and a handler that changes the list affects the
+/// next raise only.
+/// </summary>
+internal static class ListenerList
+{
+    public static void Add<T>(ref T[] listeners, T listener) where T : Delegate
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        while (true)
+        {
+            var current = Volatile.Read(ref listeners);
+            var next = new T[current.Length + 1];
+            current.CopyTo(next, 0);
+            next[^1] = listener;
+            if (Interlocked.CompareExchange(ref listeners, next, current) == current)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Removes the last equal handler, as removing from a multicast delegate does.</summary>
+    public static void Remove<T>(ref T[] listeners, T listener) where T : Delegate
+    {
+        while (true)
+        {
+            var current = Volatile.Read(ref listeners);
+            var index = Array.LastIndexOf(current, listener);
+            if (index < 0)
+            {
+                return;
+            }
+
+            var next = new T[current.Length - 1];
+            Array.Copy(current, 0, next, 0, index);
+            Array.Copy(current, index + 1, next, index, current.Length - index - 1);
+            if (Interlocked.CompareExchange(ref listeners, next, current) == current)
+            {
+                return;
+            }
+        }
+    }
+
+    public static MethodInfo FindMethod(Component target, string method, Type? argument)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var candidates = target.GetType().GetMethods(flags).Where(m => m.Name == method && m.ReturnType == typeof(void)).ToList();
+        var found = candidates.FirstOrDefault(m => argument is not null && m.GetParameters() is [var p] && p.ParameterType.IsAssignableFrom(argument))
+            ?? candidates.FirstOrDefault(m => m.GetParameters().Length == 0);
+        return found ?? throw new ArgumentException(
+            $"{target.GetType().Name} has no method '{method}' taking {(argument is null ? "nothing" : $"nothing or a {argument.Name}")}",
+            nameof(method));
+    }
+
+    public static void InvokePersistent(IReadOnlyList<PersistentCall> calls, object? argument, Type? argumentType)
+    {
+        foreach (var call in calls.ToArray())
+        {
+            if (!call.Target.IsAlive())
+            {
+                continue;
+            }
+
+            try
+            {
+                var method = FindMethod(call.Target, call.Method, argumentType);
+                method.Invoke(call.Target, method.GetParameters().Length == 0 ? null : [argument]);
+            }
+            catch (TargetInvocationException exception) when (exception.InnerException is not null)
+            {
+                Log.Exception(exception.InnerException, $"listener {call.Target.GetType().Name}.{call.Method}");
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"listener {call.Target.GetType().Name}.{call.Method}");
+            }
+        }
+    }
+
+    public static void Invoke(Delegate listener, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"listener {listener.Method.DeclaringType?.Name}.{listener.Method.Name}");
+        }
+    }
+}

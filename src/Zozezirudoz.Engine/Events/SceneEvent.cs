@@ -1,0 +1,42 @@
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.Events;
+
+/// <summary>
+/// An event configured with its component: listeners bound when the scene is built (a component's
+/// method by name; copies of a template call the copied component) and handlers added at run time.
+/// Raising calls the bound listeners, then the run-time handlers in the order they were added; an
+/// exception in one is logged and the others still run.
+/// </summary>
+[Serializable]
+public class SceneEvent
+{
+    [Serialized] private List<PersistentCall> persistentCalls = new();
+    private Action[] listeners = [];
+
+    /// <summary>Bound listeners plus run-time handlers.</summary>
+    public int ListenerCount => persistentCalls.Count + listeners.Length;
+
+    public void AddListener(Action listener) => ListenerList.Add(ref listeners, listener);
+
+    public void RemoveListener(Action listener) => ListenerList.Remove(ref listeners, listener);
+
+    /// <summary>Removes the run-time handlers; bound listeners stay, as they belong to the scene.</summary>
+    public void RemoveAllListeners() => listeners = [];
+
+    /// <summary>Binds a parameterless method of <paramref name="target"/>; fails at once if there is none.</summary>
+    public void AddPersistentListener(Component target, string method)
+    {
+        ListenerList.FindMethod(target, method, null);
+        persistentCalls.Add(new PersistentCall { Target = target, Method = method });
+    }
+
+    public void Invoke()
+    {
+        ListenerList.InvokePersistent(persistentCalls, null, null);
+        foreach (var listener in Volatile.Read(ref listeners))
+        {
+            ListenerList.Invoke(listener, listener);
+        }
+    }
+}

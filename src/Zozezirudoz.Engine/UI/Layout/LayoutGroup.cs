@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.UI.Layout;
+
+/// <summary>Places its active children inside its rectangle (less padding); laid out every frame before drawing.</summary>
+public abstract class LayoutGroup : Component, ILayoutSource
+{
+    [Serialized] private Padding padding;
+    [Serialized] private float spacing;
+    [Serialized] private UIAlignment childAlignment = UIAlignment.TopLeft;
+
+    public Padding Padding
+    {
+        get => padding;
+        set => padding = value;
+    }
+
+    /// <summary>Space between neighbouring children.</summary>
+    public float Spacing
+    {
+        get => spacing;
+        set => spacing = value;
+    }
+
+    /// <summary>Where the children sit as a block when they do not fill the group.</summary>
+    public UIAlignment ChildAlignment
+    {
+        get => childAlignment;
+        set => childAlignment = value;
+    }
+
+    public UIRect Rect => UIRect.Of(Object);
+
+    public float PreferredWidth => PreferredSize().X;
+
+    public float PreferredHeight => PreferredSize().Y;
+
+    /// <summary>The children that take part: active, with a rectangle, not ignoring layout.</summary>
+    protected List<UIRect> LaidOutChildren()
+    {
+        var children = new List<UIRect>();
+        foreach (var child in Transform.Children)
+        {
+            if (child.Object.ActiveInHierarchy && child.Object.GetComponent<UIRect>() is { } rect && !LayoutSizes.Ignores(rect))
+            {
+                children.Add(rect);
+            }
+        }
+
+        return children;
+    }
+
+    /// <summary>The rectangle children are placed in, in this element's local space.</summary>
+    protected Rect ContentArea()
+    {
+        var rect = Rect.LocalRect;
+        return new Rect(
+            rect.X + padding.Left,
+            rect.Y + padding.Bottom,
+            Math.Max(0f, rect.Width - padding.Horizontal),
+            Math.Max(0f, rect.Height - padding.Vertical));
+    }
+
+    /// <summary>Sets the children's places (and sizes where the group controls them).</summary>
+    public abstract void Arrange();
+
+    protected abstract Vector2 PreferredSize();
+}

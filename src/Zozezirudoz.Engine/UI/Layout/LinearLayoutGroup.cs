@@ -1,0 +1,117 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.UI.Layout;
+
+/// <summary>Children in a row (horizontal, left to right) or a column (vertical, top to bottom).</summary>
+public abstract class LinearLayoutGroup : LayoutGroup
+{
+    [Serialized] private bool controlChildWidth;
+    [Serialized] private bool controlChildHeight;
+    [Serialized] private bool forceExpandWidth;
+    [Serialized] private bool forceExpandHeight;
+
+    /// <summary>Children get their preferred width (else they keep their own).</summary>
+    public bool ControlChildWidth
+    {
+        get => controlChildWidth;
+        set => controlChildWidth = value;
+    }
+
+    public bool ControlChildHeight
+    {
+        get => controlChildHeight;
+        set => controlChildHeight = value;
+    }
+
+    /// <summary>With width control, children share the free width (along a row) or take the full width (in a column).</summary>
+    public bool ForceExpandWidth
+    {
+        get => forceExpandWidth;
+        set => forceExpandWidth = value;
+    }
+
+    public bool ForceExpandHeight
+    {
+        get => forceExpandHeight;
+        set => forceExpandHeight = value;
+    }
+
+    /// <summary>0 lays children out along x, 1 along y.</summary>
+    protected abstract int MainAxis { get; }
+
+    public override void Arrange()
+    {
+        var children = LaidOutChildren();
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        var area = ContentArea();
+        var main = MainAxis;
+        var cross = 1 - main;
+        var sizes = children.Select(ChildSize).ToList();
+        var control = new[] { controlChildWidth, controlChildHeight };
+        var expand = new[] { forceExpandWidth, forceExpandHeight };
+        var areaSize = area.Size;
+
+        var used = sizes.Sum(s => Axis(s, main)) + Spacing * (children.Count - 1);
+        var free = Axis(areaSize, main) - used;
+        if (control[main] && expand[main] && free > 0f)
+        {
+            var share = free / children.Count;
+            sizes = sizes.Select(s => WithAxis(s, main, Axis(s, main) + share)).ToList();
+            free = 0f;
+        }
+
+        if (control[cross] && expand[cross])
+        {
+            sizes = sizes.Select(s => WithAxis(s, cross, Axis(areaSize, cross))).ToList();
+        }
+
+        var align = ChildAlignment.ToPoint();
+        var alongMain = main == 0 ? align.X : 1f - align.Y;
+        var cursor = Math.Max(0f, free) * alongMain;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var size = sizes[i];
+            var crossFree = Axis(areaSize, cross) - Axis(size, cross);
+            Vector2 min;
+            if (main == 0)
+            {
+                min = new Vector2(area.X + cursor, area.Y + crossFree * align.Y);
+            }
+            else
+            {
+                min = new Vector2(area.X + crossFree * align.X, area.Y + area.Height - cursor - size.Y);
+            }
+
+            children[i].SetRectInParent(new Rect(min.X, min.Y, size.X, size.Y));
+            cursor += Axis(size, main) + Spacing;
+        }
+    }
+
+    protected override Vector2 PreferredSize()
+    {
+        var children = LaidOutChildren();
+        var sizes = children.Select(ChildSize).ToList();
+        var main = MainAxis;
+        var cross = 1 - main;
+        var along = sizes.Sum(s => Axis(s, main)) + Spacing * Math.Max(0, children.Count - 1);
+        var across = sizes.Count == 0 ? 0f : sizes.Max(s => Axis(s, cross));
+        var content = main == 0 ? new Vector2(along, across) : new Vector2(across, along);
+        return content + new Vector2(Padding.Horizontal, Padding.Vertical);
+    }
+
+    private Vector2 ChildSize(UIRect child)
+    {
+        var preferred = LayoutSizes.Preferred(child);
+        var current = child.Size;
+        return new Vector2(controlChildWidth ? preferred.X : current.X, controlChildHeight ? preferred.Y : current.Y);
+    }
+
+    private static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    private static Vector2 WithAxis(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.UI.Pointers;
+
+/// <summary>
+/// What the receivers learn about a pointer (a finger, or the mouse as finger 0). One object serves a
+/// whole press, from down to up; positions are screen pixels, origin bottom left, y up.
+/// </summary>
+public sealed class PointerEvent
+{
+    internal PointerEvent(int pointerId, Vector2 position)
+    {
+        PointerId = pointerId;
+        Position = position;
+        PressPosition = position;
+    }
+
+    public int PointerId { get; }
+
+    public Vector2 Position { get; internal set; }
+
+    /// <summary>Movement during this frame.</summary>
+    public Vector2 Delta { get; internal set; }
+
+    /// <summary>Where the press began.</summary>
+    public Vector2 PressPosition { get; internal set; }
+
+    /// <summary>Real time at which the press began.</summary>
+    public float PressTime { get; internal set; }
+
+    /// <summary>The object whose receiver got the press; none if the press hit nothing that listens.</summary>
+    public SceneObject? PressedObject { get; internal set; }
+
+    /// <summary>The topmost pointer target under the pointer now.</summary>
+    public SceneObject? HitObject { get; internal set; }
+
+    public bool IsPressed { get; internal set; }
+
+    public bool IsDragging { get; internal set; }
+
+    /// <summary>The press was taken away (a cancelled touch): no click follows.</summary>
+    public bool IsCanceled { get; internal set; }
+}

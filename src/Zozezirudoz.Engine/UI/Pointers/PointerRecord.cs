@@ -1,0 +1,25 @@
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.UI.Pointers;
+
+/// <summary>What the event system remembers of one pointer between frames.</summary>
+internal sealed class PointerRecord
+{
+    public PointerRecord(PointerEvent pointer)
+    {
+        Pointer = pointer;
+    }
+
+    public PointerEvent Pointer { get; set; }
+
+    /// <summary>The hit object and its ancestors the pointer is over, innermost first.</summary>
+    public List<SceneObject> Hovered { get; } = new();
+
+    public SceneObject? UpTarget { get; set; }
+
+    public SceneObject? ClickTarget { get; set; }
+
+    public SceneObject? DragTarget { get; set; }
+
+    public bool ClickEligible { get; set; }
+}

@@ -1,0 +1,332 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Timing;
+
+namespace Zozezirudoz.Engine.UI.Pointers;
+
+/// <summary>
+/// Sends pointers to UI receivers. Each frame's touches (the mouse is finger 0) are hit-tested against
+/// the pointer targets from the topmost down; the event goes to the nearest object, from the hit
+/// upwards, that has a receiver for it. The release and the end of a drag go to the press's receivers
+/// wherever the pointer is then; a click needs the release over the element that took the press.
+/// </summary>
+public static class UIEventSystem
+{
+    /// <summary>How far, in pixels at 96 dpi, a press must move before it becomes a drag.</summary>
+    public const float DefaultDragThreshold = 10f;
+
+    private static readonly Dictionary<int, PointerRecord> Records = new();
+
+    static UIEventSystem()
+    {
+        EngineReset.Register(() =>
+        {
+            Records.Clear();
+            DragThreshold = DefaultDragThreshold;
+        });
+    }
+
+    public static float DragThreshold { get; set; } = DefaultDragThreshold;
+
+    /// <summary>Every pointer target under the point, topmost first.</summary>
+    public static List<UIHit> RaycastAll(Vector2 screenPoint)
+    {
+        var hits = new List<UIHit>();
+        var canvases = UIDrawOrder.RootCanvases();
+        for (var c = canvases.Count - 1; c >= 0; c--)
+        {
+            var items = UIDrawOrder.Collect(canvases[c]);
+            for (var i = items.Count - 1; i >= 0; i--)
+            {
+                var (graphic, groups) = items[i];
+                if (graphic.RaycastTarget && groups.BlocksRaycasts && graphic.ContainsScreenPoint(screenPoint))
+                {
+                    hits.Add(new UIHit(graphic, canvases[c]));
+                }
+            }
+        }
+
+        return hits;
+    }
+
+    /// <summary>The topmost pointer target under the point, if any.</summary>
+    public static UIHit? Raycast(Vector2 screenPoint)
+    {
+        var hits = RaycastAll(screenPoint);
+        return hits.Count > 0 ? hits[0] : null;
+    }
+
+    public static bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+
+    /// <summary>Whether the given pointer (or, without an id, the mouse or any touch) is over a pointer target.</summary>
+    public static bool IsPointerOverUI(int? pointerId = null)
+    {
+        foreach (var touch in GameInput.Touches)
+        {
+            if ((pointerId is null || touch.FingerId == pointerId) && IsPointerOverUI(touch.Position))
+            {
+                return true;
+            }
+        }
+
+        var mouseCounts = pointerId is null or 0 && !GameInput.HasRealTouches && GameInput.MousePresent;
+        return mouseCounts && IsPointerOverUI(GameInput.MousePosition);
+    }
+
+    /// <summary>The press in progress of a pointer, if any.</summary>
+    public static PointerEvent? CurrentPress(int pointerId) =>
+        Records.TryGetValue(pointerId, out var record) && record.Pointer.IsPressed ? record.Pointer : null;
+
+    /// <summary>The nearest object from <paramref name="start"/> upwards with a live receiver of type <typeparamref name="T"/>.</summary>
+    public static SceneObject? FindReceiver<T>(SceneObject? start) where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            if (HasReceiver<T>(t.Object))
+            {
+                return t.Object;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Calls every live receiver of type <typeparamref name="T"/> on the object; false if it had none.</summary>
+    public static bool Send<T>(SceneObject? target, Action<T> call) where T : class
+    {
+        if (!target.IsAlive())
+        {
+            return false;
+        }
+
+        var sent = false;
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component is T receiver && component.IsActiveAndEnabled && !component.IsDestroyed)
+            {
+                sent = true;
+                try
+                {
+                    call(receiver);
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, $"{typeof(T).Name} on '{target.Name}'");
+                }
+            }
+        }
+
+        return sent;
+    }
+
+    /// <summary>The frame's pointer phase: called by the UI system after input was read.</summary>
+    internal static void Process()
+    {
+        var seen = new HashSet<int>();
+        foreach (var touch in GameInput.Touches)
+        {
+            seen.Add(touch.FingerId);
+            ProcessTouch(touch);
+        }
+
+        if (!GameInput.HasRealTouches && GameInput.MousePresent && !seen.Contains(0))
+        {
+            seen.Add(0);
+            var record = RecordFor(0, GameInput.MousePosition);
+            record.Pointer.Position = GameInput.MousePosition;
+            record.Pointer.Delta = GameInput.MouseDelta;
+            Hover(record, HitObject(GameInput.MousePosition));
+        }
+
+        foreach (var id in Records.Keys.Where(id => !seen.Contains(id)).ToList())
+        {
+            var record = Records[id];
+            if (record.Pointer.IsPressed)
+            {
+                Release(record, null, canceled: true);
+            }
+
+            Hover(record, null);
+            Records.Remove(id);
+        }
+    }
+
+    private static void ProcessTouch(Touch touch)
+    {
+        var record = RecordFor(touch.FingerId, touch.Position);
+        var pointer = record.Pointer;
+        pointer.Position = touch.Position;
+        pointer.Delta = touch.DeltaPosition;
+        var hit = HitObject(touch.Position);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Hover(record, hit);
+                Press(record, hit);
+                break;
+            case TouchPhase.Moved or TouchPhase.Stationary:
+                Hover(record, hit);
+                Drag(record);
+                break;
+            case TouchPhase.Ended or TouchPhase.Canceled:
+                if (pointer.IsPressed)
+                {
+                    Release(record, hit, touch.Phase == TouchPhase.Canceled);
+                }
+
+                if (GameInput.HasRealTouches)
+                {
+                    Hover(record, null);
+                    Records.Remove(touch.FingerId);
+                }
+                else
+                {
+                    Hover(record, hit);
+                }
+
+                break;
+        }
+    }
+
+    private static PointerRecord RecordFor(int id, Vector2 position)
+    {
+        if (!Records.TryGetValue(id, out var record))
+        {
+            record = new PointerRecord(new PointerEvent(id, position));
+            Records[id] = record;
+        }
+
+        return record;
+    }
+
+    private static SceneObject? HitObject(Vector2 position) => Raycast(position)?.Graphic.Object;
+
+    private static void Press(PointerRecord record, SceneObject? hit)
+    {
+        var pointer = new PointerEvent(record.Pointer.PointerId, record.Pointer.Position)
+        {
+            Delta = record.Pointer.Delta,
+            PressTime = GameTime.UnscaledTime,
+            HitObject = hit,
+            IsPressed = true,
+        };
+        record.Pointer = pointer;
+
+        var downTarget = FindReceiver<IPointerDownReceiver>(hit);
+        record.UpTarget = FindReceiver<IPointerUpReceiver>(hit);
+        record.ClickTarget = FindReceiver<IPointerClickReceiver>(hit);
+        record.DragTarget = FindReceiver<IDragReceiver>(hit) ?? FindReceiver<IDragStartReceiver>(hit);
+        record.ClickEligible = record.ClickTarget is not null;
+        pointer.PressedObject = downTarget ?? record.ClickTarget ?? record.UpTarget;
+        Send<IPointerDownReceiver>(downTarget, r => r.OnPointerDown(pointer));
+    }
+
+    private static void Drag(PointerRecord record)
+    {
+        var pointer = record.Pointer;
+        if (!pointer.IsPressed || record.DragTarget is null)
+        {
+            return;
+        }
+
+        if (!pointer.IsDragging)
+        {
+            var threshold = DragThreshold * GameScreen.Dpi / GameScreen.DefaultDpi;
+            if (Vector2.Distance(pointer.Position, pointer.PressPosition) < threshold)
+            {
+                return;
+            }
+
+            pointer.IsDragging = true;
+            if (record.DragTarget != record.ClickTarget)
+            {
+                record.ClickEligible = false;
+            }
+
+            Send<IDragStartReceiver>(record.DragTarget, r => r.OnDragStart(pointer));
+        }
+
+        if (pointer.Delta != Vector2.Zero)
+        {
+            Send<IDragReceiver>(record.DragTarget, r => r.OnDrag(pointer));
+        }
+    }
+
+    private static void Release(PointerRecord record, SceneObject? hit, bool canceled)
+    {
+        var pointer = record.Pointer;
+        pointer.HitObject = hit;
+        pointer.IsCanceled = canceled;
+        pointer.IsPressed = false;
+        Send<IPointerUpReceiver>(record.UpTarget, r => r.OnPointerUp(pointer));
+
+        var clickTarget = record.ClickTarget;
+        if (!canceled && record.ClickEligible && clickTarget is not null && IsSelfOrAncestor(clickTarget, hit))
+        {
+            Send<IPointerClickReceiver>(clickTarget, r => r.OnPointerClick(pointer));
+        }
+
+        if (pointer.IsDragging)
+        {
+            Send<IDragEndReceiver>(record.DragTarget, r => r.OnDragEnd(pointer));
+        }
+
+        record.UpTarget = null;
+        record.ClickTarget = null;
+        record.DragTarget = null;
+        record.ClickEligible = false;
+    }
+
+    private static void Hover(PointerRecord record, SceneObject? hit)
+    {
+        var chain = new List<SceneObject>();
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            chain.Add(t.Object);
+        }
+
+        var pointer = record.Pointer;
+        pointer.HitObject = hit;
+        foreach (var left in record.Hovered.Where(o => !chain.Contains(o)).ToList())
+        {
+            Send<IPointerExitReceiver>(left, r => r.OnPointerExit(pointer));
+        }
+
+        foreach (var entered in chain.Where(o => !record.Hovered.Contains(o)).ToList())
+        {
+            Send<IPointerEnterReceiver>(entered, r => r.OnPointerEnter(pointer));
+        }
+
+        record.Hovered.Clear();
+        record.Hovered.AddRange(chain);
+    }
+
+    private static bool IsSelfOrAncestor(SceneObject ancestor, SceneObject? of)
+    {
+        for (var t = of?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Object == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasReceiver<T>(SceneObject sceneObject) where T : class
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is T && component.IsActiveAndEnabled && !component.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,342 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.UI;
+
+/// <summary>
+/// The rectangle of a UI element inside its parent's rectangle. Anchors (0..1 of the parent) give the
+/// box the element hangs from; the pivot (0..1 of the element) is the point that sits at the anchored
+/// position; the size delta is the size beyond the anchor box. Offsets are derived: they always agree
+/// with the anchored position and size delta, whatever was written last.
+/// <para>
+/// The object's local position is the one truth for where the pivot is: tweens and code may move the
+/// transform freely. When the parent's rectangle changes (a resize, a new parent), the local position
+/// follows so that the anchored position stays what it was.
+/// </para>
+/// </summary>
+public sealed class UIRect : Component
+{
+    private const int MaxNotifyRounds = 8;
+
+    [Serialized] private Vector2 anchorMin = Anchors.Centre;
+    [Serialized] private Vector2 anchorMax = Anchors.Centre;
+    [Serialized] private Vector2 pivot = Anchors.Centre;
+    [Serialized] private Vector2 sizeDelta = new(100f, 100f);
+    [Serialized] private bool synced;
+    [Serialized] private Rect syncedParentRect;
+    [Serialized] private Vector2 syncedLocalPosition;
+    private Vector2 notifiedSize = new(float.NaN);
+    private bool notifying;
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => ChangeKeepingAnchoredPosition(() => anchorMin = value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => ChangeKeepingAnchoredPosition(() => anchorMax = value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => ChangeKeepingAnchoredPosition(() => pivot = value);
+    }
+
+    /// <summary>Size beyond the anchor box; the size itself when both anchors coincide.</summary>
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set
+        {
+            sizeDelta = value;
+            NotifyIfSizeChanged();
+        }
+    }
+
+    /// <summary>The pivot's position relative to the anchor reference point (the pivot's spot in the anchor box).</summary>
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            Sync();
+            return LocalPosition2 - AnchorReference(syncedParentRect);
+        }
+        set
+        {
+            Sync();
+            WriteLocalPosition(AnchorReference(syncedParentRect) + value);
+        }
+    }
+
+    /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var change = value - OffsetMin;
+            var anchored = AnchoredPosition;
+            sizeDelta -= change;
+            AnchoredPosition = anchored + change * (Vector2.One - pivot);
+            NotifyIfSizeChanged();
+        }
+    }
+
+    /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var change = value - OffsetMax;
+            var anchored = AnchoredPosition;
+            sizeDelta += change;
+            AnchoredPosition = anchored + change * pivot;
+            NotifyIfSizeChanged();
+        }
+    }
+
+    /// <summary>The element's size: the anchor box in the parent plus the size delta.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            DrivingCanvas?.ApplyScreen();
+            var parent = ParentUIRect;
+            var parentSize = parent is null ? Vector2.Zero : parent.Size;
+            return (anchorMax - anchorMin) * parentSize + sizeDelta;
+        }
+    }
+
+    /// <summary>The rectangle in the element's own local space; the pivot is the origin.</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The parent's rectangle, if the parent is a UI element.</summary>
+    public UIRect? ParentUIRect => Transform.Parent?.Object.GetComponent<UIRect>();
+
+    /// <summary>On an overlay canvas world space is screen pixels (origin bottom left, y up).</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var corners = GetWorldCorners();
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var corner in corners)
+            {
+                var point = new Vector2(corner.X, corner.Y);
+                min = Vector2.Min(min, point);
+                max = Vector2.Max(max, point);
+            }
+
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>Set by a canvas on its own rectangle, which it sizes from the screen.</summary>
+    internal Canvas? DrivingCanvas { get; set; }
+
+    private Vector2 LocalPosition2 => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+
+    /// <summary>The element's rectangle on this object, added if the object has none yet.</summary>
+    public static UIRect Of(SceneObject sceneObject) => sceneObject.GetComponent<UIRect>() ?? sceneObject.AddComponent<UIRect>();
+
+    /// <summary>Corners in world space: lower left, upper left, upper right, lower right.</summary>
+    public Vector3[] GetWorldCorners()
+    {
+        Sync();
+        var rect = LocalRect;
+        var matrix = Transform.LocalToWorldMatrix;
+        return
+        [
+            Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), matrix),
+            Vector3.Transform(new Vector3(rect.X, rect.Y + rect.Height, 0f), matrix),
+            Vector3.Transform(new Vector3(rect.X + rect.Width, rect.Y + rect.Height, 0f), matrix),
+            Vector3.Transform(new Vector3(rect.X + rect.Width, rect.Y, 0f), matrix),
+        ];
+    }
+
+    /// <summary>A screen point in the element's local space (where <see cref="LocalRect"/> lives).</summary>
+    public Vector2 ScreenToLocal(Vector2 screenPoint)
+    {
+        Sync();
+        var local = Transform.InverseTransformPoint(new Vector3(screenPoint, Transform.Position.Z));
+        return new Vector2(local.X, local.Y);
+    }
+
+    /// <summary>Exact for rotated and scaled elements: the point is taken into local space.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint) => LocalRect.Contains(ScreenToLocal(screenPoint));
+
+    public void SetAnchors(Vector2 min, Vector2 max) => ChangeKeepingAnchoredPosition(() =>
+    {
+        anchorMin = min;
+        anchorMax = max;
+    });
+
+    /// <summary>Anchors at one point of the parent, the pivot there too, then position and size.</summary>
+    public void Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size) => Place(anchor, anchor, anchoredPosition, size);
+
+    public void Place(Vector2 anchor, Vector2 pivotPoint, Vector2 anchoredPosition, Vector2 size)
+    {
+        ChangeKeepingAnchoredPosition(() =>
+        {
+            anchorMin = anchor;
+            anchorMax = anchor;
+            pivot = pivotPoint;
+        });
+        sizeDelta = size;
+        AnchoredPosition = anchoredPosition;
+        NotifyIfSizeChanged();
+    }
+
+    /// <summary>Stretches over the parent, inset by the given margins (left/bottom, right/top).</summary>
+    public void FillParent(Vector2 insetMin = default, Vector2 insetMax = default)
+    {
+        SetAnchors(Vector2.Zero, Vector2.One);
+        OffsetMin = insetMin;
+        OffsetMax = -insetMax;
+    }
+
+    /// <summary>Sets the size along one axis (0 = x, 1 = y) whatever the anchors; the pivot stays put.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parent = ParentUIRect;
+        var parentSize = parent is null ? Vector2.Zero : parent.Size;
+        var box = (anchorMax - anchorMin) * parentSize;
+        var delta = sizeDelta;
+        if (axis == 0)
+        {
+            delta.X = size - box.X;
+        }
+        else
+        {
+            delta.Y = size - box.Y;
+        }
+
+        SizeDelta = delta;
+    }
+
+    /// <summary>Places the element so that its rectangle is <paramref name="rectInParent"/>, in the parent's local space.</summary>
+    public void SetRectInParent(Rect rectInParent)
+    {
+        Sync();
+        var parentRect = syncedParentRect;
+        var box = (anchorMax - anchorMin) * parentRect.Size;
+        sizeDelta = rectInParent.Size - box;
+        WriteLocalPosition(rectInParent.Min + pivot * rectInParent.Size);
+        NotifyIfSizeChanged();
+    }
+
+    /// <summary>Brings the local position in line with the parent's current rectangle (see the class notes).</summary>
+    internal void Sync()
+    {
+        DrivingCanvas?.ApplyScreen();
+        var parent = ParentUIRect;
+        var parentRect = parent is null ? Rect.Zero : parent.LocalRect;
+        var local = LocalPosition2;
+        if (!synced || local != syncedLocalPosition)
+        {
+            synced = true;
+            syncedParentRect = parentRect;
+            syncedLocalPosition = local;
+            return;
+        }
+
+        if (parentRect == syncedParentRect)
+        {
+            return;
+        }
+
+        var anchored = local - AnchorReference(syncedParentRect);
+        syncedParentRect = parentRect;
+        WriteLocalPosition(AnchorReference(parentRect) + anchored);
+    }
+
+    /// <summary>Tells the object's dimension receivers when the size has changed since they were last told.</summary>
+    internal void NotifyIfSizeChanged()
+    {
+        if (notifying)
+        {
+            return;
+        }
+
+        notifying = true;
+        try
+        {
+            for (var round = 0; round < MaxNotifyRounds; round++)
+            {
+                var size = Size;
+                if (size == notifiedSize)
+                {
+                    break;
+                }
+
+                notifiedSize = size;
+                foreach (var receiver in Object.GetComponents<IRectDimensionsReceiver>())
+                {
+                    if (receiver is Component { IsActiveAndEnabled: false })
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        receiver.OnRectDimensionsChanged();
+                    }
+                    catch (Exception exception)
+                    {
+                        Log.Exception(exception, $"dimension change of '{Object.Name}'");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            notifying = false;
+        }
+    }
+
+    internal void SetDrivenSize(Vector2 size)
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.Zero;
+        pivot = Anchors.Centre;
+        if (sizeDelta != size)
+        {
+            SizeDelta = size;
+        }
+    }
+
+    private Vector2 AnchorReference(Rect parentRect)
+    {
+        var boxMin = parentRect.PointAt(anchorMin);
+        var boxMax = parentRect.PointAt(anchorMax);
+        return boxMin + (boxMax - boxMin) * pivot;
+    }
+
+    private void ChangeKeepingAnchoredPosition(Action change)
+    {
+        var anchored = AnchoredPosition;
+        change();
+        WriteLocalPosition(AnchorReference(syncedParentRect) + anchored);
+        NotifyIfSizeChanged();
+    }
+
+    private void WriteLocalPosition(Vector2 position)
+    {
+        Transform.LocalPosition = new Vector3(position, Transform.LocalPosition.Z);
+        syncedLocalPosition = position;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
+using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.UI;
+using Zozezirudoz.Engine.UI.Pointers;
+
+namespace Zozezirudoz.Engine.Tests.UI;
+
+public sealed class PointerEventTests
+{
+    private static readonly Vector2 OnButton = new(270, 100);
+    private static readonly Vector2 OnPanelOnly = new(270, 600);
+
+    private readonly HeadlessHost host = new();
+    private readonly List<string> journal = new();
+    private readonly Canvas canvas;
+    private readonly Image panel;
+    private readonly Button button;
+    private int clicks;
+
+    public PointerEventTests()
+    {
+        canvas = UIBuild.Canvas("Hud");
+        panel = UIBuild.Panel(canvas, "Panel", Colour.Clear);
+        Record(panel);
+        button = UIBuild.Button(canvas, "Button", "Go", Anchors.Bottom, new Vector2(0, 50), new Vector2(200, 100), Colour.Green);
+        Record(button);
+        button.OnClick.AddListener(() => clicks++);
+        host.Step();
+    }
+
+    [Fact]
+    public void AButtonAboveAFullScreenPanelTakesThePress()
+    {
+        host.Press(OnButton);
+
+        Assert.Contains("Button:down", journal);
+        Assert.DoesNotContain("Panel:down", journal);
+
+        host.Release();
+        Assert.Equal(1, clicks);
+        Assert.DoesNotContain(journal, e => e.StartsWith("Panel:") && !e.EndsWith("enter") && !e.EndsWith("exit"));
+    }
+
+    [Fact]
+    public void APressBesideTheButtonReachesThePanelUnderIt()
+    {
+        host.Tap(OnPanelOnly);
+
+        Assert.Equal(new[] { "Panel:down", "Panel:up", "Panel:click" }, Presses());
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void TheReleaseGoesToTheElementThatGotThePressAndNoClickFollowsElsewhere()
+    {
+        host.Press(OnPanelOnly);
+        host.DragTo(OnButton, frames: 3);
+        host.Release();
+
+        var presses = Presses();
+        Assert.Equal("Panel:down", presses[0]);
+        Assert.Contains("Panel:up", presses);
+        Assert.DoesNotContain("Button:up", presses);
+        Assert.DoesNotContain("Button:click", presses);
+        Assert.DoesNotContain("Panel:click", presses);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void APressThatLeavesTheButtonDoesNotClickIt()
+    {
+        host.Press(OnButton);
+        host.DragTo(OnPanelOnly);
+        host.Release();
+
+        Assert.Contains("Button:up", journal);
+        Assert.DoesNotContain("Panel:up", journal);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void DragsBeginPastTheThresholdAndEndWithTheRelease()
+    {
+        host.Press(OnPanelOnly);
+        host.DragTo(OnPanelOnly + new Vector2(5, 0));
+        Assert.DoesNotContain("Panel:dragstart", journal);
+
+        host.DragTo(OnPanelOnly + new Vector2(40, 0), frames: 2);
+        host.Release();
+
+        Assert.Equal(
+            new[] { "Panel:down", "Panel:dragstart", "Panel:drag", "Panel:drag", "Panel:up", "Panel:click", "Panel:dragend" },
+            Presses());
+    }
+
+    [Fact]
+    public void TheMouseHoversInAndOutOfTheButton()
+    {
+        InputFeed.MouseMove(OnPanelOnly);
+        host.Step();
+        InputFeed.MouseMove(OnButton);
+        host.Step();
+        InputFeed.MouseMove(OnPanelOnly);
+        host.Step();
+
+        // The button is the panel's sibling, not its child: going over it leaves the panel.
+        Assert.Equal(new[] { "Panel:enter", "Panel:exit", "Button:enter", "Button:exit", "Panel:enter" }, journal);
+        Assert.True(UIEventSystem.IsPointerOverUI());
+    }
+
+    [Fact]
+    public void WithoutBlockingRaycastsTheGroupLetsPressesThroughAndNonInteractableButtonsDoNotClick()
+    {
+        var group = button.Object.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        host.Tap(OnButton);
+        Assert.Equal(0, clicks);
+        Assert.Contains("Button:click", journal);
+
+        journal.Clear();
+        group.BlocksRaycasts = false;
+        host.Tap(OnButton);
+        Assert.Equal(new[] { "Panel:down", "Panel:up", "Panel:click" }, Presses());
+    }
+
+    [Fact]
+    public void ACanvasWithAHigherSortOrderIsOnTopWhateverItsCreationOrder()
+    {
+        var overlay = UIBuild.Canvas("Overlay", sortOrder: 10);
+        var cover = UIBuild.Panel(overlay, "Cover", Colour.Black.WithAlpha(0.5f));
+        Record(cover);
+        overlay.SortOrder = -1;
+        host.Tap(OnButton);
+        Assert.Equal(1, clicks);
+        Assert.DoesNotContain("Cover:down", journal);
+
+        overlay.SortOrder = 10;
+        host.Tap(OnButton);
+        Assert.Equal(1, clicks);
+        Assert.Contains("Cover:down", journal);
+    }
+
+    [Fact]
+    public void TwoFingersPressIndependently()
+    {
+        InputFeed.TouchDown(1, OnPanelOnly);
+        InputFeed.TouchDown(2, OnButton);
+        host.Step();
+        InputFeed.TouchUp(2, OnButton);
+        host.Step();
+        InputFeed.TouchUp(1, OnPanelOnly);
+        host.Step();
+
+        Assert.Equal(new[] { "Panel:down", "Button:down", "Button:up", "Button:click", "Panel:up", "Panel:click" }, Presses());
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void ALabelOnTheButtonPassesThePressToTheButtonAndThePositionIsInPixels()
+    {
+        var recorder = button.GetComponent<PointerRecorder>()!;
+        host.Press(OnButton + new Vector2(10, 10));
+
+        Assert.Equal(new Vector2(280, 110), recorder.Last!.Position);
+        Assert.Equal(button.Object, recorder.Last.PressedObject);
+        host.Release();
+        Assert.Equal(1, clicks);
+    }
+
+    private void Record(Zozezirudoz.Engine.Objects.Component component)
+    {
+        var recorder = component.Object.AddComponent<PointerRecorder>();
+        recorder.Journal = journal;
+    }
+
+    private List<string> Presses() => journal.Where(e => !e.EndsWith(":enter") && !e.EndsWith(":exit")).ToList();
+}

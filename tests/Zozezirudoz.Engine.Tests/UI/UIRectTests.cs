@@ -1,0 +1,129 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.UI;
+
+namespace Zozezirudoz.Engine.Tests.UI;
+
+public sealed class UIRectTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly Canvas canvas = UIBuild.Canvas("Canvas", matchWidthOrHeight: 0f);
+
+    public static TheoryData<Vector2, Vector2, Vector2> AnchorChanges => new()
+    {
+        { new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f) },
+        { new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1) },
+        { new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1) },
+        { new Vector2(0.2f, 0.1f), new Vector2(0.7f, 0.4f), new Vector2(0.25f, 0.75f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnchorChanges))]
+    public void AfterAChangeOfAnchorsOffsetsAgreeWithAnchoredPositionAndSize(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
+    {
+        var rect = UIBuild.Element(canvas, "Box");
+        rect.Place(Anchors.BottomLeft, new Vector2(30, 40), new Vector2(120, 60));
+        var parentRect = canvas.Rect.LocalRect;
+
+        rect.SetAnchors(anchorMin, anchorMax);
+        rect.Pivot = pivot;
+
+        Assert.Equal(new Vector2(30, 40), rect.AnchoredPosition);
+        Assert.Equal(new Vector2(120, 60), rect.SizeDelta);
+        AssertClose(rect.AnchoredPosition - rect.SizeDelta * pivot, rect.OffsetMin);
+        AssertClose(rect.AnchoredPosition + rect.SizeDelta * (Vector2.One - pivot), rect.OffsetMax);
+
+        // The rectangle on screen is the anchor box widened by the offsets.
+        var boxMin = parentRect.PointAt(anchorMin);
+        var boxMax = parentRect.PointAt(anchorMax);
+        var screen = rect.ScreenRect;
+        AssertClose(boxMin + rect.OffsetMin + new Vector2(270, 480), screen.Min);
+        AssertClose(boxMax + rect.OffsetMax + new Vector2(270, 480), screen.Max);
+    }
+
+    [Fact]
+    public void WritingOffsetsMovesOnlyThatEdge()
+    {
+        var rect = UIBuild.Element(canvas, "Box");
+        rect.FillParent();
+        rect.OffsetMin = new Vector2(10, 20);
+        rect.OffsetMax = new Vector2(-30, -40);
+
+        Assert.Equal(Rect.FromMinMax(new Vector2(10, 20), new Vector2(510, 920)), rect.ScreenRect);
+        Assert.Equal(new Vector2(-40, -60), rect.SizeDelta);
+        Assert.Equal(new Vector2(-10, -10), rect.AnchoredPosition);
+
+        rect.OffsetMin = new Vector2(0, 0);
+        Assert.Equal(Rect.FromMinMax(new Vector2(0, 0), new Vector2(510, 920)), rect.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0f, 1f)]
+    [InlineData(1080, 1920, 0f, 2f)]
+    [InlineData(1080, 960, 0f, 2f)]
+    [InlineData(1080, 960, 1f, 1f)]
+    [InlineData(2160, 960, 0.5f, 2f)]
+    public void CanvasScalesFromTheReferenceResolution(int width, int height, float match, float expectedScale)
+    {
+        GameScreen.SetSize(width, height);
+        canvas.MatchWidthOrHeight = match;
+        host.Step();
+
+        Assert.Equal(expectedScale, canvas.ScaleFactor, 4);
+        AssertClose(new Vector2(width, height) / expectedScale, canvas.Rect.Size);
+        Assert.Equal(Rect.FromMinMax(Vector2.Zero, new Vector2(width, height)), canvas.Rect.ScreenRect);
+    }
+
+    [Fact]
+    public void ACornerAnchoredElementFollowsTheScreenResizeKeepingItsAnchoredPosition()
+    {
+        var badge = UIBuild.Element(canvas, "Badge");
+        badge.Place(Anchors.TopRight, new Vector2(-10, -20), new Vector2(100, 50));
+        Assert.Equal(Rect.FromMinMax(new Vector2(430, 890), new Vector2(530, 940)), badge.ScreenRect);
+
+        GameScreen.SetSize(1080, 1920);
+        host.Step();
+
+        Assert.Equal(new Vector2(-10, -20), badge.AnchoredPosition);
+        Assert.Equal(Rect.FromMinMax(new Vector2(860, 1780), new Vector2(1060, 1880)), badge.ScreenRect);
+    }
+
+    [Fact]
+    public void MovingTheTransformMovesTheAnchoredPosition()
+    {
+        var marker = UIBuild.Element(canvas, "Marker");
+        marker.Place(Anchors.BottomLeft, new Vector2(5, 5), new Vector2(10, 10));
+
+        marker.Transform.Position = new Vector3(200, 300, 0);
+        Assert.Equal(new Vector2(200, 300), marker.AnchoredPosition);
+
+        marker.Transform.LocalPosition += new Vector3(0, 50, 0);
+        Assert.Equal(new Vector2(200, 350), marker.AnchoredPosition);
+    }
+
+    [Fact]
+    public void ACopyUnderAnotherParentKeepsItsAnchoredPositionAndACopyAtAPointStaysThere()
+    {
+        var track = UIBuild.Element(canvas, "Track");
+        track.Place(Anchors.Centre, Vector2.Zero, new Vector2(600, 40));
+        var template = SceneObject.CreateTemplate("Mark");
+        var templateRect = template.AddComponent<UIRect>();
+        templateRect.Place(Anchors.Left, new Vector2(12, 0), new Vector2(20, 20));
+
+        var copy = Templates.Copy(template, track.Transform).GetComponent<UIRect>()!;
+        host.Step();
+        Assert.Equal(new Vector2(12, 0), copy.AnchoredPosition);
+        Assert.Equal(new Vector2(-300 + 12 + 270, 480), new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y));
+
+        var placed = Templates.Copy(template, new Vector3(100, 100, 0), System.Numerics.Quaternion.Identity, track.Transform);
+        host.Step();
+        Assert.Equal(new Vector3(100, 100, 0), placed.Transform.Position);
+    }
+
+    private static void AssertClose(Vector2 expected, Vector2 actual)
+    {
+        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+}

@@ -1,0 +1,80 @@
+using Zozezirudoz.Engine.Events;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.UI;
+
+namespace Zozezirudoz.Engine.Tests.Events;
+
+public sealed class SceneEventTests
+{
+    public SceneEventTests() => _ = new HeadlessHost();
+
+    [Fact]
+    public void ACopiedButtonCallsItsOwnCopiedComponentAndNotTheTemplatesHandlers()
+    {
+        var template = SceneObject.CreateTemplate("PopUp");
+        var counter = template.AddComponent<Counter>();
+        var button = template.AddComponent<Button>();
+        button.OnClick.AddPersistentListener(counter, nameof(Counter.Bump));
+        var runTimeCalls = 0;
+        button.OnClick.AddListener(() => runTimeCalls++);
+
+        var copy = Templates.Copy(template);
+        copy.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.Equal(1, copy.GetComponent<Counter>()!.Count);
+        Assert.Equal(0, counter.Count);
+        Assert.Equal(0, runTimeCalls);
+        Assert.Equal(1, copy.GetComponent<Button>()!.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void HandlersRunInOrderAndOneThatThrowsIsLoggedWithoutStoppingTheRest()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        var calls = new List<string>();
+        var changed = new SceneEvent<float>();
+        changed.AddListener(v => calls.Add($"a{v}"));
+        changed.AddListener(_ => throw new InvalidOperationException("broken handler"));
+        changed.AddListener(v => calls.Add($"c{v}"));
+
+        changed.Invoke(2f);
+
+        Assert.Equal(new[] { "a2", "c2" }, calls);
+        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("broken handler"));
+        Log.RemoveSink(sink);
+    }
+
+    [Fact]
+    public void AHandlerRemovedWhileRaisingStillRunsThisTimeButNotNext()
+    {
+        var calls = 0;
+        var clicked = new SceneEvent();
+        Action? second = null;
+        clicked.AddListener(() => clicked.RemoveListener(second!));
+        second = () => calls++;
+        clicked.AddListener(second);
+
+        clicked.Invoke();
+        clicked.Invoke();
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void BindingAMethodThatDoesNotExistFailsAtOnce()
+    {
+        var holder = new SceneObject("Holder").AddComponent<Counter>();
+        var error = Assert.Throws<ArgumentException>(() => new SceneEvent().AddPersistentListener(holder, "Missing"));
+        Assert.Contains("'Missing'", error.Message);
+    }
+
+    public sealed class Counter : Component
+    {
+        public int Count;
+
+        public void Bump() => Count++;
+    }
+}

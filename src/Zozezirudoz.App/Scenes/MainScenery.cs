@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Cameras;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
+
+namespace Zozezirudoz.App.Scenes;
+
+/// <summary>
+/// What the main scene shows around the levels: the main camera, the sun, ambient light and a little
+/// fog, a gradient sky and a wide ground of large tiles in two greens. Low-poly and clean: soft light
+/// from behind the camera's right, saturated colours, a haze that melts the far ground into the sky.
+/// </summary>
+internal static class MainScenery
+{
+    public static readonly Colour SkyTop = new(0.2f, 0.48f, 0.95f);
+    public static readonly Colour SkyHorizon = new(0.74f, 0.87f, 1f);
+    public static readonly Colour GroundLight = new(0.42f, 0.76f, 0.3f);
+    public static readonly Colour GroundDark = new(0.37f, 0.69f, 0.26f);
+    public static readonly Colour Sunlight = new(1f, 0.95f, 0.86f);
+    public static readonly Colour Ambient = new(0.5f, 0.55f, 0.66f);
+
+    public const float FogDensity = 0.012f;
+    public const float TileSize = 8f;
+
+    public static readonly Vector3 CameraPosition = new(0f, 4f, -7f);
+    public static readonly Vector3 CameraLooksAt = new(0f, 1.2f, 12f);
+
+    /// <summary>Builds the scenery in the scene being built (or the active scene).</summary>
+    public static void Build()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 500f;
+        camera.BackgroundColour = SkyHorizon;
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.LookAt(CameraLooksAt);
+        cameraObject.AddComponent<CameraRig>();
+
+        var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.EulerAngles = new Vector3(45f, -35f, 0f);
+        sun.Colour = Sunlight;
+        sun.Intensity = 0.85f;
+
+        SceneLighting.AmbientColour = Ambient;
+        SceneLighting.FogEnabled = true;
+        SceneLighting.FogColour = SkyHorizon;
+        SceneLighting.FogDensity = FogDensity;
+
+        GradientBackground.Create("Sky", SkyTop, SkyHorizon);
+
+        var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
+        ground.Mesh = GroundMesh();
+        ground.SharedMaterial = new Material(ShaderNames.Lit, "Ground");
+    }
+
+    /// <summary>Tiles in a checker of two greens, reaching well past the fog.</summary>
+    private static Mesh GroundMesh()
+    {
+        var builder = new MeshBuilder();
+        for (var x = -20; x < 20; x++)
+        {
+            for (var z = -6; z < 40; z++)
+            {
+                var centre = new Vector3((x + 0.5f) * TileSize, 0f, (z + 0.5f) * TileSize);
+                builder.Plane(centre, new Vector2(TileSize), ((x + z) & 1) == 0 ? GroundLight : GroundDark);
+            }
+        }
+
+        return builder.Build("Ground");
+    }
+}

@@ -24,6 +24,8 @@ public static class LoadedScenes
             Pending.Clear();
             active = null;
             survivors = NewSurvivorScene();
+            SceneLoaded = null;
+            SceneUnloaded = null;
         });
     }
 
@@ -252,7 +254,7 @@ public static class LoadedScenes
             }
 
             operation.Finish();
-            SceneLoaded?.Invoke(scene);
+            SceneCallbacks.Raise(SceneLoaded, scene, $"handler of the load of scene '{scene.Name}'");
             return;
         }
 
@@ -269,7 +271,7 @@ public static class LoadedScenes
         }
 
         operation.Finish();
-        SceneUnloaded?.Invoke(scene);
+        SceneCallbacks.Raise(SceneUnloaded, scene, $"handler of the unload of scene '{scene.Name}'");
     }
 
     private static Scene NewSurvivorScene() => new("Survivors", -1) { IsLoaded = true };

@@ -51,6 +51,6 @@ public sealed class SceneOperation
         IsDone = true;
         var handlers = completed;
         completed = null;
-        handlers?.Invoke(this);
+        SceneCallbacks.Raise(handlers, this, $"completion handler of the {(IsLoad ? "load" : "unload")} of scene '{Scene.Name}'");
     }
 }

@@ -120,6 +120,19 @@ public sealed class KeyValueStore
         File.Move(temporary, path, overwrite: true);
     }
 
+    /// <summary>A name no file has yet, so an earlier unreadable file that was kept aside is never overwritten.</summary>
+    private static string FreeAsideName(string path)
+    {
+        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var candidate = aside;
+        for (var n = 2; File.Exists(candidate); n++)
+        {
+            candidate = $"{aside}-{n}";
+        }
+
+        return candidate;
+    }
+
     private bool RemoveEverywhere(string key) => ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
 
     private void Load(string path)
@@ -148,10 +161,10 @@ public sealed class KeyValueStore
             ints.Clear();
             floats.Clear();
             strings.Clear();
-            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            var aside = FreeAsideName(path);
             try
             {
-                File.Move(path, aside, overwrite: true);
+                File.Move(path, aside, overwrite: false);
                 Log.Warning($"the store {path} could not be read ({exception.Message}); kept it as {aside} and started from defaults");
             }
             catch (IOException moveError)

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.Tests.Objects;
+
+public class TransformTests
+{
+    private const float Tolerance = 1e-3f;
+
+    [Theory]
+    [InlineData(10, 20, 30, 10, 20, 30)]
+    [InlineData(-30, 370, -90, 330, 10, 270)]
+    [InlineData(0, -45, 0, 0, 315, 0)]
+    [InlineData(45, 0, 0, 45, 0, 0)]
+    [InlineData(0, 0, -0.5f, 0, 0, 359.5f)]
+    [InlineData(-720, 360, 720, 0, 0, 0)]
+    public void Euler_angles_read_back_wrapped_into_0_to_360(float x, float y, float z, float ex, float ey, float ez)
+    {
+        _ = new HeadlessHost();
+        var transform = new SceneObject().Transform;
+
+        transform.EulerAngles = new Vector3(x, y, z);
+
+        AssertAngles(new Vector3(ex, ey, ez), transform.EulerAngles);
+        AssertAngles(new Vector3(ex, ey, ez), transform.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void Every_read_back_lies_in_0_to_360_and_describes_the_same_rotation()
+    {
+        _ = new HeadlessHost();
+        GameRandom.InitState(7);
+        var transform = new SceneObject().Transform;
+        for (var i = 0; i < 500; i++)
+        {
+            var set = new Vector3(GameRandom.Range(-720f, 720f), GameRandom.Range(-720f, 720f), GameRandom.Range(-720f, 720f));
+            transform.EulerAngles = set;
+
+            var read = transform.EulerAngles;
+
+            foreach (var angle in new[] { read.X, read.Y, read.Z })
+            {
+                AssertInDegreeRange(angle);
+            }
+
+            AssertSameRotation(Rotations.FromEuler(set), Rotations.FromEuler(read));
+        }
+    }
+
+    [Fact]
+    public void Positive_yaw_turns_forward_to_the_right_and_positive_pitch_tilts_it_down()
+    {
+        _ = new HeadlessHost();
+        var transform = new SceneObject().Transform;
+
+        transform.EulerAngles = new Vector3(0, 90, 0);
+        AssertClose(Vector3.UnitX, transform.Forward);
+
+        transform.EulerAngles = new Vector3(30, 0, 0);
+        Assert.True(transform.Forward.Y < -0.49f);
+        AssertClose(Vector3.UnitX, transform.Right);
+    }
+
+    [Fact]
+    public void Parenting_keeps_the_world_placement_by_default()
+    {
+        var (parent, child) = ParentAndChild();
+        var before = (child.Position, child.Rotation, child.LossyScale);
+
+        child.SetParent(parent);
+
+        Assert.Same(parent, child.Parent);
+        AssertClose(before.Position, child.Position);
+        AssertSameRotation(before.Rotation, child.Rotation);
+        AssertClose(before.LossyScale, child.LossyScale);
+        AssertClose(new Vector3(0.5f, 0.5f, 0.5f), child.LocalScale);
+    }
+
+    [Fact]
+    public void Parenting_without_keeping_the_world_placement_keeps_the_local_values()
+    {
+        var (parent, child) = ParentAndChild();
+
+        child.SetParent(parent, keepWorldPlacement: false);
+
+        AssertClose(new Vector3(1, 0, 0), child.LocalPosition);
+        AssertClose(new Vector3(1, 2, 1), child.Position);
+        AssertSameRotation(Rotations.FromEuler(0, 90, 0), child.Rotation);
+        AssertClose(new Vector3(2, 2, 2), child.LossyScale);
+    }
+
+    [Fact]
+    public void Unparenting_keeps_the_world_placement_and_makes_a_root()
+    {
+        var (parent, child) = ParentAndChild();
+        child.SetParent(parent, keepWorldPlacement: false);
+        var world = child.Position;
+
+        child.SetParent(null);
+
+        Assert.Null(child.Parent);
+        AssertClose(world, child.Position);
+        Assert.Contains(child.Object, child.Object.Scene!.RootObjects);
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_a_child_of_its_own_descendant()
+    {
+        var (parent, child) = ParentAndChild();
+        child.SetParent(parent);
+
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+
+    [Fact]
+    public void Points_directions_and_vectors_convert_between_local_and_world_space()
+    {
+        var (parent, _) = ParentAndChild();
+        var local = new Vector3(1, 0, 0);
+
+        AssertClose(new Vector3(1, 2, 1), parent.TransformPoint(local));
+        AssertClose(new Vector3(0, 0, -1), parent.TransformDirection(local));
+        AssertClose(new Vector3(0, 0, -2), parent.TransformVector(local));
+
+        var point = new Vector3(-3, 5, 7);
+        AssertClose(point, parent.InverseTransformPoint(parent.TransformPoint(point)));
+        AssertClose(point, parent.InverseTransformDirection(parent.TransformDirection(point)));
+        AssertClose(point, parent.InverseTransformVector(parent.TransformVector(point)));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10)]
+    [InlineData(5, 0, 0)]
+    [InlineData(-3, 4, -2)]
+    [InlineData(0, 10, 0)]
+    [InlineData(0, -10, 0)]
+    public void Look_at_turns_forward_towards_the_target_keeping_up_upwards(float x, float y, float z)
+    {
+        _ = new HeadlessHost();
+        var transform = new SceneObject().Transform;
+        transform.Position = new Vector3(1, 1, 1);
+        var target = transform.Position + new Vector3(x, y, z);
+
+        transform.LookAt(target);
+
+        AssertClose(Vector3.Normalize(new Vector3(x, y, z)), transform.Forward);
+        Assert.False(float.IsNaN(transform.Up.X));
+        if (x != 0 || z != 0)
+        {
+            Assert.True(transform.Up.Y > 0, $"up {transform.Up} points down");
+            Assert.True(MathF.Abs(transform.Right.Y) < Tolerance, $"right {transform.Right} is tilted");
+        }
+    }
+
+    [Fact]
+    public void Looking_at_its_own_position_changes_nothing()
+    {
+        _ = new HeadlessHost();
+        var transform = new SceneObject().Transform;
+        transform.EulerAngles = new Vector3(0, 45, 0);
+
+        transform.LookAt(transform.Position);
+
+        AssertAngles(new Vector3(0, 45, 0), transform.EulerAngles);
+    }
+
+    /// <summary>A parent at (1, 2, 3) turned 90° right and scaled 2, and a root child at (1, 0, 0).</summary>
+    private static (Transform Parent, Transform Child) ParentAndChild()
+    {
+        _ = new HeadlessHost();
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(1, 2, 3);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("child").Transform;
+        child.Position = new Vector3(1, 0, 0);
+        return (parent, child);
+    }
+
+    private static void AssertAngles(Vector3 expected, Vector3 actual)
+    {
+        foreach (var (e, a) in new[] { (expected.X, actual.X), (expected.Y, actual.Y), (expected.Z, actual.Z) })
+        {
+            var difference = MathF.Abs(Rotations.Wrap180(e - a));
+            Assert.True(difference < 0.01f, $"expected {expected}, got {actual}");
+            AssertInDegreeRange(a);
+        }
+    }
+
+    private static void AssertInDegreeRange(float angle) => Assert.True(angle >= 0f && angle < 360f, $"{angle} is outside [0, 360)");
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
+
+    private static void AssertSameRotation(Quaternion expected, Quaternion actual) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.9999f, $"expected {expected}, got {actual}");
+}

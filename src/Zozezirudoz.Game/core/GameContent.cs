@@ -1,0 +1,13 @@
+using Zozezirudoz.Engine.Assets;
+
+namespace Zozezirudoz.Core;
+
+/// <summary>
+/// What the game adds to the asset database: its asset types, so content files can name them in
+/// "$type", and the templates that content files refer to by path. The app calls <see cref="Register"/>
+/// after it started a run and before it reads content; tests that read the shipped content do the same.
+/// </summary>
+public static class GameContent
+{
+    public static void Register() => AssetTypes.RegisterAll(typeof(GameContent).Assembly);
+}

@@ -1,0 +1,22 @@
+using Zozezirudoz.Engine.Hosting;
+
+/// <summary>The player's money and reload upgrade level in memory; <see cref="SaveSystem"/> moves them to and from the store.</summary>
+public static class PersistentData
+{
+    static PersistentData()
+    {
+        EngineReset.Register(() =>
+        {
+            Money = 0;
+            ReloadDurationLevel = 0;
+        });
+    }
+
+    public static int Money { get; private set; }
+
+    public static int ReloadDurationLevel { get; private set; }
+
+    public static void SetMoney(int newValue) => Money = newValue;
+
+    public static void SetReloadLevel(int newValue) => ReloadDurationLevel = newValue;
+}

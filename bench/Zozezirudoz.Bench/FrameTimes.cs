@@ -5,6 +5,11 @@ namespace Zozezirudoz.Bench;
 /// <summary>Wall-clock milliseconds of each frame, from the start of its work to the end of the buffer swap.</summary>
 internal sealed class FrameTimes
 {
+    /// <summary>Frames each side runs before measuring (first uploads, caches, JIT).</summary>
+    public const int WarmupFrames = 60;
+
+    public const int MeasuredFrames = 600;
+
     private readonly List<double> samples = new();
 
     public void Measure(Action frame)

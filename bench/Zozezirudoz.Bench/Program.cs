@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zozezirudoz.Bench;
 using Zozezirudoz.Desktop.Hosting;
+using Zozezirudoz.Desktop.Rendering;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Scenes;
@@ -12,8 +13,6 @@ using EngineMaterial = Zozezirudoz.Engine.Rendering.Material;
 
 // Whole-frame benchmark: our engine drawing 300 lit boxes through its renderer, against raylib drawing
 // the same boxes directly, in one window and one run. Not a test: it reports, it does not judge.
-const int warmupFrames = 60;
-const int measuredFrames = 600;
 
 if (!DisplayCheck.IsDisplayAvailable())
 {
@@ -27,66 +26,84 @@ SceneCatalog.Register("boxes", _ => BuildEngineScene());
 LoadedScenes.LoadNow("boxes");
 
 var engine = new FrameTimes();
-host.Step(warmupFrames);
-for (var i = 0; i < measuredFrames; i++)
+host.Step(FrameTimes.WarmupFrames);
+for (var i = 0; i < FrameTimes.MeasuredFrames; i++)
 {
     engine.Measure(() => host.Step(1));
 }
 
-var direct = new FrameTimes();
 var box = Raylib.GenMeshCube(1f, 1f, 1f);
 var plain = Raylib.LoadMaterialDefault();
-var camera = new Camera3D(
-    new Vector3(-BoxField.CameraPosition.X, BoxField.CameraPosition.Y, -BoxField.CameraPosition.Z),
-    new Vector3(-BoxField.CameraTarget.X, BoxField.CameraTarget.Y, -BoxField.CameraTarget.Z),
-    Vector3.UnitY, 60f, CameraProjection.Perspective);
-var time = 0f;
-for (var i = 0; i < warmupFrames + measuredFrames; i++)
+var direct = DrawDirectly((b, c) =>
 {
-    void Frame()
+    unsafe
     {
-        time += 1f / 60f;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(48, 76, 120, 255));
-        Raylib.BeginMode3D(camera);
-        for (var b = 0; b < BoxField.Count; b++)
-        {
-            // Raylib's world is right-handed: mirror z so both sides show the same picture.
-            var p = BoxField.Position(b);
-            var placement = Matrix4x4.CreateRotationY(-BoxField.Angle(b, time)) * Matrix4x4.CreateTranslation(p.X, p.Y, -p.Z);
-            var c = BoxField.Colour(b).ToBytes();
-            unsafe
-            {
-                plain.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(c.R, c.G, c.B, c.A);
-            }
-
-            Raylib.DrawMesh(box, plain, Matrix4x4.Transpose(placement));
-        }
-
-        Raylib.EndMode3D();
-        Raylib.EndDrawing();
+        plain.Maps[(int)MaterialMapIndex.Diffuse].Color = c.ToRaylib();
     }
 
-    if (i < warmupFrames)
-    {
-        Frame();
-    }
-    else
-    {
-        direct.Measure(Frame);
-    }
-}
+    Raylib.DrawMesh(box, plain, b);
+});
 
+using var lit = new LitShader();
+lit.SetScene(BoxField.CameraPosition);
+var directLit = DrawDirectly((b, c) =>
+{
+    lit.SetSurface(new EngineMaterial { Colour = c }, Colour.White, default);
+    Raylib.DrawMesh(box, lit.Material, b);
+});
 Raylib.UnloadMesh(box);
+Raylib.UnloadMaterial(plain);
 
 var ratio = engine.Median / direct.Median;
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
-    {BoxField.Count} lit boxes, {measuredFrames} frames each, {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}
+    {BoxField.Count} lit boxes, {FrameTimes.MeasuredFrames} frames each, {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}
       engine (scene, loop, lit shader): median {engine.Median:0.000} ms, 90th percentile {engine.Percentile(0.9):0.000} ms
       raylib direct (default shader):   median {direct.Median:0.000} ms, 90th percentile {direct.Percentile(0.9):0.000} ms
-      ratio engine / raylib: {ratio:0.00}
+      raylib direct (our lit shader):   median {directLit.Median:0.000} ms, 90th percentile {directLit.Percentile(0.9):0.000} ms
+      ratio engine / raylib direct: {ratio:0.00} (default shader), {engine.Median / directLit.Median:0.00} (same shader)
     """));
 return 0;
+
+// Raylib's world is right-handed: the direct side mirrors z so that both sides show the same picture.
+static FrameTimes DrawDirectly(Action<Matrix4x4, Colour> drawBox)
+{
+    var times = new FrameTimes();
+    var camera = new Camera3D(
+        new Vector3(BoxField.CameraPosition.X, BoxField.CameraPosition.Y, -BoxField.CameraPosition.Z),
+        new Vector3(BoxField.CameraTarget.X, BoxField.CameraTarget.Y, -BoxField.CameraTarget.Z),
+        Vector3.UnitY, 60f, CameraProjection.Perspective);
+    var time = 0f;
+    for (var i = 0; i < FrameTimes.WarmupFrames + FrameTimes.MeasuredFrames; i++)
+    {
+        void Frame()
+        {
+            time += 1f / 60f;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(48, 76, 120, 255));
+            Raylib.BeginMode3D(camera);
+            for (var b = 0; b < BoxField.Count; b++)
+            {
+                var p = BoxField.Position(b);
+                var placement = Matrix4x4.CreateRotationY(-BoxField.Angle(b, time)) * Matrix4x4.CreateTranslation(p.X, p.Y, -p.Z);
+                drawBox(Matrix4x4.Transpose(placement), BoxField.Colour(b));
+            }
+
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+
+        if (i < FrameTimes.WarmupFrames)
+        {
+            Frame();
+        }
+        else
+        {
+            times.Measure(Frame);
+        }
+    }
+
+    return times;
+}
 
 static void BuildEngineScene()
 {

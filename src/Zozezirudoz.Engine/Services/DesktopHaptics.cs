@@ -5,15 +5,17 @@ namespace Zozezirudoz.Engine.Services;
 
 /// <summary>
 /// The desktop haptics stand-in: a desktop cannot vibrate, so each request is recorded, logged at
-/// debug level and shown as a short pulse whose strength follows the pattern.
+/// debug level and shown as a short pulse (a small dot in the screen's corner) whose strength follows
+/// the pattern.
 /// </summary>
-public sealed class DesktopHaptics : IHaptics
+public sealed class DesktopHaptics : IHaptics, IServiceTicker
 {
     /// <summary>Seconds of real time a pulse takes to fade.</summary>
     public const float PulseSeconds = 0.25f;
 
     private float pulseStartedAt = float.NegativeInfinity;
     private float pulsePeak;
+    private HapticPulseOverlay? overlay;
 
     public bool IsInitialized { get; private set; }
 
@@ -47,6 +49,20 @@ public sealed class DesktopHaptics : IHaptics
     {
         LastPattern = null;
         Pulse(0.8f, "vibrate");
+    }
+
+    void IServiceTicker.Tick()
+    {
+        var strength = PulseStrength;
+        if (strength > 0f && overlay is not { IsAlive: true })
+        {
+            overlay = HapticPulseOverlay.Create();
+        }
+
+        if (overlay is { IsAlive: true })
+        {
+            overlay.Show(strength);
+        }
     }
 
     private void Pulse(float strength, string what)

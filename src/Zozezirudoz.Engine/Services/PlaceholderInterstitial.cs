@@ -1,14 +1,19 @@
 using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Timing;
 
 namespace Zozezirudoz.Engine.Services;
 
-/// <summary>One placeholder interstitial: idle, loading, loaded, showing, and back to idle once closed.</summary>
+/// <summary>
+/// One placeholder interstitial: idle, loading, loaded, showing (a full-screen overlay), and back to
+/// idle once closed, ready for the next load.
+/// </summary>
 public sealed class PlaceholderInterstitial : IInterstitialAdvert
 {
     private readonly PlaceholderAdverts network;
     private State state;
     private float dueAt;
+    private AdvertPlaceholderOverlay? overlay;
 
     internal PlaceholderInterstitial(PlaceholderAdverts network, string unitId)
     {
@@ -75,10 +80,15 @@ public sealed class PlaceholderInterstitial : IInterstitialAdvert
         }
 
         state = State.Idle;
+        RemoveOverlay();
         Closed?.Invoke();
     }
 
-    public void Destroy() => state = State.Destroyed;
+    public void Destroy()
+    {
+        state = State.Destroyed;
+        RemoveOverlay();
+    }
 
     /// <summary>Moves loading and showing on; false once there is nothing more to wait for.</summary>
     internal bool Tick()
@@ -91,10 +101,28 @@ public sealed class PlaceholderInterstitial : IInterstitialAdvert
             case State.Showing when GameTime.UnscaledTime >= dueAt:
                 Close();
                 return false;
-            case State.Loading or State.Showing:
+            case State.Showing:
+                if (!overlay.IsAlive())
+                {
+                    overlay = AdvertPlaceholderOverlay.Create(this);
+                }
+
+                overlay.ShowSecondsLeft(dueAt - GameTime.UnscaledTime);
+                return true;
+            case State.Loading:
                 return true;
             default:
                 return false;
         }
+    }
+
+    private void RemoveOverlay()
+    {
+        if (overlay.IsAlive())
+        {
+            overlay.Remove();
+        }
+
+        overlay = null;
     }
 }

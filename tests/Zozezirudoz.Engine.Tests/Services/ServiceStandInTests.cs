@@ -1,6 +1,12 @@
+using System.Numerics;
 using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
+using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Services;
 using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI;
+using Zozezirudoz.Engine.UI.Pointers;
 using ServiceRegistry = Zozezirudoz.Engine.Services.Services;
 
 namespace Zozezirudoz.Engine.Tests.Services;
@@ -72,6 +78,52 @@ public class ServiceStandInTests
         host.StepSeconds(0.2f);
         Assert.False(advert.IsShowing);
         Assert.Equal(2, closed);
+    }
+
+    [Fact]
+    public void A_shown_placeholder_covers_the_screen_above_other_ui_and_a_click_anywhere_closes_it()
+    {
+        var host = new HeadlessHost();
+        var underneath = UIBuild.Button(UIBuild.Canvas("hud", sortOrder: 10), "Play", "Play", Anchors.Centre, Vector2.Zero, new Vector2(300, 300), Colour.Green);
+        var pressedUnderneath = 0;
+        underneath.OnClick.AddListener(() => pressedUnderneath++);
+        var adverts = (PlaceholderAdverts)ServiceRegistry.Adverts;
+        adverts.LoadSeconds = 0f;
+        var advert = adverts.CreateInterstitial("unit-1");
+        var closed = 0;
+        advert.Closed += () => closed++;
+        advert.Load();
+        host.Step();
+
+        advert.Show();
+        host.Step();
+        var overlay = LoadedScenes.FindFirst<AdvertPlaceholderOverlay>();
+        Assert.NotNull(overlay);
+        Assert.Same(overlay.Object, UIEventSystem.Raycast(new Vector2(5, 5))?.Graphic.Object);
+
+        host.Tap(GameScreen.Size / 2f);
+        host.Step();
+
+        Assert.Equal(1, closed);
+        Assert.Equal(0, pressedUnderneath);
+        Assert.Null(LoadedScenes.FindFirst<AdvertPlaceholderOverlay>());
+    }
+
+    [Fact]
+    public void The_haptic_pulse_shows_a_dot_that_lets_pointers_through_and_goes_away()
+    {
+        var host = new HeadlessHost();
+        ServiceRegistry.Haptics.Play(HapticPattern.HeavyImpact);
+        host.Step();
+
+        var dot = LoadedScenes.FindObject("Pulse");
+        Assert.NotNull(dot);
+        Assert.True(dot.ActiveInHierarchy);
+        var corner = new Vector2(GameScreen.Size.X - 18f, 18f);
+        Assert.Null(UIEventSystem.Raycast(corner));
+
+        host.StepSeconds(DesktopHaptics.PulseSeconds + 0.05f);
+        Assert.False(dot.ActiveInHierarchy);
     }
 
     [Fact]

@@ -13,8 +13,12 @@ public sealed class MemoryLogSink : ILogSink
 
     public IReadOnlyCollection<LogEntry> Entries => entries;
 
+    /// <summary>Lines written since the sink was made; it grows even when old lines drop out, so a viewer can tell it changed.</summary>
+    public long WrittenCount { get; private set; }
+
     public void Write(in LogEntry entry)
     {
+        WrittenCount++;
         if (entries.Count == capacity)
         {
             entries.Dequeue();

@@ -1,9 +1,13 @@
+using Zozezirudoz.Engine.Objects;
+
 namespace Zozezirudoz.Engine.Tweening;
 
 /// <summary>
 /// Tweens one value from a start to an end and hands every step to a setter. The start is either
 /// given or read from a getter when the tween begins; a kept tween can be given new values and
-/// restarted, and then replays from the new start.
+/// restarted, and then replays from the new start. A setter that is a method or lambda of an engine
+/// object (a component writing its own property) links the tween to that object, so it ends without
+/// effect once the object is destroyed.
 /// </summary>
 public sealed class ValueTween<T> : Tween
 {
@@ -22,6 +26,10 @@ public sealed class ValueTween<T> : Tween
         StartValue = start;
         EndValue = end;
         Value = start;
+        if (setter.Target is EngineObject owner)
+        {
+            this.LinkTo(owner);
+        }
     }
 
     public T StartValue { get; private set; }

@@ -222,6 +222,24 @@ public class ValueTweenTests
     }
 
     [Fact]
+    public void A_tween_writing_a_property_of_a_component_ends_with_the_component()
+    {
+        var host = new HeadlessHost();
+        var panel = new SceneObject("score panel").AddComponent<CountingPanel>();
+        var tween = panel.CountTo(40);
+        host.Step(3);
+
+        panel.Object.Destroy();
+        host.Step();
+        var shown = panel.Shown;
+        host.StepSeconds(0.5f);
+
+        Assert.Same(panel, tween.Owner);
+        Assert.True(tween.IsKilled);
+        Assert.Equal(shown, panel.Shown);
+    }
+
+    [Fact]
     public void A_throwing_setter_is_logged_and_stops_only_its_own_tween()
     {
         var host = new HeadlessHost();
@@ -252,6 +270,19 @@ public class ValueTweenTests
 
         Assert.Equal(0.5f, value);
         Assert.Equal(0, Tweens.PlayingCount);
+    }
+
+    private sealed class CountingPanel : Component
+    {
+        public int Shown;
+
+        public int Score
+        {
+            get => Shown;
+            set => Shown = value;
+        }
+
+        public ValueTween<int> CountTo(int end) => Tweens.To(() => Score, v => Score = v, end, 0.3f).KeepAfterComplete();
     }
 
     private sealed class TweenInUpdate : Component

@@ -1,0 +1,181 @@
+using System.Numerics;
+
+namespace Zozezirudoz.Engine.Paths;
+
+/// <summary>
+/// A smooth curve through every control point (centripetal Catmull-Rom, which neither loops nor
+/// overshoots at sharp corners), measured by arc length: points and tangents are asked for by the
+/// distance travelled along it. Repeated points are merged.
+/// </summary>
+public sealed class SplineCurve
+{
+    private const int SamplesPerSegment = 32;
+
+    private readonly Vector3[] points;
+    private readonly float[] sampleDistances;
+    private readonly Vector3[] samplePoints;
+
+    public SplineCurve(IEnumerable<Vector3> controlPoints, bool closed = false)
+    {
+        points = WithoutRepeats(controlPoints, closed);
+        IsClosed = closed && points.Length > 2;
+        var segments = points.Length < 2 ? 0 : IsClosed ? points.Length : points.Length - 1;
+        sampleDistances = new float[segments * SamplesPerSegment + 1];
+        samplePoints = new Vector3[sampleDistances.Length];
+        samplePoints[0] = points.Length > 0 ? points[0] : Vector3.Zero;
+        var travelled = 0f;
+        for (var segment = 0; segment < segments; segment++)
+        {
+            for (var step = 1; step <= SamplesPerSegment; step++)
+            {
+                var index = segment * SamplesPerSegment + step;
+                samplePoints[index] = step == SamplesPerSegment ? points[(segment + 1) % points.Length] : Evaluate(segment, step / (float)SamplesPerSegment);
+                travelled += Vector3.Distance(samplePoints[index - 1], samplePoints[index]);
+                sampleDistances[index] = travelled;
+            }
+        }
+
+        Length = travelled;
+    }
+
+    public IReadOnlyList<Vector3> ControlPoints => points;
+
+    /// <summary>The curve returns from its last point to its first.</summary>
+    public bool IsClosed { get; }
+
+    public float Length { get; }
+
+    /// <summary>The point at <paramref name="distance"/> along the curve, clamped to its ends (wrapped when closed).</summary>
+    public Vector3 PointAt(float distance)
+    {
+        if (points.Length == 0)
+        {
+            return Vector3.Zero;
+        }
+
+        distance = Normalise(distance);
+        if (distance >= Length)
+        {
+            return IsClosed ? points[0] : points[^1];
+        }
+
+        if (distance <= 0f)
+        {
+            return points[0];
+        }
+
+        var (segment, t) = Locate(distance);
+        return Evaluate(segment, t);
+    }
+
+    /// <summary>The unit direction of travel at <paramref name="distance"/>; zero for a curve of fewer than two points.</summary>
+    public Vector3 TangentAt(float distance)
+    {
+        if (points.Length < 2)
+        {
+            return Vector3.Zero;
+        }
+
+        var (segment, t) = Locate(Math.Clamp(Normalise(distance), 0f, Length));
+        var derivative = Derivative(segment, t);
+        if (derivative.LengthSquared() < 1e-12f)
+        {
+            derivative = samplePoints[Math.Min(samplePoints.Length - 1, segment * SamplesPerSegment + SamplesPerSegment)] - samplePoints[segment * SamplesPerSegment];
+        }
+
+        return derivative.LengthSquared() > 0f ? Vector3.Normalize(derivative) : Vector3.Zero;
+    }
+
+    private float Normalise(float distance)
+    {
+        if (!IsClosed || Length <= 0f)
+        {
+            return distance;
+        }
+
+        var wrapped = distance % Length;
+        return wrapped < 0f ? wrapped + Length : wrapped;
+    }
+
+    /// <summary>The segment and its curve parameter at a distance, from the arc-length table.</summary>
+    private (int Segment, float T) Locate(float distance)
+    {
+        var index = Array.BinarySearch(sampleDistances, distance);
+        if (index < 0)
+        {
+            index = ~index;
+        }
+
+        index = Math.Clamp(index, 1, sampleDistances.Length - 1);
+        var before = sampleDistances[index - 1];
+        var span = sampleDistances[index] - before;
+        var fraction = span > 0f ? (distance - before) / span : 0f;
+        var sample = index - 1 + fraction;
+        var segment = Math.Min((int)(sample / SamplesPerSegment), Math.Max(0, sampleDistances.Length / SamplesPerSegment - 1));
+        return (segment, Math.Clamp((sample - segment * SamplesPerSegment) / SamplesPerSegment, 0f, 1f));
+    }
+
+    private Vector3 Evaluate(int segment, float t)
+    {
+        var (p0, p1, p2, p3) = Neighbours(segment);
+        var (t0, t1, t2, t3) = Knots(p0, p1, p2, p3);
+        var u = t1 + (t2 - t1) * t;
+        var a1 = Lerp(p0, p1, t0, t1, u);
+        var a2 = Lerp(p1, p2, t1, t2, u);
+        var a3 = Lerp(p2, p3, t2, t3, u);
+        var b1 = Lerp(a1, a2, t0, t2, u);
+        var b2 = Lerp(a2, a3, t1, t3, u);
+        return Lerp(b1, b2, t1, t2, u);
+    }
+
+    private Vector3 Derivative(int segment, float t)
+    {
+        const float h = 1e-3f;
+        var low = MathF.Max(0f, t - h);
+        var high = MathF.Min(1f, t + h);
+        return Evaluate(segment, high) - Evaluate(segment, low);
+    }
+
+    /// <summary>The four points around a segment; open ends are extended by mirroring the neighbour.</summary>
+    private (Vector3, Vector3, Vector3, Vector3) Neighbours(int segment)
+    {
+        var n = points.Length;
+        Vector3 At(int i) => IsClosed ? points[((i % n) + n) % n] : points[Math.Clamp(i, 0, n - 1)];
+        var p1 = At(segment);
+        var p2 = At(segment + 1);
+        var p0 = IsClosed || segment > 0 ? At(segment - 1) : 2f * p1 - p2;
+        var p3 = IsClosed || segment + 2 < n ? At(segment + 2) : 2f * p2 - p1;
+        return (p0, p1, p2, p3);
+    }
+
+    private static (float, float, float, float) Knots(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    {
+        static float Step(Vector3 a, Vector3 b) => MathF.Max(1e-4f, MathF.Sqrt(Vector3.Distance(a, b)));
+        var t1 = Step(p0, p1);
+        var t2 = t1 + Step(p1, p2);
+        var t3 = t2 + Step(p2, p3);
+        return (0f, t1, t2, t3);
+    }
+
+    private static Vector3 Lerp(Vector3 a, Vector3 b, float ta, float tb, float u) =>
+        tb - ta < 1e-6f ? a : a + (b - a) * ((u - ta) / (tb - ta));
+
+    private static Vector3[] WithoutRepeats(IEnumerable<Vector3> source, bool closed)
+    {
+        var kept = new List<Vector3>();
+        foreach (var point in source)
+        {
+            if (kept.Count == 0 || Vector3.DistanceSquared(kept[^1], point) > 1e-10f)
+            {
+                kept.Add(point);
+            }
+        }
+
+        if (closed && kept.Count > 2 && Vector3.DistanceSquared(kept[0], kept[^1]) <= 1e-10f)
+        {
+            kept.RemoveAt(kept.Count - 1);
+        }
+
+        return kept.ToArray();
+    }
+}

@@ -1,3 +1,4 @@
+using Zozezirudoz.Engine.Animation;
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Physics;
 using Zozezirudoz.Engine.UI;
@@ -15,5 +16,6 @@ public static class EngineSystems
         yield return new Cameras.CameraRigSystem();
         yield return new Services.ServicesSystem();
         yield return new PhysicsSystem();
+        yield return new AnimationSystem();
     }
 }

@@ -1,0 +1,391 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.Engine.Animation;
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on its object: parameters by name or id, the current state
+/// and its transitions, the state's clip on the object's transforms, then an IK pass (the components
+/// of this object that implement <see cref="IAnimatorIkReceiver"/> set goals, and the limbs of the
+/// <see cref="HumanoidRig"/> are solved). Runs once per frame after the late updates, in scaled time;
+/// switched off, the pose stays as it is.
+/// </summary>
+public sealed class Animator : Component
+{
+    [Serialized] private AnimatorController? controller;
+    [Serialized] private HumanoidRig? rig;
+    [Serialized] private bool ikPass = true;
+
+    private readonly Dictionary<int, float> values = new();
+    private readonly HashSet<int> warned = new();
+    private readonly IkGoalState[] goals = new IkGoalState[4];
+    private readonly PoseMemory pose = new();
+    private readonly List<IAnimatorIkReceiver> receivers = new();
+    private AnimatorState? state;
+    private ClipBinding? binding;
+    private Vector3 lookAtPosition;
+    private float lookAtWeight;
+    private float lookAtBodyWeight;
+    private float lookAtHeadWeight = 1f;
+
+    /// <summary>Raised when the animator enters a state (by a transition or <see cref="Play"/>).</summary>
+    public event Action<Animator, AnimatorState>? StateEntered;
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            values.Clear();
+            state = null;
+            binding = null;
+            EnsureStarted();
+        }
+    }
+
+    /// <summary>The rig the IK pass solves; found on this object or below it when not set.</summary>
+    public HumanoidRig? Rig
+    {
+        get => rig.IsAlive() ? rig : rig = GetComponentInChildren<HumanoidRig>();
+        set => rig = value;
+    }
+
+    /// <summary>Whether the IK pass runs.</summary>
+    public bool IkPass
+    {
+        get => ikPass;
+        set => ikPass = value;
+    }
+
+    public AnimatorState? CurrentState
+    {
+        get
+        {
+            EnsureStarted();
+            return state;
+        }
+    }
+
+    public string? CurrentStateName => CurrentState?.Name;
+
+    /// <summary>Seconds since the current state was entered.</summary>
+    public float StateTime { get; private set; }
+
+    /// <summary>How far the current state's clip has played, in clip lengths (past 1 for a looping clip).</summary>
+    public float NormalizedTime => state?.Motion is { Length: > 0f } motion ? StateTime / motion.Length : StateTime;
+
+    /// <summary>The stable id of a parameter name, for the id overloads.</summary>
+    public static int ParameterId(string name)
+    {
+        unchecked
+        {
+            var hash = (int)2166136261;
+            foreach (var c in name)
+            {
+                hash = (hash ^ c) * 16777619;
+            }
+
+            return hash;
+        }
+    }
+
+    public bool IsInState(string name) => CurrentStateName == name;
+
+    public bool HasParameter(string name) => controller?.FindParameter(ParameterId(name)) is not null;
+
+    public void SetBool(string name, bool value) => Set(ParameterId(name), name, value ? 1f : 0f, AnimatorParameterType.Bool);
+
+    public void SetBool(int id, bool value) => Set(id, null, value ? 1f : 0f, AnimatorParameterType.Bool);
+
+    public bool GetBool(string name) => Get(ParameterId(name), name, AnimatorParameterType.Bool) != 0f;
+
+    public bool GetBool(int id) => Get(id, null, AnimatorParameterType.Bool) != 0f;
+
+    public void SetInteger(string name, int value) => Set(ParameterId(name), name, value, AnimatorParameterType.Int);
+
+    public void SetInteger(int id, int value) => Set(id, null, value, AnimatorParameterType.Int);
+
+    public int GetInteger(string name) => (int)Get(ParameterId(name), name, AnimatorParameterType.Int);
+
+    public int GetInteger(int id) => (int)Get(id, null, AnimatorParameterType.Int);
+
+    public void SetFloat(string name, float value) => Set(ParameterId(name), name, value, AnimatorParameterType.Float);
+
+    public void SetFloat(int id, float value) => Set(id, null, value, AnimatorParameterType.Float);
+
+    public float GetFloat(string name) => Get(ParameterId(name), name, AnimatorParameterType.Float);
+
+    public float GetFloat(int id) => Get(id, null, AnimatorParameterType.Float);
+
+    /// <summary>Sets a trigger; it stays set until a transition that tests it fires, or it is reset.</summary>
+    public void SetTrigger(string name) => Set(ParameterId(name), name, 1f, AnimatorParameterType.Trigger);
+
+    public void SetTrigger(int id) => Set(id, null, 1f, AnimatorParameterType.Trigger);
+
+    public void ResetTrigger(string name) => Set(ParameterId(name), name, 0f, AnimatorParameterType.Trigger);
+
+    public void ResetTrigger(int id) => Set(id, null, 0f, AnimatorParameterType.Trigger);
+
+    public bool GetTrigger(string name) => Get(ParameterId(name), name, AnimatorParameterType.Trigger) != 0f;
+
+    /// <summary>Enters a state at once; an unknown name is logged and ignored.</summary>
+    public void Play(string stateName)
+    {
+        var next = controller?.FindState(stateName);
+        if (next is null)
+        {
+            Log.Warning($"Animator on '{Name}' has no state '{stateName}'");
+            return;
+        }
+
+        Enter(next);
+    }
+
+    /// <summary>Adds a receiver on another object to the IK pass (those on this object take part anyway).</summary>
+    public void AddIkReceiver(IAnimatorIkReceiver receiver)
+    {
+        if (!receivers.Contains(receiver))
+        {
+            receivers.Add(receiver);
+        }
+    }
+
+    public void RemoveIkReceiver(IAnimatorIkReceiver receiver) => receivers.Remove(receiver);
+
+    // The IK goals below are for the current pass: weights start at 0 every frame.
+    public void SetIkPosition(IkGoal goal, Vector3 position) => goals[(int)goal].Position = position;
+
+    public void SetIkRotation(IkGoal goal, Quaternion rotation) => goals[(int)goal].Rotation = Quaternion.Normalize(rotation);
+
+    public void SetIkPositionWeight(IkGoal goal, float weight) => goals[(int)goal].PositionWeight = Weight(weight);
+
+    public void SetIkRotationWeight(IkGoal goal, float weight) => goals[(int)goal].RotationWeight = Weight(weight);
+
+    /// <summary>A point the limb's knee or elbow bends towards, instead of the rig's own bend direction.</summary>
+    public void SetIkHintPosition(IkGoal goal, Vector3 position) => goals[(int)goal].Hint = position;
+
+    public void SetIkHintWeight(IkGoal goal, float weight) => goals[(int)goal].HintWeight = Weight(weight);
+
+    public Vector3 GetIkPosition(IkGoal goal) => goals[(int)goal].Position;
+
+    public Quaternion GetIkRotation(IkGoal goal) => goals[(int)goal].Rotation;
+
+    public float GetIkPositionWeight(IkGoal goal) => goals[(int)goal].PositionWeight;
+
+    public float GetIkRotationWeight(IkGoal goal) => goals[(int)goal].RotationWeight;
+
+    public void SetLookAtPosition(Vector3 position) => lookAtPosition = position;
+
+    /// <summary>How much the head turns to the look-at point, and how the turn is shared between body and head.</summary>
+    public void SetLookAtWeight(float weight, float bodyWeight = 0f, float headWeight = 1f)
+    {
+        lookAtWeight = Weight(weight);
+        lookAtBodyWeight = Weight(bodyWeight);
+        lookAtHeadWeight = Weight(headWeight);
+    }
+
+    public float LookAtWeight => lookAtWeight;
+
+    public Vector3 LookAtPosition => lookAtPosition;
+
+    protected internal override void OnEnabled() => AnimationSystem.Add(this);
+
+    protected internal override void OnDisabled() => AnimationSystem.Remove(this);
+
+    /// <summary>One frame: advance the state, follow a transition, pose the clip, then the IK pass.</summary>
+    internal void Advance(float dt)
+    {
+        EnsureStarted();
+        pose.Restore();
+        if (state is not null)
+        {
+            StateTime += dt * state.Speed;
+            FollowTransition();
+            PoseState();
+        }
+
+        if (ikPass)
+        {
+            RunIkPass();
+        }
+    }
+
+    private void EnsureStarted()
+    {
+        if (state is not null || controller is null)
+        {
+            return;
+        }
+
+        foreach (var parameter in controller.Parameters)
+        {
+            values.TryAdd(parameter.Id, parameter.Type == AnimatorParameterType.Trigger ? 0f : parameter.DefaultValue);
+        }
+
+        var first = controller.DefaultState is null ? null : controller.FindState(controller.DefaultState);
+        if (first is not null)
+        {
+            Enter(first);
+        }
+    }
+
+    private void Enter(AnimatorState next)
+    {
+        state = next;
+        StateTime = 0f;
+        binding = next.Motion is null ? null : new ClipBinding(next.Motion, Transform);
+        PoseState();
+        StateEntered?.Invoke(this, next);
+    }
+
+    private void PoseState()
+    {
+        if (binding is null || state?.Motion is not { } motion)
+        {
+            return;
+        }
+
+        var length = motion.Length;
+        var time = state.Loop && length > 0f ? StateTime % length : Math.Min(StateTime, length);
+        binding.Apply(time);
+    }
+
+    private void FollowTransition()
+    {
+        foreach (var transition in controller!.Transitions)
+        {
+            if (transition.From is null)
+            {
+                if (transition.To == state!.Name && !transition.CanTransitionToSelf)
+                {
+                    continue;
+                }
+            }
+            else if (transition.From != state!.Name)
+            {
+                continue;
+            }
+
+            if (!Holds(transition))
+            {
+                continue;
+            }
+
+            foreach (var condition in transition.Conditions)
+            {
+                if (controller.FindParameter(condition.ParameterId)?.Type == AnimatorParameterType.Trigger)
+                {
+                    values[condition.ParameterId] = 0f;
+                }
+            }
+
+            Enter(controller.FindState(transition.To)!);
+            return;
+        }
+    }
+
+    private bool Holds(AnimatorTransition transition)
+    {
+        if (transition.Conditions.Count == 0 && transition.ExitTime is null)
+        {
+            return false;
+        }
+
+        if (transition.ExitTime is { } exitTime && NormalizedTime < exitTime)
+        {
+            return false;
+        }
+
+        foreach (var condition in transition.Conditions)
+        {
+            var value = values.GetValueOrDefault(condition.ParameterId);
+            var holds = condition.Mode switch
+            {
+                ConditionMode.If => value != 0f,
+                ConditionMode.IfNot => value == 0f,
+                ConditionMode.Greater => value > condition.Threshold,
+                ConditionMode.Less => value < condition.Threshold,
+                ConditionMode.Equals => value == condition.Threshold,
+                _ => value != condition.Threshold,
+            };
+            if (!holds)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void RunIkPass()
+    {
+        for (var i = 0; i < goals.Length; i++)
+        {
+            goals[i].PositionWeight = 0f;
+            goals[i].RotationWeight = 0f;
+            goals[i].HintWeight = 0f;
+        }
+
+        lookAtWeight = 0f;
+        foreach (var component in Object.Components)
+        {
+            if (component is IAnimatorIkReceiver receiver && component.IsLive)
+            {
+                HookCaller.Call(component, nameof(IAnimatorIkReceiver.OnAnimatorIk), static (r, a) => r.OnAnimatorIk(a), receiver, this);
+            }
+        }
+
+        foreach (var receiver in receivers.ToArray())
+        {
+            if (receiver is Component { IsLive: true } component)
+            {
+                HookCaller.Call(component, nameof(IAnimatorIkReceiver.OnAnimatorIk), static (r, a) => r.OnAnimatorIk(a), receiver, this);
+            }
+        }
+
+        var humanoid = Rig;
+        if (humanoid is not null)
+        {
+            HumanoidIk.Solve(humanoid, goals, lookAtPosition, lookAtWeight, lookAtBodyWeight, lookAtHeadWeight, pose);
+        }
+
+        pose.Commit();
+    }
+
+    private void Set(int id, string? name, float value, AnimatorParameterType type)
+    {
+        EnsureStarted();
+        if (!Check(id, name, type))
+        {
+            return;
+        }
+
+        values[id] = value;
+    }
+
+    private float Get(int id, string? name, AnimatorParameterType type)
+    {
+        EnsureStarted();
+        return Check(id, name, type) ? values.GetValueOrDefault(id) : 0f;
+    }
+
+    /// <summary>An unknown parameter or a wrong type is logged once per parameter and ignored.</summary>
+    private bool Check(int id, string? name, AnimatorParameterType type)
+    {
+        var parameter = controller?.FindParameter(id);
+        var fits = parameter is not null && (parameter.Type == type
+            || (type is AnimatorParameterType.Bool && parameter.Type is AnimatorParameterType.Trigger));
+        if (!fits && warned.Add(id))
+        {
+            Log.Warning(parameter is null
+                ? $"Animator on '{Name}' has no parameter '{name ?? id.ToString()}'"
+                : $"Animator on '{Name}': parameter '{parameter.Name}' is a {parameter.Type}, not a {type}");
+        }
+
+        return fits;
+    }
+
+    private static float Weight(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+}

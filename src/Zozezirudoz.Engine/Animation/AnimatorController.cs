@@ -1,0 +1,81 @@
+namespace Zozezirudoz.Engine.Animation;
+
+/// <summary>
+/// The shared description of an animator: its parameters, states and transitions. Animators keep their
+/// own parameter values and current state; one controller serves many of them.
+/// </summary>
+public sealed class AnimatorController
+{
+    private readonly List<AnimatorParameter> parameters = new();
+    private readonly List<AnimatorState> states = new();
+    private readonly List<AnimatorTransition> transitions = new();
+
+    public AnimatorController(string name = "Controller")
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<AnimatorParameter> Parameters => parameters;
+
+    public IReadOnlyList<AnimatorState> States => states;
+
+    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+
+    /// <summary>Where an animator starts: the first state added unless set.</summary>
+    public string? DefaultState { get; set; }
+
+    public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
+    {
+        if (parameters.Any(p => p.Id == Animator.ParameterId(name)))
+        {
+            throw new ArgumentException($"controller '{Name}' already has a parameter '{name}'", nameof(name));
+        }
+
+        parameters.Add(new AnimatorParameter(name, type, defaultValue));
+        return this;
+    }
+
+    public AnimatorController AddState(AnimatorState state)
+    {
+        if (FindState(state.Name) is not null)
+        {
+            throw new ArgumentException($"controller '{Name}' already has a state '{state.Name}'", nameof(state));
+        }
+
+        states.Add(state);
+        DefaultState ??= state.Name;
+        return this;
+    }
+
+    public AnimatorController AddState(string name, KeyframeClip? motion = null, bool loop = true) =>
+        AddState(new AnimatorState(name, motion, loop));
+
+    /// <summary>Adds a transition; its states and parameters must exist already.</summary>
+    public AnimatorController AddTransition(AnimatorTransition transition)
+    {
+        if ((transition.From is not null && FindState(transition.From) is null) || FindState(transition.To) is null)
+        {
+            throw new ArgumentException($"controller '{Name}': transition {transition.From ?? "(any)"} -> {transition.To} names an unknown state", nameof(transition));
+        }
+
+        foreach (var condition in transition.Conditions)
+        {
+            if (FindParameter(condition.ParameterId) is null)
+            {
+                throw new ArgumentException($"controller '{Name}': transition to {transition.To} tests unknown parameter '{condition.Parameter}'", nameof(transition));
+            }
+        }
+
+        transitions.Add(transition);
+        return this;
+    }
+
+    public AnimatorController AddTransition(string? from, string to, params AnimatorCondition[] conditions) =>
+        AddTransition(new AnimatorTransition(from, to, conditions));
+
+    public AnimatorState? FindState(string name) => states.FirstOrDefault(s => s.Name == name);
+
+    public AnimatorParameter? FindParameter(int id) => parameters.FirstOrDefault(p => p.Id == id);
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Zozezirudoz.Engine.Animation;
+
+/// <summary>
+/// Keys for one property of one transform, found by its path of child names from the clip's root
+/// ("" for the root itself, "Arm/Hand" for a grandchild). Values between keys are blended linearly;
+/// before the first key and after the last the end values hold.
+/// </summary>
+public sealed class ClipTrack
+{
+    private readonly ClipKey[] keys;
+
+    public ClipTrack(string path, ClipProperty property, IEnumerable<ClipKey> keys)
+    {
+        Path = path;
+        Property = property;
+        this.keys = keys.OrderBy(k => k.Time).ToArray();
+        if (this.keys.Length == 0)
+        {
+            throw new ArgumentException($"track '{path}' {property} has no keys", nameof(keys));
+        }
+    }
+
+    public string Path { get; }
+
+    public ClipProperty Property { get; }
+
+    public IReadOnlyList<ClipKey> Keys => keys;
+
+    public float Duration => keys[^1].Time;
+
+    public Vector3 Evaluate(float time)
+    {
+        if (time <= keys[0].Time)
+        {
+            return keys[0].Value;
+        }
+
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (time <= keys[i].Time)
+            {
+                var previous = keys[i - 1];
+                var span = keys[i].Time - previous.Time;
+                return span <= 0f ? keys[i].Value : Vector3.Lerp(previous.Value, keys[i].Value, (time - previous.Time) / span);
+            }
+        }
+
+        return keys[^1].Value;
+    }
+}

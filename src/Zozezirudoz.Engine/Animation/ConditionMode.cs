@@ -1,0 +1,15 @@
+namespace Zozezirudoz.Engine.Animation;
+
+/// <summary>How a transition condition compares its parameter.</summary>
+public enum ConditionMode
+{
+    /// <summary>A bool or trigger is set.</summary>
+    If,
+
+    /// <summary>A bool is not set.</summary>
+    IfNot,
+    Greater,
+    Less,
+    Equals,
+    NotEqual,
+}

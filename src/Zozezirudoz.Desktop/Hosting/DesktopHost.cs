@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zozezirudoz.Desktop.Rendering;
+using Zozezirudoz.Desktop.UI;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Logging;
@@ -38,6 +39,7 @@ public sealed class DesktopHost : IDisposable
 
         Textures = new SpriteTextures();
         World = new WorldRenderer(Textures);
+        Painter = new UIPainter(Textures);
         Loop = new GameLoop();
         foreach (var system in DesktopSystems.Create(this))
         {
@@ -49,6 +51,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The 3D drawing system (render phase, order <see cref="WorldRenderer.RenderOrder"/>).</summary>
     public WorldRenderer World { get; }
+
+    /// <summary>The UI drawing system (render phase, order <see cref="UIPainter.RenderOrder"/>).</summary>
+    public UIPainter Painter { get; }
 
     /// <summary>Sprite textures, shared by every system that draws.</summary>
     public SpriteTextures Textures { get; }
@@ -104,6 +109,7 @@ public sealed class DesktopHost : IDisposable
         closed = true;
         Loop.Quit();
         World.Dispose();
+        Painter.Dispose();
         Textures.Dispose();
         Raylib.CloseWindow();
     }

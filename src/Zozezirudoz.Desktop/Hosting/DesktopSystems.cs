@@ -1,4 +1,4 @@
-using Zozezirudoz.Desktop.Rendering;
+using Zozezirudoz.Desktop.Input;
 using Zozezirudoz.Engine.Hosting;
 
 namespace Zozezirudoz.Desktop.Hosting;
@@ -8,6 +8,8 @@ internal static class DesktopSystems
 {
     public static IEnumerable<IFrameSystem> Create(DesktopHost host)
     {
+        yield return new RaylibInputFeeder();
         yield return host.World;
+        yield return host.Painter;
     }
 }

@@ -18,6 +18,7 @@ public sealed class Canvas : Component
     [Serialized] private float matchWidthOrHeight;
     [Serialized] private float constantScaleFactor = 1f;
     private bool applying;
+    private (Vector2 Screen, float Scale, Vector3 Position)? applied;
 
     public int SortOrder
     {
@@ -107,8 +108,13 @@ public sealed class Canvas : Component
         {
             var screen = GameScreen.Size;
             var scale = ComputeScaleFactor(screen);
-            ScaleFactor = scale;
             var transform = Transform;
+            if (applied == (screen, scale, transform.Position))
+            {
+                return;
+            }
+
+            ScaleFactor = scale;
             var centre = new Vector3(screen / 2f, 0f);
             if (transform.Parent is null)
             {
@@ -127,6 +133,7 @@ public sealed class Canvas : Component
             var rect = UIRect.Of(Object);
             rect.DrivingCanvas = this;
             rect.SetDrivenSize(screen / scale);
+            applied = (screen, scale, transform.Position);
         }
         finally
         {

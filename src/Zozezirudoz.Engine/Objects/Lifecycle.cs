@@ -47,8 +47,12 @@ internal static class Lifecycle
         RefreshObjects(ordered);
     }
 
-    /// <summary>Recomputes active flags top-down, then runs every due creation hook, then every enable or disable hook.</summary>
-    public static void RefreshObjects(List<SceneObject> ordered)
+    /// <summary>
+    /// Recomputes active flags top-down, then runs every due creation hook, then every enable or disable
+    /// hook. With <paramref name="releaseDeferred"/> (a completing batch) each object stops being deferred
+    /// only when the creation pass reaches it.
+    /// </summary>
+    public static void RefreshObjects(List<SceneObject> ordered, bool releaseDeferred = false)
     {
         foreach (var sceneObject in ordered)
         {
@@ -57,6 +61,11 @@ internal static class Lifecycle
 
         foreach (var sceneObject in ordered)
         {
+            if (releaseDeferred)
+            {
+                sceneObject.IsDeferred = false;
+            }
+
             foreach (var component in Snapshot(sceneObject))
             {
                 if (!component.IsDestroyed)

@@ -74,7 +74,6 @@ internal sealed class ObjectBatch
         open.Pop();
         foreach (var member in members)
         {
-            member.IsDeferred = false;
             member.Batch = null;
         }
 
@@ -89,6 +88,8 @@ internal sealed class ObjectBatch
             }
         }
 
-        Lifecycle.RefreshObjects(ordered);
+        // Members stay deferred until the pass reaches them, so a hook that moves a later member (a
+        // search registering a manager, say) cannot run that member's hooks out of hierarchy order.
+        Lifecycle.RefreshObjects(ordered, releaseDeferred: true);
     }
 }

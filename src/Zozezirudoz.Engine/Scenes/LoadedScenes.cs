@@ -253,6 +253,7 @@ public static class LoadedScenes
                 batch.Complete();
             }
 
+            Log.Debug($"scene '{scene.Name}' loaded in frame {GameTime.FrameCount} at {GameTime.Time:0.000} s");
             operation.Finish();
             SceneCallbacks.Raise(SceneLoaded, scene, $"handler of the load of scene '{scene.Name}'");
             return;
@@ -270,6 +271,7 @@ public static class LoadedScenes
             active = Loaded.FirstOrDefault(s => s.IsLoaded);
         }
 
+        Log.Debug($"scene '{scene.Name}' unloaded in frame {GameTime.FrameCount} at {GameTime.Time:0.000} s");
         operation.Finish();
         SceneCallbacks.Raise(SceneUnloaded, scene, $"handler of the unload of scene '{scene.Name}'");
     }

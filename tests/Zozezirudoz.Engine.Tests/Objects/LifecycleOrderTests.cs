@@ -33,6 +33,17 @@ public class LifecycleOrderTests
         }
     }
 
+    /// <summary>Moves the object named "later" to the survivors from its creation hook, as registering a manager does.</summary>
+    private sealed class MovesALaterObject : Component
+    {
+        protected internal override void OnCreated()
+        {
+            Journal.Current.Add("mover.created");
+            LoadedScenes.FindObject("later")!.SurviveSceneUnloads();
+            Journal.Current.Add("mover.moved");
+        }
+    }
+
     [Fact]
     public void Scene_load_runs_all_creation_hooks_then_all_enable_hooks_and_starts_before_the_first_update()
     {
@@ -55,6 +66,23 @@ public class LifecycleOrderTests
         Assert.Equal(
             new[] { "a.created", "b.created", "a.enabled", "b.enabled", "a.started", "b.started", "a.update", "b.update", "a.late", "b.late" },
             journal.Lines);
+    }
+
+    [Fact]
+    public void A_creation_hook_that_moves_a_later_object_of_the_batch_does_not_run_that_objects_hooks_early()
+    {
+        var host = new HeadlessHost();
+        var journal = Journal.Start();
+        SceneCatalog.Register("fixture", _ =>
+        {
+            new SceneObject("mover").AddComponent<MovesALaterObject>();
+            new SceneObject("later").AddComponent<HookRecorder>();
+        });
+
+        LoadedScenes.LoadNow("fixture");
+
+        Assert.Equal(new[] { "mover.created", "mover.moved", "later.created", "later.enabled" }, journal.Lines);
+        Assert.Same(LoadedScenes.SurvivorScene, LoadedScenes.FindObject("later")!.Scene);
     }
 
     [Fact]

@@ -1,0 +1,19 @@
+namespace Zozezirudoz.App.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record CommandLineOptions
+{
+    public bool ShowHelp { get; init; }
+
+    /// <summary>No window: the headless host with fixed steps.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit through the normal quit path after this many frames; none runs until quit is requested.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the store and the log go; none means the user's data directory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>A registered scene to open directly, without the preloader.</summary>
+    public string? Scene { get; init; }
+}

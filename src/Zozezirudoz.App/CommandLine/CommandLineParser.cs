@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zozezirudoz.App.CommandLine;
+
+/// <summary>Reads the command line into <see cref="CommandLineOptions"/>, refusing anything it does not know.</summary>
+internal static class CommandLineParser
+{
+    public const string Program = "zozezirudoz";
+
+    /// <summary>Every option, in the order the help lists them. An option comes alive by setting Available and reading it in <see cref="Parse"/>.</summary>
+    public static readonly IReadOnlyList<OptionSpec> Options =
+    [
+        new("--headless", null, "no window, fixed 1/60 s steps"),
+        new("--frames", "N", "quit through the normal quit path after N frames"),
+        new("--screenshot", "PATH", "write the last frame as PNG (window only)", Available: false),
+        new("--data-dir", "DIR", "store, logs and analytics here (default: the user's data directory)"),
+        new("--autoplay", null, "a built-in player aims at the nearest vehicle and fires", Available: false),
+        new("--levels", "N", "with --autoplay, quit after N completed levels", Available: false),
+        new("--scene", "NAME", "open one registered scene directly, without the preloader"),
+        new("--dev", null, "development build: debug buttons, console key, more logging", Available: false),
+        new("--validate", null, "check every content file and exit", Available: false),
+        new("--help", null, "show this help"),
+    ];
+
+    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--help]";
+
+    public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i] == "-h" ? "--help" : args[i];
+            var spec = Options.FirstOrDefault(o => o.Name == name)
+                ?? throw new CommandLineException(name.StartsWith('-')
+                    ? $"unknown option '{name}'"
+                    : $"unexpected argument '{name}' (options start with --)");
+            if (!spec.Available)
+            {
+                throw new CommandLineException($"{spec.Name} is not available yet");
+            }
+
+            if (!seen.Add(spec.Name))
+            {
+                throw new CommandLineException($"{spec.Name} is given twice");
+            }
+
+            options = spec.Name switch
+            {
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = ReadCount(spec, args, ref i) },
+                "--data-dir" => options with { DataDirectory = ReadValue(spec, args, ref i) },
+                "--scene" => options with { Scene = ReadValue(spec, args, ref i) },
+                "--help" => options with { ShowHelp = true },
+                _ => throw new InvalidOperationException($"{spec.Name} is marked available but not read"),
+            };
+        }
+
+        return options;
+    }
+
+    public static string Help()
+    {
+        var text = new StringBuilder();
+        text.AppendLine(UsageLine);
+        text.AppendLine($"  from a checkout: dotnet run --project src/Zozezirudoz.App -- [options]");
+        text.AppendLine();
+        text.AppendLine("Without --headless the game plays in a window.");
+        text.AppendLine();
+        var width = Options.Max(o => o.Synopsis.Length) + 2;
+        foreach (var option in Options)
+        {
+            var later = option.Available ? "" : " (not available yet)";
+            text.AppendLine($"  {option.Synopsis.PadRight(width)}{option.Description}{later}");
+        }
+
+        return text.ToString();
+    }
+
+    private static string ReadValue(OptionSpec spec, IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            throw new CommandLineException($"{spec.Name} needs a value: {spec.Synopsis}");
+        }
+
+        return args[++i];
+    }
+
+    private static int ReadCount(OptionSpec spec, IReadOnlyList<string> args, ref int i)
+    {
+        var text = ReadValue(spec, args, ref i);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+        {
+            throw new CommandLineException($"{spec.Name} needs a whole number, 0 or more, not '{text}'");
+        }
+
+        return count;
+    }
+}

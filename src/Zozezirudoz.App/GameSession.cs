@@ -1,0 +1,58 @@
+using Zozezirudoz.App.Scenes;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Scenes;
+using Zozezirudoz.Engine.Storage;
+
+namespace Zozezirudoz.App;
+
+/// <summary>
+/// The composition root of one run, for any host: the data directory, the log sinks, the store, the
+/// scenes and the first scene. Begin it right after the host was made (making a host resets the run);
+/// dispose it after the host quit, which closes the log file.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "zozezirudoz.log";
+
+    private readonly ConsoleLogSink console;
+    private readonly FileLogSink file;
+
+    private GameSession(string dataDirectory, ConsoleLogSink console, FileLogSink file)
+    {
+        DataDirectory = dataDirectory;
+        this.console = console;
+        this.file = file;
+    }
+
+    public string DataDirectory { get; }
+
+    public string LogFile => Path.Combine(DataDirectory, LogFileName);
+
+    /// <param name="dataDirectory">An existing directory (see <see cref="App.DataDirectory.Prepare"/>).</param>
+    /// <param name="startScene">A registered scene to open directly; none starts through the preloader.</param>
+    public static GameSession Begin(string dataDirectory, string? startScene)
+    {
+        var console = new ConsoleLogSink(LogLevel.Info);
+        var file = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+        Log.AddSink(console);
+        Log.AddSink(file);
+        var session = new GameSession(dataDirectory, console, file);
+
+        HostControl.DataDirectory = dataDirectory;
+        PersistentStore.Open(dataDirectory);
+        SceneRegistration.RegisterAll();
+
+        var first = startScene ?? SceneRegistration.PreloaderSceneName;
+        Log.Debug($"data directory {dataDirectory}; starting with scene '{first}'");
+        LoadedScenes.LoadNow(first);
+        return session;
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(console);
+        Log.RemoveSink(file);
+        file.Dispose();
+    }
+}

@@ -1,0 +1,3 @@
+using Zozezirudoz.App;
+
+return GameApp.Run(args, Console.Out, Console.Error);

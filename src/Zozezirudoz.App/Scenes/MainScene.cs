@@ -1,0 +1,14 @@
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Scenes;
+
+namespace Zozezirudoz.App.Scenes;
+
+/// <summary>The main scene: the scenery and the managers that live for the whole run.</summary>
+internal static class MainScene
+{
+    public static void Build(Scene scene)
+    {
+        MainScenery.Build();
+        new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
+    }
+}

@@ -1,0 +1,32 @@
+using Zozezirudoz.Engine.Scenes;
+
+namespace Zozezirudoz.App.Scenes;
+
+/// <summary>
+/// The scenes of the game in build-index order. The preloader must stay at build index 0 and the main
+/// scene at 1: the start-up routine loads index 1 and unloads index 0.
+/// </summary>
+internal static class SceneRegistration
+{
+    public const string PreloaderSceneName = "Preloader";
+    public const string MainSceneName = "Main";
+
+    public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> Scenes =
+    [
+        (PreloaderSceneName, PreloaderScene.Build),
+        (MainSceneName, MainScene.Build),
+    ];
+
+    public static IEnumerable<string> Names => Scenes.Select(scene => scene.Name);
+
+    public static bool Contains(string name) => Scenes.Any(scene => scene.Name == name);
+
+    /// <summary>Registers every scene with the engine; call once per run, after the host was made.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var (name, build) in Scenes)
+        {
+            SceneCatalog.Register(name, build);
+        }
+    }
+}

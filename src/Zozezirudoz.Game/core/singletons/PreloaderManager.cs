@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Text;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Scenes;
+using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI;
+
+namespace Zozezirudoz.Core;
+
+/// <summary>
+/// The start-up routine of the first scene: loads the main scene beside itself, makes it active, hands
+/// control to <see cref="LevelManager"/> and unloads its own scene once it has shown for at least
+/// <see cref="minPreloadingTime"/>, cycling loading dots meanwhile.
+/// </summary>
+public class PreloaderManager : Component
+{
+    public const int MainSceneBuildIndex = 1;
+    public const int PreloaderSceneBuildIndex = 0;
+
+    /// <summary>Seconds the preloader scene stays at least, counted from the main scene's load request.</summary>
+    public float minPreloadingTime = 0.5f;
+
+    public TextLabel? dotsText;
+
+    public float dotsUpdateInterval = 0.2f;
+
+    private StringBuilder? sb;
+    private SceneOperation? ao;
+
+    protected override void OnStarted() => StartRoutine(Preload());
+
+    private IEnumerator Preload()
+    {
+        sb = new StringBuilder(3);
+        ShowDots();
+        var currentDotTime = 0f;
+        LevelManager.PauseInitialisationDueToPreloading = true;
+
+        ao = LoadedScenes.LoadAsync(MainSceneBuildIndex);
+        var t = GameTime.Time;
+
+        // Without a main scene there is no error path: the dots keep running (the load logged why).
+        while (ao is null || ao.Progress < 1f)
+        {
+            UpdateLoadingAnimation(ref currentDotTime);
+            yield return null;
+        }
+
+        // The scene just loaded is the main scene, the second in the list of loaded scenes.
+        LoadedScenes.SetActive(ao.Scene);
+        var manager = LevelManager.Instance;
+        if (manager.IsAlive())
+        {
+            manager.Initialize();
+        }
+        else
+        {
+            Log.Error($"the main scene '{ao.Scene.Name}' has no {nameof(LevelManager)}; the level flow cannot start");
+        }
+
+        while (GameTime.Time - t < minPreloadingTime)
+        {
+            UpdateLoadingAnimation(ref currentDotTime);
+            yield return null;
+        }
+
+        LoadedScenes.UnloadAsync(PreloaderSceneBuildIndex);
+    }
+
+    private void UpdateLoadingAnimation(ref float currentDotTime)
+    {
+        currentDotTime += GameTime.DeltaTime;
+        if (currentDotTime > dotsUpdateInterval)
+        {
+            if (sb!.Length > 2)
+            {
+                sb.Clear();
+            }
+            else
+            {
+                sb.Append('.');
+            }
+
+            ShowDots();
+
+            // The excess is dropped: a long frame still makes one step and the count starts again.
+            currentDotTime = 0f;
+        }
+    }
+
+    private void ShowDots()
+    {
+        if (dotsText.IsAlive())
+        {
+            dotsText.Text = sb!.ToString();
+        }
+    }
+}

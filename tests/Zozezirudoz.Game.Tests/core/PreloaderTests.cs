@@ -1,0 +1,196 @@
+using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Scenes;
+using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI;
+using static LevelManager;
+
+namespace Zozezirudoz.Game.Tests.Core;
+
+public class PreloaderTests
+{
+    /// <summary>Notes when the level flow was initialised, subscribing as the game's components do.</summary>
+    private sealed class InitWatcher : Component
+    {
+        public static readonly List<(int Frame, float Time)> Inits = new();
+
+        protected override void OnEnabled() => LevelManager.Instance.OnLevelInit += Noted;
+
+        private static void Noted() => Inits.Add((GameTime.FrameCount, GameTime.Time));
+    }
+
+    /// <summary>A preloader scene (index 0) and, unless left out, a main scene (index 1) with the manager.</summary>
+    private sealed class Fixture
+    {
+        /// <param name="sceneOne">"main" (with the manager), "empty" (no manager) or "none" (nothing at index 1).</param>
+        public Fixture(float minPreloadingTime = 0.5f, string sceneOne = "main")
+        {
+            Host = new HeadlessHost();
+            Log = new MemoryLogSink();
+            Engine.Logging.Log.AddSink(Log);
+            InitWatcher.Inits.Clear();
+            SceneCatalog.Register("Preloader", _ =>
+            {
+                Dots = new SceneObject("dots").AddComponent<TextLabel>();
+                Dots.Text = "placeholder";
+                Preloader = new SceneObject("preloader").AddComponent<PreloaderManager>();
+                Preloader.dotsText = Dots;
+                Preloader.minPreloadingTime = minPreloadingTime;
+            });
+            if (sceneOne != "none")
+            {
+                SceneCatalog.Register("Main", _ =>
+                {
+                    if (sceneOne == "main")
+                    {
+                        new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
+                        new SceneObject("watcher").AddComponent<InitWatcher>();
+                    }
+                });
+            }
+
+            LoadedScenes.SceneUnloaded += scene => Unloads.Add((scene.Name, GameTime.FrameCount, GameTime.Time));
+            LoadedScenes.LoadNow("Preloader");
+        }
+
+        public HeadlessHost Host { get; }
+
+        public MemoryLogSink Log { get; }
+
+        public TextLabel Dots { get; private set; } = null!;
+
+        public PreloaderManager Preloader { get; private set; } = null!;
+
+        public List<(string Scene, int Frame, float Time)> Unloads { get; } = new();
+    }
+
+    [Fact]
+    public void The_preloader_loads_the_main_scene_beside_itself_makes_it_active_and_initialises_the_level_flow_once()
+    {
+        var fixture = new Fixture();
+
+        fixture.Host.Step();
+        Assert.True(PauseInitialisationDueToPreloading);
+        Assert.False(LoadedScenes.Find("Main")!.IsLoaded);
+
+        fixture.Host.Step();
+        var main = LoadedScenes.Find("Main")!;
+        Assert.True(main.IsLoaded);
+        Assert.NotNull(LoadedScenes.Find("Preloader"));
+        Assert.Same(main, LoadedScenes.ActiveScene);
+        Assert.Equal(new[] { 2 }, InitWatcher.Inits.Select(i => i.Frame));
+        Assert.Equal(LevelStateType.NotPlaying, LevelManager.Instance.LevelState);
+
+        fixture.Host.StepSeconds(2f);
+        Assert.Single(InitWatcher.Inits);
+        Assert.Null(LoadedScenes.Find("Preloader"));
+        Assert.False(fixture.Preloader.IsAlive());
+        Assert.Same(main, LoadedScenes.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.25f)]
+    public void The_preloader_scene_is_unloaded_only_once_its_minimum_time_has_passed_since_the_load_request(float minimum)
+    {
+        var fixture = new Fixture(minimum);
+
+        // The routine starts, and requests the main scene, in the first frame.
+        fixture.Host.Step();
+        var requestedAt = GameTime.Time;
+        fixture.Host.StepSeconds(minimum + 1f);
+
+        var unload = Assert.Single(fixture.Unloads);
+        Assert.Equal("Preloader", unload.Scene);
+        Assert.True(unload.Time - requestedAt >= minimum - 1e-4f, $"unloaded {unload.Time - requestedAt} s after the request");
+        Assert.True(unload.Time - requestedAt <= minimum + 2.5f * HeadlessHost.FrameSeconds, $"unloaded {unload.Time - requestedAt} s after the request");
+        Assert.True(InitWatcher.Inits.Single().Time - requestedAt < 0.1f);
+    }
+
+    [Fact]
+    public void The_minimum_time_is_scaled_game_time()
+    {
+        var fixture = new Fixture();
+        fixture.Host.Step();
+
+        GameTime.TimeScale = 0f;
+        fixture.Host.StepSeconds(2f);
+        Assert.Empty(fixture.Unloads);
+
+        GameTime.TimeScale = 1f;
+        fixture.Host.StepSeconds(0.6f);
+        Assert.Single(fixture.Unloads);
+    }
+
+    public static TheoryData<float, float[], string[]> DotFrames => new()
+    {
+        // One step on the first frame the accumulated time exceeds the interval.
+        { 0.2f, new[] { 0.125f, 0.125f, 0.125f, 0.125f, 0.125f, 0.125f }, new[] { "", ".", ".", "..", "..", "..." } },
+        // After "..." the label becomes empty, and the cycle starts again.
+        { 0.2f, new[] { 0.25f, 0.25f, 0.25f, 0.25f, 0.25f }, new[] { ".", "..", "...", "", "." } },
+        // A long frame makes one step only and the excess is dropped.
+        { 0.2f, new[] { 0.5f, 0.125f, 0.125f }, new[] { ".", ".", ".." } },
+        // Reaching the interval exactly is not exceeding it.
+        { 0.1875f, new[] { 0.0625f, 0.0625f, 0.0625f, 0.0625f }, new[] { "", "", "", "." } },
+    };
+
+    [Theory]
+    [MemberData(nameof(DotFrames))]
+    public void The_dots_step_once_when_the_accumulated_time_exceeds_the_interval(float interval, float[] frames, string[] shown)
+    {
+        var fixture = new Fixture(minPreloadingTime: 1000f);
+        fixture.Preloader.dotsUpdateInterval = interval;
+
+        var labels = new List<string>();
+        foreach (var delta in frames)
+        {
+            fixture.Host.Loop.RunFrame(delta);
+            labels.Add(fixture.Dots.Text);
+        }
+
+        Assert.Equal(shown, labels);
+    }
+
+    [Fact]
+    public void At_sixty_frames_a_second_the_dots_step_every_thirteenth_frame_and_run_while_the_main_scene_loads()
+    {
+        var fixture = new Fixture(minPreloadingTime: 1000f);
+
+        var labels = new List<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            fixture.Host.Step();
+            labels.Add(fixture.Dots.Text);
+        }
+
+        var changes = Enumerable.Range(1, labels.Count - 1).Where(i => labels[i] != labels[i - 1]).ToList();
+        Assert.Equal(new[] { ".", "..", "...", "" }, changes.Take(4).Select(i => labels[i]));
+        Assert.All(changes.Zip(changes.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 12, 13));
+    }
+
+    [Fact]
+    public void With_nothing_at_build_index_1_the_dots_keep_running_and_the_preloader_stays()
+    {
+        var fixture = new Fixture(sceneOne: "none");
+
+        fixture.Host.StepSeconds(3f);
+
+        Assert.NotNull(LoadedScenes.Find("Preloader"));
+        Assert.Empty(fixture.Unloads);
+        Assert.NotEqual("placeholder", fixture.Dots.Text);
+        Assert.Contains(fixture.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("build index 1"));
+    }
+
+    [Fact]
+    public void A_main_scene_without_the_manager_is_reported_and_the_preloader_still_leaves()
+    {
+        var fixture = new Fixture(sceneOne: "empty");
+
+        fixture.Host.StepSeconds(1f);
+
+        Assert.Contains(fixture.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(nameof(LevelManager)));
+        Assert.Single(fixture.Unloads);
+    }
+}

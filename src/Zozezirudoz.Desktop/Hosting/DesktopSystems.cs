@@ -1,3 +1,4 @@
+using Zozezirudoz.Desktop.Audio;
 using Zozezirudoz.Desktop.Input;
 using Zozezirudoz.Engine.Hosting;
 
@@ -11,5 +12,6 @@ internal static class DesktopSystems
         yield return new RaylibInputFeeder();
         yield return host.World;
         yield return host.Painter;
+        yield return new RaylibAudioOutput();
     }
 }

@@ -49,18 +49,18 @@ internal static class ListenerList
         }
     }
 
-    public static MethodInfo FindMethod(Component target, string method, Type? argument)
+    /// <summary>A void method taking exactly the given arguments (in order), or else one taking nothing.</summary>
+    public static MethodInfo FindMethod(Component target, string method, Type[] arguments)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var candidates = target.GetType().GetMethods(flags).Where(m => m.Name == method && m.ReturnType == typeof(void)).ToList();
-        var found = candidates.FirstOrDefault(m => argument is not null && m.GetParameters() is [var p] && p.ParameterType.IsAssignableFrom(argument))
+        var found = candidates.FirstOrDefault(m => arguments.Length > 0 && Accepts(m.GetParameters(), arguments))
             ?? candidates.FirstOrDefault(m => m.GetParameters().Length == 0);
-        return found ?? throw new ArgumentException(
-            $"{target.GetType().Name} has no method '{method}' taking {(argument is null ? "nothing" : $"nothing or a {argument.Name}")}",
-            nameof(method));
+        var taking = arguments.Length == 0 ? "nothing" : $"nothing or {string.Join(", ", arguments.Select(a => a.Name))}";
+        return found ?? throw new ArgumentException($"{target.GetType().Name} has no method '{method}' taking {taking}", nameof(method));
     }
 
-    public static void InvokePersistent(IReadOnlyList<PersistentCall> calls, object? argument, Type? argumentType)
+    public static void InvokePersistent(IReadOnlyList<PersistentCall> calls, object?[] arguments, Type[] argumentTypes)
     {
         foreach (var call in calls.ToArray())
         {
@@ -71,8 +71,8 @@ internal static class ListenerList
 
             try
             {
-                var method = FindMethod(call.Target, call.Method, argumentType);
-                method.Invoke(call.Target, method.GetParameters().Length == 0 ? null : [argument]);
+                var method = FindMethod(call.Target, call.Method, argumentTypes);
+                method.Invoke(call.Target, method.GetParameters().Length == 0 ? null : arguments);
             }
             catch (TargetInvocationException exception) when (exception.InnerException is not null)
             {
@@ -96,4 +96,8 @@ internal static class ListenerList
             Log.Exception(exception, $"listener {listener.Method.DeclaringType?.Name}.{listener.Method.Name}");
         }
     }
+
+    private static bool Accepts(ParameterInfo[] parameters, Type[] arguments) =>
+        parameters.Length == arguments.Length
+        && parameters.Zip(arguments).All(pair => pair.First.ParameterType.IsAssignableFrom(pair.Second));
 }

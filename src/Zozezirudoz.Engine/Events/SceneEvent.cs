@@ -27,13 +27,13 @@ public class SceneEvent
     /// <summary>Binds a parameterless method of <paramref name="target"/>; fails at once if there is none.</summary>
     public void AddPersistentListener(Component target, string method)
     {
-        ListenerList.FindMethod(target, method, null);
+        ListenerList.FindMethod(target, method, []);
         persistentCalls.Add(new PersistentCall { Target = target, Method = method });
     }
 
     public void Invoke()
     {
-        ListenerList.InvokePersistent(persistentCalls, null, null);
+        ListenerList.InvokePersistent(persistentCalls, [], []);
         foreach (var listener in Volatile.Read(ref listeners))
         {
             ListenerList.Invoke(listener, listener);

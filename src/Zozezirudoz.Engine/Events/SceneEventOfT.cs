@@ -23,13 +23,13 @@ public class SceneEvent<T>
     /// <summary>Binds a method of <paramref name="target"/> taking a <typeparamref name="T"/> (or nothing).</summary>
     public void AddPersistentListener(Component target, string method)
     {
-        ListenerList.FindMethod(target, method, typeof(T));
+        ListenerList.FindMethod(target, method, [typeof(T)]);
         persistentCalls.Add(new PersistentCall { Target = target, Method = method });
     }
 
     public void Invoke(T argument)
     {
-        ListenerList.InvokePersistent(persistentCalls, argument, typeof(T));
+        ListenerList.InvokePersistent(persistentCalls, [argument], [typeof(T)]);
         foreach (var listener in Volatile.Read(ref listeners))
         {
             ListenerList.Invoke(listener, () => listener(argument));

@@ -71,10 +71,47 @@ public sealed class SceneEventTests
         Assert.Contains("'Missing'", error.Message);
     }
 
+    [Fact]
+    public void ATwoArgumentEventPassesBothToBoundMethodsOfTheCopyAndToRunTimeHandlers()
+    {
+        var template = SceneObject.CreateTemplate("Swiper");
+        var counter = template.AddComponent<Counter>();
+        var holder = template.AddComponent<PairHolder>();
+        holder.Swiped.AddPersistentListener(counter, nameof(Counter.Remember));
+        holder.Swiped.AddPersistentListener(counter, nameof(Counter.Bump));
+
+        var copy = Templates.Copy(template);
+        var copiedCounter = copy.GetComponent<Counter>()!;
+        var runTime = new List<string>();
+        copy.GetComponent<PairHolder>()!.Swiped.AddListener((a, b) => runTime.Add($"{a}/{b}"));
+        copy.GetComponent<PairHolder>()!.Swiped.Invoke(3, "up");
+
+        Assert.Equal("3 up", copiedCounter.Last);
+        Assert.Equal(1, copiedCounter.Count);
+        Assert.Equal(new[] { "3/up" }, runTime);
+        Assert.Null(counter.Last);
+    }
+
+    [Fact]
+    public void BindingATwoArgumentEventToAMethodWithTheArgumentsSwappedFails()
+    {
+        var holder = new SceneObject("Holder").AddComponent<Counter>();
+        var error = Assert.Throws<ArgumentException>(() => new SceneEvent<string, int>().AddPersistentListener(holder, nameof(Counter.Remember)));
+        Assert.Contains("String, Int32", error.Message);
+    }
+
     public sealed class Counter : Component
     {
         public int Count;
+        public string? Last;
 
         public void Bump() => Count++;
+
+        public void Remember(int number, string word) => Last = $"{number} {word}";
+    }
+
+    public sealed class PairHolder : Component
+    {
+        public SceneEvent<int, string> Swiped = new();
     }
 }

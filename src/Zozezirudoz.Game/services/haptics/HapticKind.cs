@@ -1,0 +1,12 @@
+/// <summary>The kinds of haptic the haptics library plays; <see cref="None"/> plays nothing.</summary>
+public enum HapticKind
+{
+    Selection = 0,
+    Success = 1,
+    Warning = 2,
+    Failure = 3,
+    LightImpact = 4,
+    MediumImpact = 5,
+    HeavyImpact = 6,
+    None = 7,
+}

@@ -10,6 +10,9 @@ internal sealed class FrameTimes
 
     public const int MeasuredFrames = 600;
 
+    /// <summary>The measured frames of each side are taken in this many turns.</summary>
+    public const int Rounds = 6;
+
     private readonly List<double> samples = new();
 
     public void Measure(Action frame)

@@ -8,11 +8,14 @@ using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI;
 using EngineCamera = Zozezirudoz.Engine.Rendering.Camera;
 using EngineMaterial = Zozezirudoz.Engine.Rendering.Material;
 
-// Whole-frame benchmark: our engine drawing 300 lit boxes through its renderer, against raylib drawing
-// the same boxes directly, in one window and one run. Not a test: it reports, it does not judge.
+// Whole-frame benchmark: our engine drawing 300 lit boxes through its renderer, without and with a full
+// HUD, against raylib drawing the same boxes directly, in one window and one run. The four sides take
+// turns in rounds so that a change in the machine's load falls on all of them. Not a test: it reports,
+// it does not judge. An optional argument names a PNG to write the engine's last frame (boxes and HUD) to.
 
 if (!DisplayCheck.IsDisplayAvailable())
 {
@@ -22,88 +25,89 @@ if (!DisplayCheck.IsDisplayAvailable())
 
 using var host = new DesktopHost();
 GameTime.TargetFrameRate = 100_000;
-SceneCatalog.Register("boxes", _ => BuildEngineScene());
-LoadedScenes.LoadNow("boxes");
-
-var engine = new FrameTimes();
-host.Step(FrameTimes.WarmupFrames);
-for (var i = 0; i < FrameTimes.MeasuredFrames; i++)
+Canvas? hud = null;
+SceneCatalog.Register("boxes", _ =>
 {
-    engine.Measure(() => host.Step(1));
-}
+    BuildEngineScene();
+    hud = BenchHud.Build();
+});
+LoadedScenes.LoadNow("boxes");
 
 var box = Raylib.GenMeshCube(1f, 1f, 1f);
 var plain = Raylib.LoadMaterialDefault();
-var direct = DrawDirectly((b, c) =>
-{
-    unsafe
-    {
-        plain.Maps[(int)MaterialMapIndex.Diffuse].Color = c.ToRaylib();
-    }
-
-    Raylib.DrawMesh(box, plain, b);
-});
-
 using var lit = new LitShader();
 lit.SetScene(BoxField.CameraPosition);
-var directLit = DrawDirectly((b, c) =>
+
+var sides = new (string Name, Action Frame, FrameTimes Times)[]
 {
-    lit.SetSurface(new EngineMaterial { Colour = c }, Colour.White, default);
-    Raylib.DrawMesh(box, lit.Material, b);
-});
+    ("engine, boxes (scene, loop, lit shader)", EngineFrame(hudShown: false), new FrameTimes()),
+    ("engine, boxes and full HUD", EngineFrame(hudShown: true), new FrameTimes()),
+    ("raylib direct, boxes (default shader)", new DirectBoxes((placement, colour) =>
+    {
+        unsafe
+        {
+            plain.Maps[(int)MaterialMapIndex.Diffuse].Color = colour.ToRaylib();
+        }
+
+        Raylib.DrawMesh(box, plain, placement);
+    }).Frame, new FrameTimes()),
+    ("raylib direct, boxes (our lit shader)", new DirectBoxes((placement, colour) =>
+    {
+        lit.SetSurface(new EngineMaterial { Colour = colour }, Colour.White, default);
+        Raylib.DrawMesh(box, lit.Material, placement);
+    }).Frame, new FrameTimes()),
+};
+
+foreach (var side in sides)
+{
+    for (var i = 0; i < FrameTimes.WarmupFrames; i++)
+    {
+        side.Frame();
+    }
+}
+
+for (var round = 0; round < FrameTimes.Rounds; round++)
+{
+    foreach (var side in sides)
+    {
+        for (var i = 0; i < FrameTimes.MeasuredFrames / FrameTimes.Rounds; i++)
+        {
+            side.Times.Measure(side.Frame);
+        }
+    }
+}
+
+if (args.Length > 0)
+{
+    hud!.Object.SetActive(true);
+    host.Step(1, args[0]);
+}
+
 Raylib.UnloadMesh(box);
 Raylib.UnloadMaterial(plain);
 
-var ratio = engine.Median / direct.Median;
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
-    {BoxField.Count} lit boxes, {FrameTimes.MeasuredFrames} frames each, {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}
-      engine (scene, loop, lit shader): median {engine.Median:0.000} ms, 90th percentile {engine.Percentile(0.9):0.000} ms
-      raylib direct (default shader):   median {direct.Median:0.000} ms, 90th percentile {direct.Percentile(0.9):0.000} ms
-      raylib direct (our lit shader):   median {directLit.Median:0.000} ms, 90th percentile {directLit.Percentile(0.9):0.000} ms
-      ratio engine / raylib direct: {ratio:0.00} (default shader), {engine.Median / directLit.Median:0.00} (same shader)
-    """));
+var report = new System.Text.StringBuilder();
+report.AppendLine(CultureInfo.InvariantCulture, $"{BoxField.Count} lit boxes, {FrameTimes.MeasuredFrames} frames per side in {FrameTimes.Rounds} rounds, {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}");
+foreach (var (name, _, times) in sides)
+{
+    report.AppendLine(CultureInfo.InvariantCulture, $"  {name,-42} median {times.Median,7:0.000} ms, 90th percentile {times.Percentile(0.9),7:0.000} ms");
+}
+
+var (engineBoxes, engineHud, directPlain, directLit) = (sides[0].Times.Median, sides[1].Times.Median, sides[2].Times.Median, sides[3].Times.Median);
+report.AppendLine(CultureInfo.InvariantCulture, $"  ratio engine boxes / raylib direct:          {engineBoxes / directPlain:0.00} (default shader), {engineBoxes / directLit:0.00} (same shader)");
+report.AppendLine(CultureInfo.InvariantCulture, $"  ratio engine boxes and HUD / raylib direct: {engineHud / directPlain:0.00} (default shader), {engineHud / directLit:0.00} (same shader)");
+Console.Write(report);
 return 0;
 
-// Raylib's world is right-handed: the direct side mirrors z so that both sides show the same picture.
-static FrameTimes DrawDirectly(Action<Matrix4x4, Colour> drawBox)
+Action EngineFrame(bool hudShown) => () =>
 {
-    var times = new FrameTimes();
-    var camera = new Camera3D(
-        new Vector3(BoxField.CameraPosition.X, BoxField.CameraPosition.Y, -BoxField.CameraPosition.Z),
-        new Vector3(BoxField.CameraTarget.X, BoxField.CameraTarget.Y, -BoxField.CameraTarget.Z),
-        Vector3.UnitY, 60f, CameraProjection.Perspective);
-    var time = 0f;
-    for (var i = 0; i < FrameTimes.WarmupFrames + FrameTimes.MeasuredFrames; i++)
+    if (hud!.Object.ActiveSelf != hudShown)
     {
-        void Frame()
-        {
-            time += 1f / 60f;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(48, 76, 120, 255));
-            Raylib.BeginMode3D(camera);
-            for (var b = 0; b < BoxField.Count; b++)
-            {
-                var p = BoxField.Position(b);
-                var placement = Matrix4x4.CreateRotationY(-BoxField.Angle(b, time)) * Matrix4x4.CreateTranslation(p.X, p.Y, -p.Z);
-                drawBox(Matrix4x4.Transpose(placement), BoxField.Colour(b));
-            }
-
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        }
-
-        if (i < FrameTimes.WarmupFrames)
-        {
-            Frame();
-        }
-        else
-        {
-            times.Measure(Frame);
-        }
+        hud.Object.SetActive(hudShown);
     }
 
-    return times;
-}
+    host.Step(1);
+};
 
 static void BuildEngineScene()
 {

@@ -56,7 +56,7 @@ internal static class GameApp
     private static int RunHeadless(CommandLineOptions options, string dataDirectory)
     {
         var host = new HeadlessHost();
-        using var session = GameSession.Begin(dataDirectory, options.Scene);
+        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild);
 
         // Ctrl+C takes the normal quit path, so quit hooks run and the store is flushed.
         ConsoleCancelEventHandler onCancel = (_, e) =>

@@ -1,4 +1,5 @@
 using Zozezirudoz.App.Scenes;
+using Zozezirudoz.Engine.Diagnostics;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Scenes;
@@ -31,9 +32,12 @@ internal sealed class GameSession : IDisposable
 
     /// <param name="dataDirectory">An existing directory (see <see cref="App.DataDirectory.Prepare"/>).</param>
     /// <param name="startScene">A registered scene to open directly; none starts through the preloader.</param>
-    public static GameSession Begin(string dataDirectory, string? startScene)
+    /// <param name="developmentBuild">Debug buttons and the console key act, and debug lines reach the terminal.</param>
+    public static GameSession Begin(string dataDirectory, string? startScene, bool developmentBuild = false)
     {
-        var console = new ConsoleLogSink(LogLevel.Info);
+        HostControl.IsDevelopmentBuild = developmentBuild;
+        _ = LogHistory.Sink;
+        var console = new ConsoleLogSink(developmentBuild ? LogLevel.Debug : LogLevel.Info);
         var file = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
         Log.AddSink(console);
         Log.AddSink(file);

@@ -16,4 +16,7 @@ internal sealed record CommandLineOptions
 
     /// <summary>A registered scene to open directly, without the preloader.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Debug buttons act, the console key works, the console shows debug lines.</summary>
+    public bool DevelopmentBuild { get; init; }
 }

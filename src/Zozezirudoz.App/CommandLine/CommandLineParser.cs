@@ -18,12 +18,12 @@ internal static class CommandLineParser
         new("--autoplay", null, "a built-in player aims at the nearest vehicle and fires", Available: false),
         new("--levels", "N", "with --autoplay, quit after N completed levels", Available: false),
         new("--scene", "NAME", "open one registered scene directly, without the preloader"),
-        new("--dev", null, "development build: debug buttons, console key, more logging", Available: false),
+        new("--dev", null, "development build: debug buttons, console key (`), more logging"),
         new("--validate", null, "check every content file and exit", Available: false),
         new("--help", null, "show this help"),
     ];
 
-    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--help]";
+    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--dev] [--help]";
 
     public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
 
@@ -54,6 +54,7 @@ internal static class CommandLineParser
                 "--frames" => options with { Frames = ReadCount(spec, args, ref i) },
                 "--data-dir" => options with { DataDirectory = ReadValue(spec, args, ref i) },
                 "--scene" => options with { Scene = ReadValue(spec, args, ref i) },
+                "--dev" => options with { DevelopmentBuild = true },
                 "--help" => options with { ShowHelp = true },
                 _ => throw new InvalidOperationException($"{spec.Name} is marked available but not read"),
             };

@@ -48,7 +48,7 @@ public sealed class LogConsole : Component
         group.BlocksRaycasts = false;
         group.Interactable = false;
         var console = canvas.Object.AddComponent<LogConsole>();
-        console.Sink = sink;
+        console.Sink = sink ?? LogHistory.Sink;
 
         var panel = UIBuild.Panel(canvas, "Panel", PanelColour);
         panel.RaycastTarget = false;

@@ -26,8 +26,6 @@ internal sealed class HapticPulseOverlay
 
     public bool IsAlive => canvas.IsAlive() && dot.IsAlive();
 
-    public bool IsShown => dot.Object.ActiveInHierarchy;
-
     public static HapticPulseOverlay Create()
     {
         var canvas = UIBuild.Canvas("Haptic Pulse", sortOrder: SortOrder);

@@ -13,17 +13,6 @@ public sealed class JsonLinesAnalytics : IAnalytics
     public const string FileName = "analytics.jsonl";
 
     private readonly List<string> pending = new();
-    private readonly Func<DateTimeOffset> clock;
-
-    public JsonLinesAnalytics()
-        : this(() => DateTimeOffset.UtcNow)
-    {
-    }
-
-    internal JsonLinesAnalytics(Func<DateTimeOffset> clock)
-    {
-        this.clock = clock;
-    }
 
     /// <summary>Lines reported and not yet written.</summary>
     public int PendingCount => pending.Count;
@@ -39,7 +28,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
             return;
         }
 
-        pending.Add(AnalyticsJson.Line(clock(), eventName, parameters));
+        pending.Add(AnalyticsJson.Line(DateTimeOffset.UtcNow, eventName, parameters));
     }
 
     public void Flush()

@@ -15,6 +15,7 @@ internal static class SceneRegistration
     [
         (PreloaderSceneName, PreloaderScene.Build),
         (MainSceneName, MainScene.Build),
+        (PhysicsSandboxScene.Name, PhysicsSandboxScene.Build),
     ];
 
     public static IEnumerable<string> Names => Scenes.Select(scene => scene.Name);

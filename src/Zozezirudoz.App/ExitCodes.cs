@@ -4,7 +4,7 @@ internal static class ExitCodes
 {
     public const int Success = 0;
 
-    /// <summary>The run could not start: the data directory could not be made or used.</summary>
+    /// <summary>The run could not start (the data directory could not be made or used), or --validate found problems.</summary>
     public const int Failure = 1;
 
     /// <summary>Bad command line, or something asked for that is not available.</summary>

@@ -26,6 +26,11 @@ internal static class GameApp
             return ExitCodes.Success;
         }
 
+        if (options.Validate)
+        {
+            return ContentValidation.Run(output);
+        }
+
         if (options.Scene is { } scene && !SceneRegistration.Contains(scene))
         {
             return UsageError(errors, $"there is no scene '{scene}'; the registered scenes are: {string.Join(", ", SceneRegistration.Names)}");

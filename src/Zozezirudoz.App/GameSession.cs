@@ -1,4 +1,5 @@
 using Zozezirudoz.App.Scenes;
+using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Diagnostics;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
@@ -45,6 +46,7 @@ internal sealed class GameSession : IDisposable
 
         HostControl.DataDirectory = dataDirectory;
         PersistentStore.Open(dataDirectory);
+        GameContent.Register();
         SceneRegistration.RegisterAll();
 
         var first = startScene ?? SceneRegistration.PreloaderSceneName;

@@ -19,4 +19,7 @@ internal sealed record CommandLineOptions
 
     /// <summary>Debug buttons act, the console key works, the console shows debug lines.</summary>
     public bool DevelopmentBuild { get; init; }
+
+    /// <summary>Check every content file, print the problems and exit instead of playing.</summary>
+    public bool Validate { get; init; }
 }

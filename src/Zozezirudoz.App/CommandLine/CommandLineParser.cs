@@ -19,11 +19,11 @@ internal static class CommandLineParser
         new("--levels", "N", "with --autoplay, quit after N completed levels", Available: false),
         new("--scene", "NAME", "open one registered scene directly, without the preloader"),
         new("--dev", null, "development build: debug buttons, console key (`), more logging"),
-        new("--validate", null, "check every content file and exit", Available: false),
+        new("--validate", null, "check every content file, print each problem and exit (1 when there are any)"),
         new("--help", null, "show this help"),
     ];
 
-    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--dev] [--help]";
+    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--dev] [--validate] [--help]";
 
     public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
 
@@ -55,6 +55,7 @@ internal static class CommandLineParser
                 "--data-dir" => options with { DataDirectory = ReadValue(spec, args, ref i) },
                 "--scene" => options with { Scene = ReadValue(spec, args, ref i) },
                 "--dev" => options with { DevelopmentBuild = true },
+                "--validate" => options with { Validate = true },
                 "--help" => options with { ShowHelp = true },
                 _ => throw new InvalidOperationException($"{spec.Name} is marked available but not read"),
             };

@@ -1,5 +1,6 @@
 using Zozezirudoz.App.CommandLine;
 using Zozezirudoz.App.Scenes;
+using Zozezirudoz.Desktop.Hosting;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
 
@@ -36,10 +37,15 @@ internal static class GameApp
             return UsageError(errors, $"there is no scene '{scene}'; the registered scenes are: {string.Join(", ", SceneRegistration.Names)}");
         }
 
-        if (!options.Headless)
+        if (options.Headless && options.ScreenshotPath is not null)
         {
-            // The window (the desktop host) plugs in here.
-            return UsageError(errors, "window mode is not available yet: run with --headless");
+            return UsageError(errors, "--screenshot needs the window: it cannot be used with --headless");
+        }
+
+        if (!options.Headless && !DisplayCheck.IsDisplayAvailable())
+        {
+            errors.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.NoDisplayExitCode;
         }
 
         string dataDirectory;
@@ -55,15 +61,31 @@ internal static class GameApp
             return ExitCodes.Failure;
         }
 
-        return RunHeadless(options, dataDirectory);
+        return options.Headless ? RunHeadless(options, dataDirectory) : RunWindow(options, dataDirectory);
     }
 
     private static int RunHeadless(CommandLineOptions options, string dataDirectory)
     {
         var host = new HeadlessHost();
         using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild);
+        QuittingOnCancel(() => host.Run(options.Frames));
+        Log.Debug($"quit after {host.FramesRun} frames");
+        return ExitCodes.Success;
+    }
 
-        // Ctrl+C takes the normal quit path, so quit hooks run and the store is flushed.
+    private static int RunWindow(CommandLineOptions options, string dataDirectory)
+    {
+        using var host = new DesktopHost();
+        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild);
+        var exitCode = 0;
+        QuittingOnCancel(() => exitCode = host.Run(options.Frames, options.ScreenshotPath));
+        Log.Debug($"quit after {host.FramesRun} frames");
+        return exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure;
+    }
+
+    /// <summary>Ctrl+C takes the normal quit path while <paramref name="run"/> runs, so quit hooks run and the store is flushed.</summary>
+    private static void QuittingOnCancel(Action run)
+    {
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
@@ -72,15 +94,12 @@ internal static class GameApp
         Console.CancelKeyPress += onCancel;
         try
         {
-            host.Run(options.Frames);
+            run();
         }
         finally
         {
             Console.CancelKeyPress -= onCancel;
         }
-
-        Log.Debug($"quit after {host.FramesRun} frames");
-        return ExitCodes.Success;
     }
 
     private static int UsageError(TextWriter errors, string message)

@@ -11,6 +11,9 @@ internal sealed record CommandLineOptions
     /// <summary>Quit through the normal quit path after this many frames; none runs until quit is requested.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Write the last frame of a window run to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
     /// <summary>Where the store and the log go; none means the user's data directory.</summary>
     public string? DataDirectory { get; init; }
 

@@ -13,7 +13,7 @@ internal static class CommandLineParser
     [
         new("--headless", null, "no window, fixed 1/60 s steps"),
         new("--frames", "N", "quit through the normal quit path after N frames"),
-        new("--screenshot", "PATH", "write the last frame as PNG (window only)", Available: false),
+        new("--screenshot", "PATH", "write the last frame as PNG (window only)"),
         new("--data-dir", "DIR", "store, logs and analytics here (default: the user's data directory)"),
         new("--autoplay", null, "a built-in player aims at the nearest vehicle and fires", Available: false),
         new("--levels", "N", "with --autoplay, quit after N completed levels", Available: false),
@@ -23,7 +23,7 @@ internal static class CommandLineParser
         new("--help", null, "show this help"),
     ];
 
-    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--dev] [--validate] [--help]";
+    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--scene NAME] [--dev] [--validate] [--help]";
 
     public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
 
@@ -52,6 +52,7 @@ internal static class CommandLineParser
             {
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = ReadCount(spec, args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = ReadValue(spec, args, ref i) },
                 "--data-dir" => options with { DataDirectory = ReadValue(spec, args, ref i) },
                 "--scene" => options with { Scene = ReadValue(spec, args, ref i) },
                 "--dev" => options with { DevelopmentBuild = true },

@@ -14,13 +14,15 @@ internal static class MainScenery
 {
     public static readonly Colour SkyTop = new(0.2f, 0.48f, 0.95f);
     public static readonly Colour SkyHorizon = new(0.74f, 0.87f, 1f);
-    public static readonly Colour GroundLight = new(0.42f, 0.76f, 0.3f);
-    public static readonly Colour GroundDark = new(0.37f, 0.69f, 0.26f);
+    public static readonly Colour GroundLight = new(0.36f, 0.72f, 0.3f);
+    public static readonly Colour GroundDark = new(0.32f, 0.65f, 0.27f);
+    public static readonly Colour HillNear = new(0.26f, 0.58f, 0.3f);
+    public static readonly Colour HillFar = new(0.3f, 0.55f, 0.45f);
     public static readonly Colour Sunlight = new(1f, 0.95f, 0.86f);
     public static readonly Colour Ambient = new(0.5f, 0.55f, 0.66f);
 
     public const float FogDensity = 0.012f;
-    public const float TileSize = 8f;
+    public const float TileSize = 6f;
 
     public static readonly Vector3 CameraPosition = new(0f, 4f, -7f);
     public static readonly Vector3 CameraLooksAt = new(0f, 1.2f, 12f);
@@ -52,21 +54,44 @@ internal static class MainScenery
         var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
         ground.Mesh = GroundMesh();
         ground.SharedMaterial = new Material(ShaderNames.Lit, "Ground");
+
+        var hills = new SceneObject("Hills").AddComponent<MeshRenderer>();
+        hills.Mesh = HillsMesh();
+        hills.SharedMaterial = new Material(ShaderNames.Lit, "Hills");
     }
 
     /// <summary>Tiles in a checker of two greens, reaching well past the fog.</summary>
     private static Mesh GroundMesh()
     {
         var builder = new MeshBuilder();
-        for (var x = -20; x < 20; x++)
+        for (var x = -26; x <= 26; x++)
         {
-            for (var z = -6; z < 40; z++)
+            for (var z = -8; z <= 50; z++)
             {
-                var centre = new Vector3((x + 0.5f) * TileSize, 0f, (z + 0.5f) * TileSize);
+                var centre = new Vector3(x * TileSize, 0f, z * TileSize);
                 builder.Plane(centre, new Vector2(TileSize), ((x + z) & 1) == 0 ? GroundLight : GroundDark);
             }
         }
 
         return builder.Build("Ground");
+    }
+
+    /// <summary>A ring of low, many-sided cones far out in the haze, so the horizon is not a ruler line.</summary>
+    private static Mesh HillsMesh()
+    {
+        var builder = new MeshBuilder();
+        const int count = 28;
+        for (var i = 0; i < count; i++)
+        {
+            var angle = MathF.PI * 2f * i / count;
+            var far = i % 2 == 0;
+            var distance = far ? 125f : 95f;
+            var radius = (far ? 40f : 28f) + 8f * MathF.Sin(i * 2.3f);
+            var height = (far ? 16f : 10f) + 4f * MathF.Cos(i * 1.7f);
+            var centre = new Vector3(MathF.Sin(angle) * distance, height * 0.5f - 2f, MathF.Cos(angle) * distance);
+            builder.Cone(centre, radius, height, far ? HillFar : HillNear, segments: 7, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.9f));
+        }
+
+        return builder.Build("Hills");
     }
 }

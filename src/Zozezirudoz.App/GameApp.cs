@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zozezirudoz.App.CommandLine;
 using Zozezirudoz.App.Scenes;
 using Zozezirudoz.Desktop.Hosting;
@@ -68,7 +69,7 @@ internal static class GameApp
     {
         var host = new HeadlessHost();
         using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild);
-        QuittingOnCancel(() => host.Run(options.Frames));
+        QuittingOnSignals(() => host.Run(options.Frames));
         Log.Debug($"quit after {host.FramesRun} frames");
         return ExitCodes.Success;
     }
@@ -78,29 +79,30 @@ internal static class GameApp
         using var host = new DesktopHost();
         using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild);
         var exitCode = 0;
-        QuittingOnCancel(() => exitCode = host.Run(options.Frames, options.ScreenshotPath));
+        QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath));
         Log.Debug($"quit after {host.FramesRun} frames");
         return exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure;
     }
 
-    /// <summary>Ctrl+C takes the normal quit path while <paramref name="run"/> runs, so quit hooks run and the store is flushed.</summary>
-    private static void QuittingOnCancel(Action run)
+    /// <summary>
+    /// Ctrl+C and a termination request take the normal quit path while <paramref name="run"/> runs, so
+    /// quit hooks run and the store is flushed.
+    /// </summary>
+    private static void QuittingOnSignals(Action run)
     {
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            HostControl.RequestQuit();
-        };
-        Console.CancelKeyPress += onCancel;
-        try
+        using (QuitOnSignal(PosixSignal.SIGINT))
+        using (QuitOnSignal(PosixSignal.SIGTERM))
         {
             run();
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
     }
+
+    private static PosixSignalRegistration QuitOnSignal(PosixSignal signal) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            HostControl.RequestQuit();
+        });
 
     private static int UsageError(TextWriter errors, string message)
     {

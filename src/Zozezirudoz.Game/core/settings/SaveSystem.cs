@@ -1,4 +1,5 @@
 using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Storage;
 
 /// <summary>Writes <see cref="PersistentData"/> to the store and reads it back.</summary>
@@ -20,7 +21,18 @@ public static class SaveSystem
     public static void Load()
     {
         var moneyDefault = GameSettingsProvider.GetSettings<GameSettings>()?.MoneyDefault ?? 0;
-        PersistentData.SetMoney(PersistentStore.GetInt(MoneyKey, moneyDefault));
+        var money = PersistentStore.GetInt(MoneyKey, moneyDefault);
+        var controller = GameController.Instance;
+        if (controller.IsAlive())
+        {
+            // Through the controller, so the money counter animates to the stored money.
+            controller.Money = money;
+        }
+        else
+        {
+            PersistentData.SetMoney(money);
+        }
+
         PersistentData.SetReloadLevel(PersistentStore.GetInt(ReloadDurationLevelKey, 0));
     }
 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Zozezirudoz.Assistance;
+using Zozezirudoz.Effects;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI;
+
+namespace Zozezirudoz.Game.Tests.Core.Rewards;
+
+public sealed class RewardMachineTests
+{
+    private static readonly Vector2 ScreenCentre = new(270f, 480f);
+
+    private readonly HeadlessHost host = new();
+    private readonly RewardEntitySettings settings = new()
+    {
+        BurstRadiusMultiplier = new RangeFloat(40f, 120f),
+        TimeToScatterPoint = new RangeFloat(0.1f, 0.4f),
+        TimeToFinalPoint = new RangeFloat(0.3f, 0.9f),
+        DisableAfterSeconds = 0.5f,
+    };
+
+    private readonly RewardMachine machine;
+    private readonly RewardEntityComponents coin;
+    private readonly UIRect target;
+    private readonly UIRect container;
+
+    public RewardMachineTests()
+    {
+        var canvas = UIBuild.Canvas("Overlay");
+        container = UIBuild.Stretched(canvas, "Rewards");
+        target = UIBuild.Element(canvas, "Money Icon");
+        target.Place(Anchors.Top, new Vector2(0f, -60f), new Vector2(48f, 48f));
+        machine = new SceneObject(nameof(RewardMachine)).AddComponent<RewardMachine>();
+        machine.container = container;
+        machine.defaultTargetRect = target;
+
+        var template = SceneObject.CreateTemplate("Coin");
+        var rect = template.AddComponent<UIRect>();
+        rect.Place(Anchors.Centre, Vector2.Zero, new Vector2(36f, 36f));
+        template.AddComponent<Image>().Colour = Colour.Yellow;
+        coin = template.AddComponent<RewardEntityComponents>();
+        coin._rectangle = rect;
+        coin._settings = settings;
+        host.Step();
+    }
+
+    private List<RewardEntityComponents> LiveCoins => target.GetComponentsInChildren<RewardEntityComponents>();
+
+    [Fact]
+    public void AllCoinsOfABurstAppearAtOnceUnderTheTargetWhereTheSpawnPointIs()
+    {
+        machine.ShowRewardBurst(PopUpSpace.Screen, coin, new Vector2(100f, -50f), 5);
+
+        var coins = LiveCoins;
+        Assert.Equal(5, coins.Count);
+        Assert.Empty(container.GetComponentsInChildren<RewardEntityComponents>());
+        Assert.All(coins, c => AssertNear(ScreenCentre + new Vector2(100f, -50f), c._rectangle!.ScreenRect.Centre));
+    }
+
+    [Fact]
+    public void AWorldBurstStartsAtTheScreenPixelItWasGiven()
+    {
+        machine.ShowRewardBurst(PopUpSpace.World, coin, new Vector2(30f, 40f));
+
+        AssertNear(new Vector2(30f, 40f), Assert.Single(LiveCoins)._rectangle!.ScreenRect.Centre);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void ABurstOfNoCoinsCreatesNone(int count)
+    {
+        machine.ShowRewardBurst(PopUpSpace.Screen, coin, Vector2.Zero, count);
+
+        Assert.Empty(LiveCoins);
+    }
+
+    [Fact]
+    public void ACoinScattersToTheRandomPointDrawnAsDirectionThenRadiusThenTime()
+    {
+        settings.TimeToFinalPoint = new RangeFloat(1000f, 1000f);
+        GameRandom.InitState(11);
+        var direction = GameRandom.InsideUnitCircle;
+        var radius = settings.BurstRadiusMultiplier.GetRandom();
+        var scatterTime = settings.TimeToScatterPoint.GetRandom();
+        GameRandom.InitState(11);
+
+        machine.ShowRewardBurst(PopUpSpace.Screen, coin, Vector2.Zero);
+        var rect = Assert.Single(LiveCoins)._rectangle!;
+        var start = rect.AnchoredPosition;
+        host.StepSeconds(scatterTime + 0.05f);
+
+        AssertNear(start + direction * radius, rect.AnchoredPosition, tolerance: 1f);
+    }
+
+    [Fact]
+    public void EachCoinArrivesOnItsOwnScheduleAndIsDestroyedItsDelayAfterItsOwnArrival()
+    {
+        machine.ShowRewardBurst(PopUpSpace.Screen, coin, new Vector2(-150f, -300f), 5);
+        var coins = LiveCoins;
+        var arrived = new Dictionary<RewardEntityComponents, float>();
+        var destroyed = new Dictionary<RewardEntityComponents, float>();
+
+        for (var frame = 0; frame < 180 && destroyed.Count < coins.Count; frame++)
+        {
+            host.Step();
+            foreach (var c in coins)
+            {
+                if (!c.IsAlive())
+                {
+                    destroyed.TryAdd(c, GameTime.Time);
+                }
+                else if (!arrived.ContainsKey(c) && c._rectangle!.AnchoredPosition == Vector2.Zero)
+                {
+                    arrived[c] = GameTime.Time;
+                    AssertNear(target.ScreenRect.Centre, c._rectangle.ScreenRect.Centre);
+                }
+            }
+        }
+
+        Assert.Equal(5, destroyed.Count);
+        Assert.True(arrived.Values.Distinct().Count() > 1, "every coin arrived in the same frame");
+        Assert.All(coins, c => Assert.InRange(destroyed[c] - arrived[c], 0.5f - 0.001f, 0.5f + 2 * HeadlessHost.FrameSeconds));
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
+        Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}

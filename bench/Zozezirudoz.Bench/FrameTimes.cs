@@ -15,6 +15,8 @@ internal sealed class FrameTimes
 
     private readonly List<double> samples = new();
 
+    public void Add(double milliseconds) => samples.Add(milliseconds);
+
     public void Measure(Action frame)
     {
         var start = Stopwatch.GetTimestamp();

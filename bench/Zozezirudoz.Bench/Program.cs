@@ -17,6 +17,12 @@ using EngineMaterial = Zozezirudoz.Engine.Rendering.Material;
 // turns in rounds so that a change in the machine's load falls on all of them. Not a test: it reports,
 // it does not judge. An optional argument names a PNG to write the engine's last frame (boxes and HUD) to.
 
+// "physics" runs the physics step benchmark instead, which needs no window.
+if (args is ["physics", ..])
+{
+    return PhysicsStepBench.Run();
+}
+
 if (!DisplayCheck.IsDisplayAvailable())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

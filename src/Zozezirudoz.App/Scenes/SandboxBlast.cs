@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Zozezirudoz.Engine.Audio;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;

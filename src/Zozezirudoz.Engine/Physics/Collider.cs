@@ -12,6 +12,9 @@ namespace Zozezirudoz.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>The smallest size a shape may have, so a zero size or scale still makes a valid shape.</summary>
+    protected const float MinimumSize = 1e-4f;
+
     [Serialized] private bool isTrigger;
     [Serialized] private Vector3 center;
 
@@ -98,9 +101,6 @@ public abstract class Collider : Component
             PhysicsWorld.Current.RebuildCollider(this);
         }
     }
-
-    /// <summary>The smallest size a shape may have, so a zero size or scale still makes a valid shape.</summary>
-    protected const float MinimumSize = 1e-4f;
 
     protected static float Positive(float value) => MathF.Max(MinimumSize, value);
 

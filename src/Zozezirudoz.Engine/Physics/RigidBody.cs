@@ -3,7 +3,6 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Zozezirudoz.Engine.Objects;
-using Zozezirudoz.Engine.Timing;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zozezirudoz.Engine.Physics;

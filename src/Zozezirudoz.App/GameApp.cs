@@ -62,7 +62,7 @@ internal static class GameApp
             return ExitCodes.Failure;
         }
 
-        return options.Headless ? RunHeadless(options, dataDirectory) : RunWindow(options, dataDirectory);
+        return options.Headless ? RunHeadless(options, dataDirectory) : RunWindow(options, dataDirectory, errors);
     }
 
     private static int RunHeadless(CommandLineOptions options, string dataDirectory)
@@ -74,9 +74,20 @@ internal static class GameApp
         return ExitCodes.Success;
     }
 
-    private static int RunWindow(CommandLineOptions options, string dataDirectory)
+    private static int RunWindow(CommandLineOptions options, string dataDirectory, TextWriter errors)
     {
-        using var host = new DesktopHost();
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost();
+        }
+        catch (DisplayUnavailableException problem)
+        {
+            errors.WriteLine($"{CommandLineParser.Program}: {problem.Message}");
+            return DisplayCheck.NoDisplayExitCode;
+        }
+
+        using var window = host;
         using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild);
         var exitCode = 0;
         QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath));

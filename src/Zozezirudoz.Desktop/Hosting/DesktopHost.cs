@@ -11,8 +11,8 @@ namespace Zozezirudoz.Desktop.Hosting;
 /// <summary>
 /// Runs the game loop in a resizable window on the real clock, capped at the target frame rate.
 /// Creating one starts a fresh run (all engine state reset) and opens the window; there is one window per
-/// process. Check <see cref="DisplayCheck.IsDisplayAvailable"/> first: without a display this throws
-/// rather than let the native library kill the process.
+/// process. Check <see cref="DisplayCheck.IsDisplayAvailable"/> first: without a usable display this
+/// throws <see cref="DisplayUnavailableException"/> rather than let the native library kill the process.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -27,13 +27,27 @@ public sealed class DesktopHost : IDisposable
     {
         if (!DisplayCheck.IsDisplayAvailable())
         {
-            throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
+            throw new DisplayUnavailableException(DisplayCheck.NoDisplayMessage);
+        }
+
+        var x11Display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!X11Connection.CanConnect(x11Display))
+        {
+            throw new DisplayUnavailableException(string.IsNullOrWhiteSpace(x11Display)
+                ? $"cannot open a window: it needs an X11 display, and DISPLAY is not set (Wayland alone: '{DisplayCheck.DisplayName}')"
+                : $"cannot open a window: the X11 display '{x11Display}' cannot be reached");
         }
 
         EngineReset.ResetAll();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            // Drawing without a window would crash inside the native library.
+            closed = true;
+            throw new DisplayUnavailableException($"cannot open a window on the display '{DisplayCheck.DisplayName}'");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         UpdateScreen();
 
@@ -67,6 +81,18 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public int Run(int? maxFrames = null, string? screenshotPath = null)
     {
+        if (maxFrames <= 0)
+        {
+            Loop.Quit();
+            if (screenshotPath is null)
+            {
+                return 0;
+            }
+
+            Log.Error($"no frame was drawn, so there is no screenshot for '{screenshotPath}'");
+            return 1;
+        }
+
         var exitCode = 0;
         while (!Loop.HasQuit)
         {

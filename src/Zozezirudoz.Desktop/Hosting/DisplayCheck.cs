@@ -11,6 +11,10 @@ public static class DisplayCheck
     /// <summary>The process exit code for a window run without a display.</summary>
     public const int NoDisplayExitCode = 2;
 
+    /// <summary>The display the environment names (X11 first, then Wayland), or none.</summary>
+    public static string? DisplayName =>
+        NonBlank(Environment.GetEnvironmentVariable("DISPLAY")) ?? NonBlank(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     /// <summary>True when an X11 or Wayland display is named in the environment (always true off Linux).</summary>
     public static bool IsDisplayAvailable()
     {
@@ -19,7 +23,8 @@ public static class DisplayCheck
             return true;
         }
 
-        return !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return DisplayName is not null;
     }
+
+    private static string? NonBlank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }

@@ -64,21 +64,19 @@ public sealed class GameWindowTests : IDisposable
     [Fact]
     public void Without_a_display_the_window_run_prints_one_clear_line_and_exits_with_2()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-        try
-        {
-            Assert.Equal(DisplayCheck.NoDisplayExitCode, Run("--frames", "5"));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
-        }
+        var exitCode = WithDisplay(null, () => Run("--frames", "5"));
 
+        Assert.Equal(DisplayCheck.NoDisplayExitCode, exitCode);
         Assert.Equal(DisplayCheck.NoDisplayMessage + Environment.NewLine, output.ToString());
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_reported_instead_of_crashing()
+    {
+        var exitCode = WithDisplay(":9797", () => Run("--frames", "5"));
+
+        Assert.Equal(DisplayCheck.NoDisplayExitCode, exitCode);
+        Assert.Contains("the X11 display ':9797' cannot be reached", output.ToString());
     }
 
     [Fact]
@@ -86,6 +84,23 @@ public sealed class GameWindowTests : IDisposable
     {
         Assert.Equal(2, Run("--headless", "--frames", "1", "--screenshot", Shot));
         Assert.Contains("--screenshot needs the window", output.ToString());
+    }
+
+    private static int WithDisplay(string? display, Func<int> run)
+    {
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", x11);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
     }
 
     private static bool IsSky(Colour c) => c.B > c.G && c.B > c.R;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Scenes;
 
 namespace Zozezirudoz.Engine.Rendering;
 
@@ -31,7 +32,11 @@ public sealed class Camera : Component
     /// <summary>The layers this camera draws (a mask of <see cref="Layers"/>).</summary>
     public int CullingMask = ~0;
 
-    /// <summary>The first live camera tagged "MainCamera", or else the first live camera, or none.</summary>
+    /// <summary>
+    /// The first live camera tagged "MainCamera", or else the first live camera, or none. While a batch of
+    /// objects is being created (a scene load), cameras go live only after every creation hook ran, so an
+    /// enabled camera on an active object tagged "MainCamera" counts too: a creation hook can capture it.
+    /// </summary>
     public static Camera? Main
     {
         get
@@ -43,6 +48,11 @@ public sealed class Camera : Component
                 {
                     return camera;
                 }
+            }
+
+            if (LoadedScenes.FindWithTag(MainCameraTag)?.GetComponent<Camera>() is { Enabled: true, IsDestroyed: false } tagged)
+            {
+                return tagged;
             }
 
             return cameras.Count > 0 ? cameras[0] : null;

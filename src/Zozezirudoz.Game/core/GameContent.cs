@@ -1,3 +1,4 @@
+using Zozezirudoz.Effects;
 using Zozezirudoz.Engine.Assets;
 
 namespace Zozezirudoz.Core;
@@ -9,5 +10,10 @@ namespace Zozezirudoz.Core;
 /// </summary>
 public static class GameContent
 {
-    public static void Register() => AssetTypes.RegisterAll(typeof(GameContent).Assembly);
+    public static void Register()
+    {
+        AssetTypes.RegisterAll(typeof(GameContent).Assembly);
+        PopUpTemplates.Register();
+        ConfettiTemplates.Register();
+    }
 }

@@ -1,0 +1,19 @@
+using Zozezirudoz.Engine.Assets;
+
+namespace Zozezirudoz.Core;
+
+/// <summary>The confetti templates, one per confetti type, each built from its style file.</summary>
+public static class ConfettiTemplates
+{
+    public static string TemplatePath(EffectsManager.ConfettiType type) => $"templates/confetti/{type}";
+
+    public static string StylePath(EffectsManager.ConfettiType type) => $"effects/confetti/{type}.json";
+
+    public static void Register()
+    {
+        foreach (var type in Enum.GetValues<EffectsManager.ConfettiType>())
+        {
+            TemplateLibrary.Register(TemplatePath(type), () => ConfettiBurst.BuildTemplate(type.ToString(), AssetDatabase.Load<ConfettiStyle>(StylePath(type))));
+        }
+    }
+}

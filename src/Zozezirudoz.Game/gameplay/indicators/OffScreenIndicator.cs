@@ -1,0 +1,219 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.Timing;
+
+/// <summary>
+/// The indicator manager on the heads-up canvas. It lists the targets as they announce themselves, hands
+/// each a box indicator by position in the list (making more from the template when needed, reusing them
+/// in later levels), blinks them with the game settings' timings and, while a level is on, places each
+/// living target's indicator over its vehicle with its health pips.
+/// </summary>
+public class OffScreenIndicator : Component
+{
+    static OffScreenIndicator()
+    {
+        EngineReset.Register(() => TargetStateChanged = null);
+    }
+
+    /// <summary>The announcement channel: a target notifies it when enabled (true) and disabled (false).</summary>
+    public static Action<Target, bool>? TargetStateChanged;
+
+    public Camera? mainCamera;
+
+    /// <summary>Targets announced as enabled, in the order of announcement.</summary>
+    public List<Target> targets = new();
+
+    /// <summary>Indicators made so far; indicator i belongs to the target announced i-th.</summary>
+    public List<Indicator> indicators = new();
+
+    public GameSettings? _settings;
+    public Indicator? boxIndicator;
+
+    /// <summary>Keeps an indicator whose vehicle is beside the view on the screen's edge instead of outside it.</summary>
+    public bool keepOnScreen;
+
+    /// <summary>Pixels between an indicator kept on screen and the screen's edge.</summary>
+    public float screenEdgeMargin = 48f;
+
+    private bool inGame = true;
+    private bool isShow = true;
+    private float time;
+    private int blinkingCount;
+
+    protected override void OnCreated()
+    {
+        if (_settings is null)
+        {
+            Log.Warning($"{Name}: no game settings assigned; the indicators blink with the default timings");
+            _settings = new GameSettings();
+        }
+
+        TargetStateChanged += HandleTargetStateChanged;
+    }
+
+    protected override void OnDestroyed() => TargetStateChanged -= HandleTargetStateChanged;
+
+    protected override void OnEnabled()
+    {
+        if (LevelManager.Instance.IsAlive())
+        {
+            LevelManager.Instance.OnLevelLose += OnLevelEnd;
+            LevelManager.Instance.OnLevelWin += OnLevelEnd;
+            LevelManager.Instance.OnLevelInit += OnLevelInit;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (LevelManager.Instance.IsAlive())
+        {
+            LevelManager.Instance.OnLevelLose -= OnLevelEnd;
+            LevelManager.Instance.OnLevelWin -= OnLevelEnd;
+            LevelManager.Instance.OnLevelInit -= OnLevelInit;
+        }
+    }
+
+    /// <summary>The blink cycle: a series of short flashes, then a long wait hidden.</summary>
+    protected override void OnUpdate()
+    {
+        if (!inGame || _settings is null)
+        {
+            return;
+        }
+
+        var showTime = _settings.indicatorShowTime;
+        var hideTime = _settings.indicatoкHideTime;
+        var blinks = _settings.indicatorBlinkingCount;
+        time += GameTime.DeltaTime;
+        if (time >= showTime && blinkingCount < blinks && isShow)
+        {
+            isShow = false;
+            time = 0f;
+        }
+        else if (time >= hideTime && blinkingCount < blinks && !isShow)
+        {
+            isShow = true;
+            time = 0f;
+            blinkingCount++;
+            if (blinkingCount == blinks)
+            {
+                isShow = false;
+            }
+        }
+        else if (time >= _settings.indicatorWaitTime)
+        {
+            time = 0f;
+            blinkingCount = 0;
+            isShow = true;
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!inGame)
+        {
+            return;
+        }
+
+        var camera = mainCamera.IsAlive() ? mainCamera : Camera.Main;
+        foreach (var target in targets)
+        {
+            if (!target.IsAlive() || !target.NeedBoxIndicator)
+            {
+                continue;
+            }
+
+            var indicator = target.indicator;
+            if (!indicator.IsAlive())
+            {
+                continue;
+            }
+
+            if (isShow && indicator.HasHealthRow && target.IsEnemyVisible() && TryGetScreenPoint(camera, target, out var point))
+            {
+                indicator.Activate(true);
+                indicator.SetImageColor(target.TargetColor);
+                indicator.SetHealth(target.enemyBehaviour!.Health);
+                indicator.Transform.Position = new Vector3(point, 0f);
+                indicator.SetTextRotation(Quaternion.Identity);
+            }
+            else
+            {
+                indicator.Activate(false);
+            }
+        }
+    }
+
+    private void OnLevelInit() => inGame = true;
+
+    private void OnLevelEnd()
+    {
+        inGame = false;
+        time = 0f;
+        blinkingCount = 0;
+        targets.Clear();
+        foreach (var indicator in indicators)
+        {
+            if (indicator.IsAlive())
+            {
+                indicator.Activate(false);
+            }
+        }
+    }
+
+    private void HandleTargetStateChanged(Target target, bool active)
+    {
+        if (!active)
+        {
+            targets.Remove(target);
+            return;
+        }
+
+        targets.Add(target);
+        if (targets.Count > indicators.Count)
+        {
+            if (!boxIndicator.IsAlive())
+            {
+                return;
+            }
+
+            var copy = Templates.Copy(boxIndicator, Transform);
+            copy.Activate(false);
+            indicators.Add(copy);
+        }
+
+        target.indicator = indicators[targets.Count - 1];
+    }
+
+    /// <summary>
+    /// The vehicle's pixel position. A point behind the camera projects to a mirrored spot in front, so it
+    /// has none; one beside the view is kept on the edge when asked to.
+    /// </summary>
+    private bool TryGetScreenPoint(Camera? camera, Target target, out Vector2 point)
+    {
+        point = default;
+        if (camera is null)
+        {
+            return false;
+        }
+
+        var screen = camera.WorldToScreen(target.IndicatedPosition);
+        if (screen.Z <= 0f)
+        {
+            return false;
+        }
+
+        point = new Vector2(screen.X, screen.Y);
+        if (keepOnScreen)
+        {
+            var size = camera.ScreenSize;
+            var margin = Math.Min(screenEdgeMargin, Math.Min(size.X, size.Y) / 2f);
+            point = Vector2.Clamp(point, new Vector2(margin), size - new Vector2(margin));
+        }
+
+        return true;
+    }
+}

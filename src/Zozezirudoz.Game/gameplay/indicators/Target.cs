@@ -1,0 +1,58 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
+
+/// <summary>
+/// Marks an enemy vehicle for the indicator manager: it announces itself when enabled and disabled, and the
+/// manager hands it a box indicator.
+/// </summary>
+public class Target : Component
+{
+    public Colour targetColor = Colour.Red;
+    public bool needBoxIndicator = true;
+
+    /// <summary>Handed over by the indicator manager when the target announces itself.</summary>
+    public Indicator? indicator;
+
+    /// <summary>The vehicle on the same object, found when the target is created.</summary>
+    public ITargetVehicle? enemyBehaviour;
+
+    public Colour TargetColor => targetColor;
+
+    public bool NeedBoxIndicator => needBoxIndicator;
+
+    /// <summary>Where the indicator is drawn: the vehicle's body, or the target itself without one.</summary>
+    public Vector3 IndicatedPosition =>
+        enemyBehaviour?.Body is { } body && body.IsAlive() ? body.Transform.Position : Transform.Position;
+
+    /// <summary>The vehicle still exists and is not destroyed.</summary>
+    public bool IsEnemyVisible() => enemyBehaviour is EngineObject vehicle && vehicle.IsAlive() && !enemyBehaviour.IsDestroyed;
+
+    /// <summary>Also in the view volume given by <paramref name="planes"/>.</summary>
+    public bool IsEnemyVisible(Plane[] planes) =>
+        IsEnemyVisible() && enemyBehaviour!.VisionTarget is { } vision && vision.IsAlive() && vision.Bounds.IsInsidePlanes(planes);
+
+    public float GetDistanceFromCamera(Vector3 cameraPosition) => Vector3.Distance(cameraPosition, Transform.Position);
+
+    protected override void OnCreated() => enemyBehaviour = GetComponent<ITargetVehicle>();
+
+    protected override void OnEnabled() => OffScreenIndicator.TargetStateChanged?.Invoke(this, true);
+
+    /// <summary>With no indicator manager listening, or no vehicle, the target simply shows nothing.</summary>
+    protected override void OnStarted()
+    {
+        if (indicator.IsAlive() && enemyBehaviour is EngineObject vehicle && vehicle.IsAlive())
+        {
+            indicator.SetStartHealth(enemyBehaviour.Health);
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        OffScreenIndicator.TargetStateChanged?.Invoke(this, false);
+        if (indicator.IsAlive())
+        {
+            indicator.Activate(false);
+        }
+    }
+}

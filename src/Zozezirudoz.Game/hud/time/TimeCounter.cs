@@ -1,0 +1,105 @@
+using System.Globalization;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI;
+
+/// <summary>
+/// Counts game time up or down and shows it as minutes and seconds. It either follows the level on its own
+/// (reset at initialisation, running from the start, stopped at the end) or is driven by another panel.
+/// </summary>
+public class TimeCounter : Component
+{
+    public bool syncTimerWithLevelPlayBack;
+
+    /// <summary>Placeholder 0 is the whole minutes (int), 1 the remaining seconds (float).</summary>
+    public string format = "{0:0}:{1:00}";
+
+    public bool countDown;
+    public float defaultTimeInSeconds;
+    public TextLabel? counter;
+
+    private float seconds;
+    private bool isCounting;
+
+    public float GetSeconds() => seconds;
+
+    public void ResetTimer()
+    {
+        seconds = defaultTimeInSeconds;
+        UpdateCounter();
+    }
+
+    public void StartTimer() => isCounting = true;
+
+    /// <summary>Starts from the given time; the label shows it from the next frame on.</summary>
+    public void StartTimer(float startTimeInSeconds)
+    {
+        seconds = startTimeInSeconds;
+        isCounting = true;
+    }
+
+    public void StopTimer() => isCounting = false;
+
+    protected override void OnEnabled()
+    {
+        seconds = defaultTimeInSeconds;
+        UpdateCounter();
+        if (syncTimerWithLevelPlayBack && LevelManager.Instance.IsAlive())
+        {
+            var levelManager = LevelManager.Instance;
+            levelManager.OnLevelInit += ResetTimer;
+            levelManager.OnLevelStart += StartTimer;
+            levelManager.OnLevelWin += StopTimer;
+            levelManager.OnLevelLose += StopTimer;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (syncTimerWithLevelPlayBack && LevelManager.Instance.IsAlive())
+        {
+            var levelManager = LevelManager.Instance;
+            levelManager.OnLevelInit -= ResetTimer;
+            levelManager.OnLevelStart -= StartTimer;
+            levelManager.OnLevelWin -= StopTimer;
+            levelManager.OnLevelLose -= StopTimer;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isCounting)
+        {
+            return;
+        }
+
+        if (countDown)
+        {
+            seconds -= GameTime.DeltaTime;
+            if (seconds < 0f)
+            {
+                seconds = 0f;
+                isCounting = false;
+            }
+        }
+        else
+        {
+            seconds += GameTime.DeltaTime;
+        }
+
+        UpdateCounter();
+    }
+
+    private void UpdateCounter()
+    {
+        var magnitude = MathF.Abs(seconds);
+        var minutes = (int)MathF.Floor(magnitude / 60f);
+        var remainder = magnitude - 60f * minutes;
+        var time = string.Format(CultureInfo.InvariantCulture, format, minutes, remainder);
+        var sign = seconds < 0f ? "-" : " ";
+        if (counter.IsAlive())
+        {
+            counter.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", sign, time);
+        }
+    }
+}

@@ -23,8 +23,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem
     {
         try
         {
-            Raylib.InitAudioDevice();
-            hasDevice = Raylib.IsAudioDeviceReady();
+            if (MayHaveSoundDevice())
+            {
+                Raylib.InitAudioDevice();
+                hasDevice = Raylib.IsAudioDeviceReady();
+            }
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -40,6 +43,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem
     }
 
     public bool HasDevice => hasDevice;
+
+    /// <summary>
+    /// On Linux without sound hardware or a sound server, opening the device only floods the terminal
+    /// with the sound library's errors; the answer is no either way, so skip the attempt.
+    /// </summary>
+    private static bool MayHaveSoundDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return Directory.Exists("/dev/snd")
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (runtime is not null && (Directory.Exists(Path.Combine(runtime, "pulse")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
+    }
 
     public int Play(SoundClip clip, float volume, float pitch, bool loop)
     {

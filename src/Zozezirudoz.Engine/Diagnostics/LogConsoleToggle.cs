@@ -1,5 +1,6 @@
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Input;
+using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 
 namespace Zozezirudoz.Engine.Diagnostics;
@@ -19,6 +20,7 @@ public sealed class LogConsoleToggle : Component
         if (HostControl.IsDevelopmentBuild && GameInput.GetKeyDown(Key) && Console.IsAlive())
         {
             Console.Toggle();
+            Log.Debug(Console.IsShown ? "log console shown" : "log console hidden");
         }
     }
 }

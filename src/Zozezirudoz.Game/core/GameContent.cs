@@ -15,5 +15,6 @@ public static class GameContent
         AssetTypes.RegisterAll(typeof(GameContent).Assembly);
         PopUpTemplates.Register();
         ConfettiTemplates.Register();
+        CoinTemplate.Register();
     }
 }

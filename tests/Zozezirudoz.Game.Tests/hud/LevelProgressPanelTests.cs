@@ -258,6 +258,39 @@ public class LevelProgressPanelTests
         Assert.Empty(stage.Problems);
     }
 
+    [Theory]
+    [InlineData(ProgressSliderType.Stage)]
+    [InlineData(ProgressSliderType.Fill)]
+    public void Outside_the_race_mode_even_existing_markers_stay_as_they_are(ProgressSliderType type)
+    {
+        var panel = Panel(type, out _);
+        var race = panel.raceProgressSlider!;
+        race.RegisterIndicator(0, Colour.Green, 0.5f);
+        var before = race.indicators[0].MarkRect!.AnchoredPosition;
+
+        panel.UpdateRaceIndicatorProgress(0, 0.9f);
+        panel.DisableRaceIndicator(0);
+
+        Assert.Equal(before, race.indicators[0].MarkRect!.AnchoredPosition);
+        Assert.True(race.indicators[0].Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ProgressSliderType.Race)]
+    [InlineData(ProgressSliderType.Stage)]
+    public void A_panel_without_a_race_display_ignores_race_calls(ProgressSliderType type)
+    {
+        var panel = Panel(type, out var stage);
+        panel.raceProgressSlider = null;
+
+        panel.RegisterRaceIndicator(0, Colour.Green, 0f);
+        panel.UpdateRaceIndicatorProgress(0, 0.5f);
+        panel.DisableRaceIndicator(0);
+        stage.Host.Step();
+
+        Assert.Empty(stage.Problems);
+    }
+
     [Fact]
     public void A_racer_that_was_never_registered_is_ignored()
     {

@@ -6,8 +6,8 @@ public interface ITargetVehicle
     /// <summary>Hits left.</summary>
     int Health { get; }
 
-    /// <summary>The vehicle was destroyed; its marker is no longer shown.</summary>
-    bool IsDestroyed { get; }
+    /// <summary>The vehicle was blown up; its marker is no longer shown.</summary>
+    bool IsDead { get; }
 
     /// <summary>The vehicle's main body; the marker is drawn over its position.</summary>
     Renderer? Body { get; }

@@ -26,7 +26,7 @@ public class Target : Component
         enemyBehaviour?.Body is { } body && body.IsAlive() ? body.Transform.Position : Transform.Position;
 
     /// <summary>The vehicle still exists and is not destroyed.</summary>
-    public bool IsEnemyVisible() => enemyBehaviour is EngineObject vehicle && vehicle.IsAlive() && !enemyBehaviour.IsDestroyed;
+    public bool IsEnemyVisible() => enemyBehaviour is EngineObject vehicle && vehicle.IsAlive() && !enemyBehaviour.IsDead;
 
     /// <summary>Also in the view volume given by <paramref name="planes"/>.</summary>
     public bool IsEnemyVisible(Plane[] planes) =>

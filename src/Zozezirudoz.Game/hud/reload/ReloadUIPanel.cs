@@ -1,0 +1,79 @@
+using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Tweening;
+using Zozezirudoz.Engine.UI;
+using static LevelManager;
+
+/// <summary>
+/// The weapon's recharge on screen: while the hero reloads, a fill image and a ring run from empty to full
+/// over the reload time and a time counter shows the time. Hidden when the reload ends or the level is won
+/// or lost; it listens to the level only while it is shown.
+/// </summary>
+public class ReloadUIPanel : UIPanelBehaviour
+{
+    public TimeCounter? reloadTimer;
+    public Image? reloadFill;
+    public CircularProgress? circle;
+
+    private ValueTween<float>? progressTween;
+
+    public void ShowReloadUI(float timeInSeconds)
+    {
+        if (reloadFill.IsAlive())
+        {
+            reloadFill.FillAmount = 0f;
+        }
+
+        Object.SetActive(true);
+        if (reloadTimer.IsAlive())
+        {
+            reloadTimer.StartTimer(timeInSeconds);
+        }
+
+        // A reload shown again restarts the run; the older run must not jump the ring to full meanwhile.
+        progressTween?.Kill();
+        progressTween = Tweens.Value(0f, 1f, timeInSeconds, ShowProgress).LinkTo(this);
+    }
+
+    /// <summary>Hides the panel; a run in progress keeps filling the hidden images until it ends.</summary>
+    public void HideReloadUI() => Object.SetActive(false);
+
+    protected override void OnStarted() => HideReloadUI();
+
+    protected override void OnEnabled()
+    {
+        if (LevelManager.Instance.IsAlive())
+        {
+            LevelManager.Instance.OnLevelStateChanged += LevelStateChanged;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (LevelManager.Instance.IsAlive())
+        {
+            LevelManager.Instance.OnLevelStateChanged -= LevelStateChanged;
+        }
+    }
+
+    private void ShowProgress(float value)
+    {
+        if (reloadFill.IsAlive())
+        {
+            reloadFill.FillAmount = value;
+        }
+
+        if (circle.IsAlive())
+        {
+            circle.ArcRotation = (int)MathF.Round(value * 360f, MidpointRounding.ToEven);
+        }
+    }
+
+    private void LevelStateChanged(LevelStateType lst)
+    {
+        if (lst is LevelStateType.Won or LevelStateType.Lost)
+        {
+            HideReloadUI();
+        }
+    }
+}

@@ -36,6 +36,14 @@ public sealed class RewardContentTests
     }
 
     [Fact]
+    public void TheShippedEffectsBurstTheCoin()
+    {
+        var effects = AssetDatabase.Load<EffectsSetup>(EffectsSetup.ASSET_PATH);
+
+        Assert.Equal(CoinTemplate.PATH, effects.CoinTemplate?.Path);
+    }
+
+    [Fact]
     public void CoinSettingsWithInvertedOrNegativeBoundsAreReportedByField()
     {
         using var content = new ContentFolder().With("rewards/Bad.json", """

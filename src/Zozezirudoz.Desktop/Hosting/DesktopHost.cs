@@ -31,7 +31,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         var x11Display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!X11Connection.CanConnect(x11Display))
+        if (!X11Connection.Hold(x11Display))
         {
             throw new DisplayUnavailableException(string.IsNullOrWhiteSpace(x11Display)
                 ? $"cannot open a window: it needs an X11 display, and DISPLAY is not set (Wayland alone: '{DisplayCheck.DisplayName}')"

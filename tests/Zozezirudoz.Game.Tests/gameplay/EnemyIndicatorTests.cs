@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zozezirudoz.App.Scenes;
+using Zozezirudoz.App.Scenes.Hud;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Game.Tests.Fixtures;

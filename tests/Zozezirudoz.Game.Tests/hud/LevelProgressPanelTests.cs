@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zozezirudoz.App.Scenes;
+using Zozezirudoz.App.Scenes.Hud;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Objects;

@@ -1,4 +1,4 @@
-using Zozezirudoz.App.Scenes;
+using Zozezirudoz.App.Scenes.Hud;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.UI;

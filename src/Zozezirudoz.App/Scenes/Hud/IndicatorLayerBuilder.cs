@@ -2,9 +2,9 @@ using System.Numerics;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.UI;
-using static Zozezirudoz.App.Scenes.WidgetParts;
+using static Zozezirudoz.App.Scenes.Hud.WidgetParts;
 
-namespace Zozezirudoz.App.Scenes;
+namespace Zozezirudoz.App.Scenes.Hud;
 
 /// <summary>
 /// The layer of enemy markers: a full-screen element with the indicator manager and the box indicator
@@ -22,6 +22,7 @@ internal static class IndicatorLayerBuilder
 
     public static readonly Colour PipStanding = new(0.38f, 0.92f, 0.3f);
     public static readonly Colour PipSpent = new(0.32f, 0.32f, 0.36f, 0.85f);
+    public static readonly Colour TagShade = HudStyle.PanelBottom.WithAlpha(0.7f);
 
     /// <summary>Put it early under the HUD canvas so the other widgets draw over the markers.</summary>
     public static OffScreenIndicator Build(Component parent, Camera? camera, GameSettings settings)
@@ -49,19 +50,18 @@ internal static class IndicatorLayerBuilder
         box.RaycastTarget = false;
 
         var rows = new HealthIndicator[MaxHealth];
-        var pip = WidgetSprites.RoundedRect("Health Pip", (int)PipSize.X, (int)PipSize.Y, 3f);
+        var pip = WidgetSprites.Rounded("Health Pip", PipSize, 3f);
         for (var health = 1; health <= MaxHealth; health++)
         {
             rows[health - 1] = PipRow(root, health, pip);
         }
 
-        var tag = TemplateShape(root, "Tag", WidgetSprites.RoundedRect("Target Tag", 70, 20, 10f), new Colour(0.06f, 0.08f, 0.18f, 0.6f), Anchors.Bottom, new Vector2(0f, -16f), new Vector2(70f, 20f));
-        var label = TemplateElement(tag.Object, "Distance", Anchors.Centre, Vector2.Zero, new Vector2(70f, 20f)).Object.AddComponent<TextLabel>();
+        var tagSize = new Vector2(70f, 20f);
+        var tag = TemplateShape(root, "Tag", WidgetSprites.Rounded("Target Tag", tagSize, tagSize.Y / 2f), TagShade, Anchors.Bottom, new Vector2(0f, -16f), tagSize);
+        var label = TemplateElement(tag.Object, "Distance", Anchors.Centre, Vector2.Zero, tagSize).Object.AddComponent<TextLabel>();
         label.Text = "TARGET";
         label.FontSize = 13f;
-        label.Bold = true;
-        label.Colour = Colour.White;
-        label.WordWrap = false;
+        HudStyle.Bold(label, outline: 0f);
 
         var indicator = root.AddComponent<Indicator>();
         indicator.activeColor = PipStanding;
@@ -74,7 +74,8 @@ internal static class IndicatorLayerBuilder
     private static HealthIndicator PipRow(SceneObject root, int health, Sprite pip)
     {
         var width = health * PipSize.X + (health - 1) * PipGap + 12f;
-        var panel = TemplateShape(root, $"Health {health}", WidgetSprites.RoundedRect($"Pip Row {health}", (int)width, 17, 8.5f), new Colour(0.06f, 0.08f, 0.18f, 0.6f), Anchors.Top, new Vector2(0f, 16f), new Vector2(width, 17f));
+        var size = new Vector2(width, 17f);
+        var panel = TemplateShape(root, $"Health {health}", WidgetSprites.Rounded($"Pip Row {health}", size, size.Y / 2f), TagShade, Anchors.Top, new Vector2(0f, 16f), size);
         var pips = new Image[health];
         for (var i = 0; i < health; i++)
         {

@@ -3,26 +3,15 @@ using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.UI;
 
-namespace Zozezirudoz.App.Scenes;
+namespace Zozezirudoz.App.Scenes.Hud;
 
 /// <summary>
-/// Building blocks of the heads-up widgets. Their images and labels let pointers through, so a press on
-/// the HUD still reaches the touch surface below it; only buttons catch pointers.
+/// Building blocks of the progress strip, the clock, the reload ring and the enemy markers, in the HUD's
+/// look. Their images and labels let pointers through, so a press on them still reaches the touch surface
+/// below; only buttons catch pointers.
 /// </summary>
 internal static class WidgetParts
 {
-    public static readonly Colour Ink = new(0.08f, 0.09f, 0.2f);
-    public static readonly Colour Shade = new(0.06f, 0.08f, 0.18f, 0.55f);
-    public static readonly Colour Gold = new(1f, 0.77f, 0.16f);
-
-    /// <summary>An empty element of the given size at one point of its parent.</summary>
-    public static UIRect Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = UIBuild.Element(parent, name);
-        rect.Place(anchor, position, size);
-        return rect;
-    }
-
     /// <summary>An element whose pivot is its centre, placed relative to one point of its parent.</summary>
     public static UIRect CentredElement(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -31,7 +20,7 @@ internal static class WidgetParts
         return rect;
     }
 
-    /// <summary>A tinted picture that pointers pass through.</summary>
+    /// <summary>A tinted picture, centred at <paramref name="position"/> from the parent's <paramref name="anchor"/>.</summary>
     public static Image Shape(SceneObject parent, string name, Sprite? sprite, Colour colour, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = CentredElement(parent, name, anchor, position, size).Object.AddComponent<Image>();
@@ -41,18 +30,17 @@ internal static class WidgetParts
         return image;
     }
 
-    /// <summary>A bold white label with a dark outline, readable over sky and ground alike.</summary>
-    public static TextLabel Caption(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A rounded dark glass panel like the HUD's counters.</summary>
+    public static Image Glass(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius) =>
+        Shape(parent, name, HudSprites.Panel(name + " Panel", size, radius, HudStyle.PanelTop, HudStyle.PanelBottom, HudStyle.PanelRim), Colour.White, anchor, position, size);
+
+    /// <summary>Bold light text with the HUD's dark outline.</summary>
+    public static TextLabel Caption(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, float outline = 2.5f)
     {
         var label = CentredElement(parent, name, anchor, position, size).Object.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = fontSize;
-        label.Bold = true;
-        label.Colour = Colour.White;
-        label.OutlineColour = Ink;
-        label.OutlineWidth = 2.5f;
-        label.WordWrap = false;
-        return label;
+        return HudStyle.Bold(label, outline: outline);
     }
 
     /// <summary>An element of a template (outside every scene) under <paramref name="parent"/>.</summary>

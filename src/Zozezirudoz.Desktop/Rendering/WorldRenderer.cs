@@ -88,6 +88,11 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             }
         }
 
+        foreach (var line in DebugLines.Lines)
+        {
+            Raylib.DrawLine3D(line.From, line.To, line.Colour.ToRaylib());
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

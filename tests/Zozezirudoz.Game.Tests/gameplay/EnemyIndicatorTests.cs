@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zozezirudoz.App.Scenes.Hud;
+using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Game.Tests.Fixtures;
@@ -177,16 +178,23 @@ public class EnemyIndicatorTests
         Assert.Equal(Colour.Orange, indicator.GetComponent<Engine.UI.Image>()!.Colour);
     }
 
-    [Fact]
-    public void A_vehicle_beside_the_view_keeps_its_indicator_on_the_screens_edge()
+    [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(1080, 1920, 2f)]
+    public void A_vehicle_beside_the_view_keeps_its_indicator_on_the_screens_edge(int width, int height, float scale)
     {
-        var stage = new IndicatorStage(IndicatorStage.Steady, (new Vector3(40f, 0f, 10f), 1));
-        var indicator = stage.Vehicles[0].Target.indicator!;
-        stage.Stage.Host.Step();
+        var stage = new IndicatorStage(IndicatorStage.Steady, (new Vector3(40f, 0f, 10f), 1), (new Vector3(0f, -30f, 10f), 1));
+        GameScreen.SetSize(width, height);
+        stage.Stage.Host.Step(2);
 
-        Assert.True(indicator.Active);
-        Assert.Equal(540f - stage.Manager.screenEdgeMargin, indicator.Transform.Position.X, 0.01f);
-        Assert.Equal(480f, indicator.Transform.Position.Y, 0.5f);
+        var margin = stage.Manager.screenEdgeMargin * scale;
+        var beside = stage.Vehicles[0].Target.indicator!;
+        Assert.True(beside.Active);
+        Assert.Equal(width - margin, beside.Transform.Position.X, 0.01f);
+        Assert.Equal(height / 2f, beside.Transform.Position.Y, 0.5f);
+        var below = stage.Vehicles[1].Target.indicator!;
+        Assert.Equal(width / 2f, below.Transform.Position.X, 0.5f);
+        Assert.Equal(margin, below.Transform.Position.Y, 0.01f);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI;
 
 /// <summary>
 /// The indicator manager on the heads-up canvas. It lists the targets as they announce themselves, hands
@@ -35,7 +36,7 @@ public class OffScreenIndicator : Component
     /// <summary>Keeps an indicator whose vehicle is beside the view on the screen's edge instead of outside it.</summary>
     public bool keepOnScreen;
 
-    /// <summary>Pixels between an indicator kept on screen and the screen's edge.</summary>
+    /// <summary>Between an indicator kept on screen and the screen's edge, in the canvas's reference pixels.</summary>
     public float screenEdgeMargin = 48f;
 
     private bool inGame = true;
@@ -210,7 +211,8 @@ public class OffScreenIndicator : Component
         if (keepOnScreen)
         {
             var size = camera.ScreenSize;
-            var margin = Math.Min(screenEdgeMargin, Math.Min(size.X, size.Y) / 2f);
+            var scale = GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+            var margin = Math.Min(screenEdgeMargin * scale, Math.Min(size.X, size.Y) / 2f);
             point = Vector2.Clamp(point, new Vector2(margin), size - new Vector2(margin));
         }
 

@@ -26,8 +26,6 @@ public class Indicator : Component
     /// </summary>
     public bool HasHealthRow => startHealth >= 1 && startHealth <= indicators.Length;
 
-    public int CurrentHealth => currentHealth;
-
     public void Activate(bool value)
     {
         if (Object.ActiveSelf != value)

@@ -7,7 +7,7 @@ namespace Zozezirudoz.Engine.Objects;
 internal static class Destruction
 {
     private static readonly List<EngineObject> DueThisFrame = new();
-    private static readonly List<(EngineObject Target, float DueTime)> Delayed = new();
+    private static readonly List<(EngineObject Target, double DueTime)> Delayed = new();
     private static readonly List<EngineObject> Buffer = new();
 
     static Destruction()
@@ -28,7 +28,7 @@ internal static class Destruction
 
         if (delaySeconds > 0f && float.IsFinite(delaySeconds))
         {
-            Delayed.Add((target, GameTime.Time + delaySeconds));
+            Delayed.Add((target, GameTime.PreciseTime + delaySeconds));
             return;
         }
 
@@ -43,7 +43,7 @@ internal static class Destruction
     {
         for (var i = Delayed.Count - 1; i >= 0; i--)
         {
-            if (Delayed[i].DueTime <= GameTime.Time)
+            if (Delayed[i].DueTime <= GameTime.PreciseTime + 1e-5)
             {
                 Request(Delayed[i].Target, 0f);
                 Delayed.RemoveAt(i);

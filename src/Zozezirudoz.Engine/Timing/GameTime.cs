@@ -18,10 +18,15 @@ public static class GameTime
     }
 
     /// <summary>Scaled seconds since the run started.</summary>
-    public static float Time { get; private set; }
+    public static float Time => (float)PreciseTime;
 
     /// <summary>Real seconds since the run started, unaffected by the time scale.</summary>
-    public static float UnscaledTime { get; private set; }
+    public static float UnscaledTime => (float)PreciseUnscaledTime;
+
+    /// <summary>The scaled clock in double precision, so long runs and summed frames do not drift.</summary>
+    public static double PreciseTime { get; private set; }
+
+    public static double PreciseUnscaledTime { get; private set; }
 
     public static float DeltaTime { get; private set; }
 
@@ -48,8 +53,8 @@ public static class GameTime
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         DeltaTime = unscaledDelta * timeScale;
-        UnscaledTime += unscaledDelta;
-        Time += DeltaTime;
+        PreciseUnscaledTime += unscaledDelta;
+        PreciseTime += (double)unscaledDelta * timeScale;
     }
 
     internal static float EnterPhysicsStep()
@@ -68,8 +73,8 @@ public static class GameTime
 
     private static void Reset()
     {
-        Time = 0;
-        UnscaledTime = 0;
+        PreciseTime = 0;
+        PreciseUnscaledTime = 0;
         DeltaTime = 0;
         UnscaledDeltaTime = 0;
         FixedDeltaTime = DefaultFixedDeltaTime;

@@ -13,7 +13,10 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> steps = new();
     private object? waitingFor;
-    private float resumeAt;
+    // Frame deltas are floats: without a little slack a wait of exactly N frames would often take N + 1.
+    private const double WaitTolerance = 1e-5;
+
+    private double resumeAt;
     private int lastStepFrame = -1;
 
     internal Routine(Component owner, IEnumerator first)
@@ -55,9 +58,9 @@ public sealed class Routine
             case null:
                 return true;
             case WaitSeconds:
-                return GameTime.Time >= resumeAt;
+                return GameTime.PreciseTime + WaitTolerance >= resumeAt;
             case WaitRealSeconds:
-                return GameTime.UnscaledTime >= resumeAt;
+                return GameTime.PreciseUnscaledTime + WaitTolerance >= resumeAt;
             case WaitUntil until:
                 return Evaluate(until.Condition, true);
             case WaitWhile @while:
@@ -108,10 +111,10 @@ public sealed class Routine
                     steps.Push(nested);
                     continue;
                 case WaitSeconds wait:
-                    resumeAt = GameTime.Time + wait.Seconds;
+                    resumeAt = GameTime.PreciseTime + wait.Seconds;
                     break;
                 case WaitRealSeconds wait:
-                    resumeAt = GameTime.UnscaledTime + wait.Seconds;
+                    resumeAt = GameTime.PreciseUnscaledTime + wait.Seconds;
                     break;
             }
 

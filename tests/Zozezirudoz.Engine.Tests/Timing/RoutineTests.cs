@@ -118,6 +118,25 @@ public class RoutineTests
         Assert.True(scaledDone);
     }
 
+    [Theory]
+    [InlineData(0.2f, 12)]
+    [InlineData(1f, 60)]
+    [InlineData(0.5f, 30)]
+    public void Chained_waits_take_exactly_their_frames_without_drifting(float seconds, int framesPerWait)
+    {
+        var fixture = new Fixture();
+        fixture.Host.Step(600);
+
+        var routine = fixture.Runner.Run(fixture.Steps(10, () => new WaitSeconds(seconds)));
+        var start = GameTime.FrameCount;
+        fixture.Host.Step(10 * framesPerWait);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(
+            Enumerable.Range(0, 10).Select(i => $"step {i} @{start + i * framesPerWait}").Append($"done @{start + 10 * framesPerWait}"),
+            fixture.StepLines);
+    }
+
     [Fact]
     public void A_scaled_wait_follows_the_time_scale()
     {

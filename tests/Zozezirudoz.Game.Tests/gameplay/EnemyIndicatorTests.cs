@@ -24,6 +24,9 @@ public class EnemyIndicatorTests
     {
         var stage = new IndicatorStage(IndicatorStage.Steady);
         var first = stage.LoadLevel("Three", 1, 2, 3);
+        first[2].Hit();
+        stage.Stage.Host.Step();
+        Assert.Equal("xoo", Pips(first[2].Target.indicator!));
 
         Assert.Equal(3, stage.Manager.indicators.Count);
         Assert.Equal(stage.Manager.indicators, first.Select(v => v.Target.indicator));
@@ -40,6 +43,8 @@ public class EnemyIndicatorTests
         Assert.Equal(reused, stage.Manager.indicators.Take(3));
         Assert.Equal(stage.Manager.indicators, next.Select(v => v.Target.indicator));
         Assert.Equal(next.Select(v => v.Target), stage.Manager.targets);
+        stage.Stage.Host.Step();
+        Assert.All(next, v => Assert.Equal("o", Pips(v.Target.indicator!)));
     }
 
     [Fact]

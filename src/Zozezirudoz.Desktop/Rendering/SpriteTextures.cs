@@ -80,6 +80,7 @@ public sealed class SpriteTextures : IDisposable
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return Own(texture);
         }
 
@@ -100,6 +101,9 @@ public sealed class SpriteTextures : IDisposable
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+            // Clamped, so bilinear sampling at one edge never blends in the opposite edge's pixels.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }

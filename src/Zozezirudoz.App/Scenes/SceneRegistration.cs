@@ -1,3 +1,7 @@
+using Zozezirudoz.App.Scenes.Levels;
+using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Assets;
+using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Scenes;
 
 namespace Zozezirudoz.App.Scenes;
@@ -22,12 +26,28 @@ internal static class SceneRegistration
 
     public static bool Contains(string name) => Scenes.Any(scene => scene.Name == name);
 
-    /// <summary>Registers every scene with the engine; call once per run, after the host was made.</summary>
+    /// <summary>The levels of the level list, in play order, for the level system of the main scene; set by <see cref="RegisterAll"/>.</summary>
+    public static LevelSceneData[] Levels { get; private set; } = [];
+
+    /// <summary>
+    /// Registers every scene with the engine, then one scene per level of the level list; call once per
+    /// run, after the host was made and the game's content was registered.
+    /// </summary>
     public static void RegisterAll()
     {
         foreach (var (name, build) in Scenes)
         {
             SceneCatalog.Register(name, build);
+        }
+
+        try
+        {
+            Levels = LevelScenes.Register(AssetDatabase.Load<LevelList>(LevelList.ASSET_PATH), LevelSceneBuilders.For);
+        }
+        catch (AssetException problem)
+        {
+            Log.Error($"the level list cannot be read, so no level can be played: {problem.Message}");
+            Levels = [];
         }
     }
 }

@@ -1,0 +1,15 @@
+using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Scenes;
+
+namespace Zozezirudoz.App.Scenes.Levels;
+
+/// <summary>Picks the builder of a level's scene by the type of its data file.</summary>
+internal static class LevelSceneBuilders
+{
+    public static Action<Scene> For(LevelListEntry entry) => entry.Data.Asset switch
+    {
+        PropsLevelData data => _ => PropsLevelScene.Build(data),
+        var other => _ => Log.Error($"level scene '{entry.SceneName}': no builder makes a level from a {other.GetType().Name} ({entry.Data.Path}); the scene stays empty"),
+    };
+}

@@ -1,16 +1,32 @@
+using Zozezirudoz.App.Scenes.Screens;
+using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Diagnostics;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 
 namespace Zozezirudoz.App.Scenes;
 
-/// <summary>The main scene: the scenery, the managers that live for the whole run and the (hidden) log console.</summary>
+/// <summary>
+/// The main scene: the scenery with the main camera, the camera rig, every manager of the run on a root
+/// object of its own (level flow, level scenes, settings, score, effects, pop-ups, input, haptics, the game
+/// controller and the reward coins), the overlay UI with its screens and the (hidden) log console.
+/// </summary>
 internal static class MainScene
 {
     public static void Build(Scene scene)
     {
         MainScenery.Build();
         new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
+        new SceneObject(nameof(LevelSystem)).AddComponent<LevelSystem>().levels = SceneRegistration.Levels;
+        new SceneObject(nameof(GameSettingsProvider)).AddComponent<GameSettingsProvider>().settings =
+            AssetDatabase.Load<GameSettingsWrapper>(GameSettings.ASSET_PATH);
+        new SceneObject(nameof(ScoreManager)).AddComponent<ScoreManager>();
+
+        var effects = AssetDatabase.Load<EffectsSetup>(EffectsSetup.ASSET_PATH);
+        effects.ApplyTo(new SceneObject(nameof(EffectsManager)).AddComponent<EffectsManager>());
+        var virtualCamera = CameraRigBuilder.Build(effects);
+        ScreensBuilder.Build(virtualCamera);
         LogConsole.Create();
     }
 }

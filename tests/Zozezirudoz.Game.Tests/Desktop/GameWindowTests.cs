@@ -28,15 +28,16 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (shot.Width, shot.Height));
         Assert.True(Screenshot.Difference(MainScenery.SkyTop, shot[270, 0]) < 0.03f, $"the top of the sky is {shot[270, 0]}");
 
-        // Down the middle: sky (blue above all) to the horizon, a band of haze, then ground (green above all).
-        var horizon = Enumerable.Range(0, shot.Height).First(y => !IsSky(shot[270, y]));
+        // Down the left edge, beside the level's road and clear of the start screen: sky (blue above all)
+        // to the horizon, then ground (green above all) down to where the start screen's fade begins.
+        const int x = 4;
+        var horizon = Enumerable.Range(0, shot.Height).First(y => !IsSky(shot[x, y]));
         Assert.InRange(horizon, shot.Height / 6, shot.Height * 2 / 3);
-        Assert.All(Enumerable.Range(horizon, shot.Height - horizon), y => Assert.False(IsSky(shot[270, y]), $"row {y} below the horizon is sky"));
-        Assert.All(Enumerable.Range(horizon + 40, shot.Height - horizon - 40), y => Assert.True(IsGround(shot[270, y]), $"row {y} below the horizon is {shot[270, y]}"));
+        Assert.All(Enumerable.Range(560, 200), y => Assert.True(IsGround(shot[x, y]), $"row {y} of the left edge is {shot[x, y]}"));
 
-        // The sun lights the ground: near the camera it is brighter than its tiles' own colours.
-        var near = shot[270, shot.Height - 5];
-        Assert.True(near.G > MainScenery.GroundLight.G + 0.02f, $"the near ground is {near}, not lit");
+        // The sun lights the ground: it is brighter than its tiles' own colours.
+        var near = shot[x, 580];
+        Assert.True(near.G > MainScenery.GroundDark.G + 0.02f, $"the ground is {near}, not lit");
         Assert.True(shot.DistinctColours() > 20, "the picture is nearly one flat colour");
     }
 

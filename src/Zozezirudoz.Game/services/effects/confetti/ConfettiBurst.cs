@@ -36,7 +36,7 @@ public class ConfettiBurst : Component
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<ConfettiBurst>().lifetime = style.LongestLife + 0.5f;
         var material = new Material(ShaderNames.Lit, "Confetti");
-        material.SetColor(ShaderNames.EmissionColour, new Colour(0.35f, 0.35f, 0.35f));
+        material.SetColor(ShaderNames.EmissionColour, new Colour(0.5f, 0.5f, 0.5f));
         var colours = style.PieceColours().ToArray();
         for (var e = 0; e < style.Emitters.Length; e++)
         {

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Rendering;
+
+namespace Zozezirudoz.App.Scenes.Screens;
+
+/// <summary>
+/// The screens' own pictures, drawn in code at their shown size: a soft drop shadow under cards, a white
+/// ring for tinting, and a vertical fade used as a backdrop behind text at the screen's edges.
+/// </summary>
+internal static class ScreenSprites
+{
+    /// <summary>A rounded box of <paramref name="size"/> blurred over <paramref name="blur"/> pixels, black, in a sprite that much larger on each side.</summary>
+    public static Sprite Shadow(string name, Vector2 size, float radius, float blur)
+    {
+        var width = (int)MathF.Ceiling(size.X + 2f * blur);
+        var height = (int)MathF.Ceiling(size.Y + 2f * blur);
+        return Sprite.Generate(name, width, height, uv =>
+        {
+            var pixel = uv * new Vector2(width, height) - new Vector2(blur);
+            var distance = RoundedBoxDistance(pixel, size, radius);
+            var t = Math.Clamp(1f - (distance + blur * 0.35f) / blur, 0f, 1f);
+            return Colour.Black.WithAlpha(t * t * (3f - 2f * t));
+        });
+    }
+
+    /// <summary>A white ring whose outer edge touches the sprite's edge.</summary>
+    public static Sprite Ring(string name, int diameter, float thickness) =>
+        Sprite.Generate(name, diameter, diameter, uv =>
+        {
+            var distance = Vector2.Distance(uv, new Vector2(0.5f)) * diameter;
+            var outer = diameter / 2f - 1f;
+            var coverage = Math.Clamp(0.5f - (distance - outer), 0f, 1f) * Math.Clamp(0.5f + distance - (outer - thickness), 0f, 1f);
+            return Colour.White.WithAlpha(coverage);
+        });
+
+    /// <summary>White at <paramref name="bottomAlpha"/> at the bottom, fading smoothly to clear at the top; tint it.</summary>
+    public static Sprite VerticalFade(string name, float bottomAlpha)
+    {
+        const int height = 64;
+        return Sprite.Generate(name, 4, height, uv =>
+        {
+            var t = 1f - uv.Y;
+            return Colour.White.WithAlpha(bottomAlpha * t * t);
+        });
+    }
+
+    /// <summary>Signed distance from a pixel to the edge of a rounded box with its lower-left corner at the origin; negative inside.</summary>
+    private static float RoundedBoxDistance(Vector2 pixel, Vector2 size, float radius)
+    {
+        radius = Math.Min(radius, Math.Min(size.X, size.Y) / 2f);
+        var half = size / 2f;
+        var q = Vector2.Abs(pixel - half) - (half - new Vector2(radius));
+        return Vector2.Max(q, Vector2.Zero).Length() + Math.Min(Math.Max(q.X, q.Y), 0f) - radius;
+    }
+}

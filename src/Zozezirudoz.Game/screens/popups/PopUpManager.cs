@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.UI;
@@ -29,8 +30,16 @@ public class PopUpManager : SceneSingleton<PopUpManager>
         }
         else
         {
-            var camera = EffectsManager.Instance.MainCamera;
-            popUp.Transform.Position = camera!.WorldToScreen(position);
+            var effects = EffectsManager.Instance;
+            var camera = effects.IsAlive() ? effects.MainCamera : null;
+            if (camera.IsAlive())
+            {
+                popUp.Transform.Position = camera.WorldToScreen(position);
+            }
+            else
+            {
+                Log.Warning($"no main camera to place the world pop-up \"{text}\"; it is shown at the container's origin");
+            }
         }
 
         if (color is { } colour)

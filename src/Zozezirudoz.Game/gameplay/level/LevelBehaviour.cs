@@ -378,6 +378,18 @@ public class LevelBehaviour : Component
 
     private IEnumerator Recharge()
     {
+        // Without a reload panel the reload goes on unseen.
+        ReloadUIPanel? reloadPanel = null;
+        var screens = UIStateController.Instance;
+        if (screens.IsAlive() && screens.TryGetPanel(out ReloadUIPanel found))
+        {
+            reloadPanel = found;
+            if (ammunition > 0)
+            {
+                reloadPanel.ShowReloadUI(ReloadTime);
+            }
+        }
+
         while (currentTimeToRecharge < ReloadTime)
         {
             currentTimeToRecharge += GameTime.DeltaTime;
@@ -391,6 +403,11 @@ public class LevelBehaviour : Component
 
         currentRocket = LoadRocket();
         shot = false;
+        if (reloadPanel.IsAlive())
+        {
+            reloadPanel.HideReloadUI();
+        }
+
         if (GameController.Instance.IsAlive())
         {
             GameController.Instance.allowAim = true;

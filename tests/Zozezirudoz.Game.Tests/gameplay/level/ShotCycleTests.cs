@@ -54,6 +54,22 @@ public sealed class ShotCycleTests
     }
 
     [Fact]
+    public void AReleaseThatReachesTheLevelDuringTheReloadFiresNothing()
+    {
+        range.Play();
+        range.Fire();
+
+        range.Controller.OnAimingStopped?.Invoke(Vector2.One);
+        range.Host.StepSeconds(0.6f);
+        Assert.Equal(2, range.Level.ammunition);
+
+        range.Host.StepSeconds(ShootingRange.Reload);
+        range.Controller.OnAimingStopped?.Invoke(Vector2.One);
+        range.Host.StepSeconds(0.6f);
+        Assert.Equal(1, range.Level.ammunition);
+    }
+
+    [Fact]
     public void TheThirdShotStopsTheHeroAndReloadsNothing()
     {
         range.Play();

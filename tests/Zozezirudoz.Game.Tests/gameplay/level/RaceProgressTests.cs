@@ -1,0 +1,104 @@
+using System.Numerics;
+using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.UI;
+using Zozezirudoz.Game.Tests.Gameplay.Fixtures;
+
+namespace Zozezirudoz.Game.Tests.Gameplay.Level;
+
+public sealed class RaceProgressTests
+{
+    private const float Track = 600f;
+
+    private static void Racers(SceneObject level)
+    {
+        FixtureTemplates.Attach(level, FixtureTemplates.Vehicle("Near Car", new Vector3(-5f, 0f, 12f), new Vector3(-5f, 0f, 40f), 4f));
+        FixtureTemplates.Attach(level, FixtureTemplates.Vehicle("Far Car", new Vector3(5f, 0f, 60f), new Vector3(5f, 0f, 80f), 0f));
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 5f, 0.5f)]
+    [InlineData(0f, 10f, -5f, -0.5f)]
+    [InlineData(0f, 10f, 25f, 2.5f)]
+    [InlineData(2f, 2f, 3f, float.NaN)]
+    public void InverseLerpProjectsOnTheLineUnclampedAndIsNotANumberForEqualEnds(float a, float b, float value, float expected)
+    {
+        var range = new ShootingRange();
+        var sideways = new Vector3(3f, 1f, 0f);
+
+        var progress = range.Level.InverseLerp(new Vector3(0f, 0f, a), new Vector3(0f, 0f, b), new Vector3(0f, 0f, value) + sideways);
+
+        Assert.Equal(expected, progress, 4);
+    }
+
+    [Fact]
+    public void TheHeroAndEveryCarGetAMarkerThatFollowsTheirProgressEvenPastTheEnd()
+    {
+        var range = new ShootingRange(Racers).Play();
+        var markers = Markers(range);
+        Assert.Equal(3, markers.Count);
+        Assert.Equal(new Colour(0f, 1f, 0f, 1f), markers[0].MarkImage!.Colour);
+        Assert.All(markers.Skip(1), m => Assert.Equal(new Colour(1f, 0f, 0f, 1f), m.MarkImage!.Colour));
+
+        range.Host.StepSeconds(2f);
+
+        Near(range.Hero.Transform.Position.Z / 40f * Track, markers[0]);
+        Near(range.Vehicles[0].Transform.Position.Z / 40f * Track, markers[1]);
+        Assert.Equal(60f / 40f * Track, markers[2].MarkRect!.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void ADestroyedCarsMarkerStopsAndHidesWhileTheOthersKeepTheirPlaces()
+    {
+        var range = new ShootingRange(Racers).Play();
+        var markers = Markers(range);
+        range.Host.StepSeconds(1f);
+
+        range.Vehicles[0].GetDamage();
+        var left = markers[1].MarkRect!.AnchoredPosition;
+        range.Host.StepSeconds(1f);
+
+        Assert.False(markers[1].Object.ActiveSelf);
+        Assert.Equal(left, markers[1].MarkRect!.AnchoredPosition);
+        Assert.True(markers[0].Object.ActiveSelf);
+        Assert.True(markers[2].Object.ActiveSelf);
+        Near(range.Hero.Transform.Position.Z / 40f * Track, markers[0]);
+    }
+
+    [Theory]
+    [InlineData(ProgressSliderType.Stage)]
+    [InlineData(ProgressSliderType.Fill)]
+    [InlineData(null)]
+    public void WithoutARacePanelTheLevelLeavesTheMarkersAloneAndRunsQuietly(ProgressSliderType? panel)
+    {
+        var range = new ShootingRange(Racers, panel: panel).Play();
+
+        range.Host.StepSeconds(1f);
+        range.Vehicles[0].GetDamage();
+        range.Host.StepSeconds(0.5f);
+
+        Assert.Empty(Markers(range));
+        Assert.Empty(range.Problems);
+        Assert.Equal(0.5f, range.Levels.Progress);
+    }
+
+    [Fact]
+    public void AHeroPathOfNoLengthPassesNoProgressAndTheMarkersStayWhereTheyWere()
+    {
+        var range = new ShootingRange(Racers, heroPathLength: 0f).Play();
+        var markers = Markers(range);
+
+        range.Host.StepSeconds(1f);
+
+        Assert.All(markers, m => Assert.Equal(Vector2.Zero, m.MarkRect!.AnchoredPosition));
+        Assert.Empty(range.Problems);
+    }
+
+    /// <summary>The markers move before the racers in a frame, so they may trail by one frame's movement.</summary>
+    private static void Near(float expectedX, RaceIndicatorBehaviour marker) =>
+        Assert.InRange(marker.MarkRect!.AnchoredPosition.X, expectedX - 1.2f, expectedX + 0.01f);
+
+    private static List<RaceIndicatorBehaviour> Markers(ShootingRange range) =>
+        range.Panel?.raceProgressSlider?.indicators.Where(m => m.IsAlive()).ToList() ?? [];
+}

@@ -260,17 +260,15 @@ public class LevelBehaviour : Component
     private void StartAiming(Vector2 inputPosistion)
     {
         var controller = GameController.Instance;
-        if (!controller.IsAlive() || !controller.allowAim)
+        var camera = Camera.Main;
+
+        // Without a camera to aim through, an aim would never end in a shot and would lock aiming for good.
+        if (!controller.IsAlive() || !controller.allowAim || camera is null || aimTargetInner is null)
         {
             return;
         }
 
         controller.allowAim = false;
-        var camera = Camera.Main;
-        if (camera is null || aimTargetInner is null)
-        {
-            return;
-        }
 
         var height = GameScreen.Height;
         var screenPoint = new Vector2(inputPosistion.X * GameScreen.Dpi, height - height / 3);

@@ -24,8 +24,11 @@ internal static class IndicatorLayerBuilder
     public static readonly Colour PipSpent = new(0.32f, 0.32f, 0.36f, 0.85f);
     public static readonly Colour TagShade = HudStyle.PanelBottom.WithAlpha(0.7f);
 
-    /// <summary>Put it early under the HUD canvas so the other widgets draw over the markers.</summary>
-    public static OffScreenIndicator Build(Component parent, Camera? camera, GameSettings settings)
+    /// <summary>
+    /// Put it early under the HUD canvas so the other widgets draw over the markers. Without a camera the
+    /// markers follow the main camera of the moment.
+    /// </summary>
+    public static OffScreenIndicator Build(Component parent, GameSettings settings, Camera? camera = null)
     {
         var layer = UIBuild.Stretched(parent, "Enemy Indicators");
         layer.Object.SetActive(false);

@@ -28,7 +28,13 @@ internal static class ProgressPanelBuilder
     public static readonly Colour TrackColour = new(1f, 1f, 1f, 0.92f);
     public static readonly Colour Empty = new(0f, 0f, 0f, 0.45f);
 
-    public static LevelProgressPanel Build(Component parent, ProgressSliderType type = ProgressSliderType.Race)
+    /// <summary>
+    /// Builds the strip under <paramref name="parent"/>. The panel component goes on the strip itself, or,
+    /// given a <paramref name="host"/>, on an element of its own there: a screen that starts hidden creates
+    /// its components only when first shown, and the shooting level registers its racers with
+    /// <see cref="LevelProgressPanel.Instance"/> as soon as the first level is loaded.
+    /// </summary>
+    public static LevelProgressPanel Build(Component parent, ProgressSliderType type = ProgressSliderType.Race, Component? host = null)
     {
         var root = Glass(parent.Object, "Level Progress Panel", Anchors.Top, new Vector2(0f, -TopOffset), PanelSize, PanelSize.Y / 2f);
 
@@ -43,8 +49,9 @@ internal static class ProgressPanelBuilder
         var nextButton = DebugButton(root.Object, "Next Level (debug)", ">", Anchors.BottomRight, new Vector2(-44f, -30f));
 
         // The panel picks its display when it is created: add it asleep, configure it, then wake it.
-        root.Object.SetActive(false);
-        var panel = root.Object.AddComponent<LevelProgressPanel>();
+        var owner = host is null ? root.Object : UIBuild.Element(host, "Level Progress").Object;
+        owner.SetActive(false);
+        var panel = owner.AddComponent<LevelProgressPanel>();
         panel.progressSliderType = type;
         panel.raceProgressSlider = race;
         panel.stageProgressSlider = stages;
@@ -53,7 +60,7 @@ internal static class ProgressPanelBuilder
         panel.nextLevelIndicator = next;
         panel.previousLevelButtonDEBUG = previousButton;
         panel.nextLevelButtonDEBUG = nextButton;
-        root.Object.SetActive(true);
+        owner.SetActive(true);
         return panel;
     }
 

@@ -1,6 +1,7 @@
 using Zozezirudoz.App.Scenes.Hud;
 using Zozezirudoz.Core;
 using Zozezirudoz.Effects;
+using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Cameras;
 using Zozezirudoz.Engine.UI;
 using static LevelManager;
@@ -9,8 +10,9 @@ namespace Zozezirudoz.App.Scenes.Screens;
 
 /// <summary>
 /// The overlay UI of the main scene, on a canvas laid out for a portrait phone (540×960) that carries the
-/// UI state controller: the input panel at the back, the playing HUD (with the reload ring, which the
-/// shooting level finds through the controller), the start screen, the result screens,
+/// UI state controller: the input panel at the back, the enemy markers over the vehicles, the playing HUD
+/// (with the race strip, the level clock and the reload ring, which the shooting level finds through the
+/// controller), the start screen, the result screens,
 /// the money counter (in view in every state), the reward coins and the pop-ups in front. Each screen is a
 /// group that the controller fades with the level state.
 /// </summary>
@@ -30,7 +32,11 @@ internal static class ScreensBuilder
         controller.tweenDuration = CountSeconds;
 
         var hud = HudBuilder.Build(canvas, virtualCamera);
+        var markers = IndicatorLayerBuilder.Build(canvas, AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH));
+        markers.Transform.SetSiblingIndex(hud.InputPanel.Transform.GetSiblingIndex() + 1);
         var playing = hud.Playing.Object.AddComponent<CanvasGroup>();
+        ProgressPanelBuilder.Build(hud.Playing, host: canvas);
+        TimeCounterBuilder.Build(hud.Playing, host: canvas);
         ReloadPanelBuilder.Build(hud.Playing);
         var start = StartScreenBuilder.Build(canvas, hud.ShopRow);
         var results = ResultScreensBuilder.Build(canvas, controller, hud.MoneyWon);

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zozezirudoz.App;
+using Zozezirudoz.App.Scenes.Screens;
+using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Scenes;
+using Zozezirudoz.Engine.UI;
+using static LevelManager;
+
+namespace Zozezirudoz.Game.Tests.App;
+
+/// <summary>The progress strip, the level clock, the reload ring and the enemy markers in the shipped main scene.</summary>
+public sealed class MainSceneHudTests : IDisposable
+{
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("zozezirudoz-hud-").FullName;
+    private readonly HeadlessHost host = new();
+    private readonly GameSession session;
+
+    public MainSceneHudTests()
+    {
+        session = GameSession.Begin(dataDirectory, startScene: null);
+        Assert.True(host.StepUntil(() => LoadedScenes.Find("Preloader") is null && LoadedScenes.Find("Level01") is { IsLoaded: true }));
+    }
+
+    public void Dispose()
+    {
+        host.Quit();
+        session.Dispose();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    [Fact]
+    public void The_race_panel_exists_from_the_first_level_load_although_the_playing_screen_is_hidden()
+    {
+        Assert.Equal(LevelStateType.NotPlaying, LevelManager.Instance.LevelState);
+        var panel = LevelProgressPanel.Instance;
+        Assert.True(panel.IsAlive());
+        Assert.Equal(ProgressSliderType.Race, panel._ProgressSliderType);
+        Assert.False(panel.raceProgressSlider!.Object.ActiveInHierarchy);
+
+        panel.RegisterRaceIndicator(0, Engine.Rendering.Colour.Green, 0.5f);
+        StartLevel();
+
+        var marker = Assert.Single(panel.raceProgressSlider.indicators);
+        Assert.True(marker.Object.ActiveInHierarchy);
+        Assert.Equal("1", panel.currentLevelIndicator!.Text);
+    }
+
+    [Fact]
+    public void The_level_clock_runs_while_the_level_is_played_and_stops_at_its_end()
+    {
+        var clock = LoadedScenes.FindAll<TimeCounter>(includeInactive: true).Single(counter => counter.syncTimerWithLevelPlayBack);
+
+        StartLevel();
+        host.StepSeconds(2.05f);
+        Assert.Equal(" 0:02", clock.counter!.Text);
+
+        LevelManager.Instance.WinLevel();
+        var stoppedAt = clock.GetSeconds();
+        host.StepSeconds(1f);
+        Assert.Equal(stoppedAt, clock.GetSeconds());
+    }
+
+    [Fact]
+    public void The_markers_draw_under_the_hud_and_take_no_presses_and_the_reload_ring_waits_hidden()
+    {
+        var canvas = LoadedScenes.FindObject(ScreensBuilder.CanvasName)!;
+        var children = canvas.Transform.Children.Select(child => child.Object).ToList();
+        var markers = canvas.GetComponentInChildren<OffScreenIndicator>()!.Object;
+
+        Assert.Equal(children.IndexOf(canvas.GetComponentInChildren<InputPanel>()!.Object) + 1, children.IndexOf(markers));
+        Assert.Null(markers.GetComponentInChildren<Graphic>());
+        Assert.True(UIStateController.Instance.TryGetPanel<ReloadUIPanel>(out var reload));
+        StartLevel();
+        Assert.False(reload.Object.ActiveSelf);
+    }
+
+    private void StartLevel()
+    {
+        host.Press(new Vector2(270f, 560f));
+        host.Release();
+        host.Step();
+        Assert.Equal(LevelStateType.Playing, LevelManager.Instance.LevelState);
+    }
+}

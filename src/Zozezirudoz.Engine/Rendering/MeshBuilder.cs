@@ -76,6 +76,13 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A four-cornered face through <paramref name="a"/> to <paramref name="d"/> in order, facing <paramref name="normal"/> (strips, ground pieces).</summary>
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Colour? colour = null)
+    {
+        Quad(Matrix4x4.Identity, a, b, c, d, SafeNormalize(normal), colour ?? Colour.White);
+        return this;
+    }
+
     public MeshBuilder Sphere(Vector3 center, float radius, Colour? colour = null, int segments = 12, int rings = 8, bool smooth = false)
     {
         var placement = Placement(center, null);

@@ -50,6 +50,27 @@ public sealed class MeshBuilderTests
         Assert.Equal(size.Z, mesh.Bounds.Size.Z, 3);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_free_quad_faces_the_given_normal_whichever_way_its_corners_run(float facing)
+    {
+        var corners = new[] { new Vector3(0f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(1f, 0f, 2f), new Vector3(0f, 0f, 2f) };
+        var mesh = new MeshBuilder().Quad(corners[0], corners[1], corners[2], corners[3], Vector3.UnitY * facing * 3f, Colour.Green).Build("strip");
+
+        Assert.Equal(2, mesh.TriangleCount);
+        for (var i = 0; i < mesh.Indices.Count; i += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[i]];
+            var winding = Vector3.Cross(mesh.Positions[mesh.Indices[i + 1]] - a, mesh.Positions[mesh.Indices[i + 2]] - a);
+            Assert.True(winding.Y * facing > 0f);
+            Assert.Equal(new Vector3(0f, facing, 0f), mesh.Normals[mesh.Indices[i]]);
+        }
+
+        Assert.All(mesh.Colours, colour => Assert.Equal(Colour.Green, colour));
+        Assert.Equal(new Vector3(1f, 0f, 2f), mesh.Bounds.Size);
+    }
+
     [Fact]
     public void A_composite_keeps_each_parts_colour_and_place_and_a_mirrored_part_still_winds_outwards()
     {

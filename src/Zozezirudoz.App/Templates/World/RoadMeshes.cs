@@ -1,0 +1,66 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Paths;
+using Zozezirudoz.Engine.Rendering;
+
+namespace Zozezirudoz.App.Templates.World;
+
+/// <summary>
+/// Flat strips laid on the ground along a smooth curve: asphalt roads with pale edges and a dashed
+/// yellow centre line, and the sandy trail the hero walks.
+/// </summary>
+internal static class RoadMeshes
+{
+    private const float Step = 1.5f;
+
+    public static Mesh Road(IReadOnlyList<Vector3> points, float width)
+    {
+        var curve = new SplineCurve(points);
+        var builder = new MeshBuilder();
+        Strip(builder, curve, 0f, width / 2f + 0.35f, 0.02f, Palette.RoadEdge);
+        Strip(builder, curve, 0f, width / 2f, 0.04f, Palette.Road);
+        for (var distance = 0f; distance + 2f <= curve.Length; distance += 5f)
+        {
+            Segment(builder, curve, distance, distance + 2.4f, 0.18f, 0.06f, Palette.RoadLine);
+        }
+
+        return builder.Build("Road");
+    }
+
+    public static Mesh Trail(IReadOnlyList<Vector3> points, float width)
+    {
+        var curve = new SplineCurve(points);
+        var builder = new MeshBuilder();
+        Strip(builder, curve, -3f, width / 2f, 0.03f, Palette.Trail);
+        return builder.Build("Trail");
+    }
+
+    /// <summary>A band of half width <paramref name="halfWidth"/> along the whole curve, lengthened by <paramref name="extend"/> at both ends (negative shortens).</summary>
+    private static void Strip(MeshBuilder builder, SplineCurve curve, float extend, float halfWidth, float height, Colour colour) =>
+        Segment(builder, curve, -extend, curve.Length + extend, halfWidth, height, colour);
+
+    private static void Segment(MeshBuilder builder, SplineCurve curve, float from, float to, float halfWidth, float height, Colour colour)
+    {
+        from = Math.Max(from, -4f);
+        var count = Math.Max(1, (int)MathF.Ceiling((to - from) / Step));
+        for (var i = 0; i < count; i++)
+        {
+            var a = from + (to - from) * i / count;
+            var b = from + (to - from) * (i + 1) / count;
+            var (pa, ra) = Frame(curve, a);
+            var (pb, rb) = Frame(curve, b);
+            var lift = new Vector3(0f, height, 0f);
+            builder.Quad(pa - ra * halfWidth + lift, pa + ra * halfWidth + lift, pb + rb * halfWidth + lift, pb - rb * halfWidth + lift, Vector3.UnitY, colour);
+        }
+    }
+
+    /// <summary>The point at a distance along the curve (straight on beyond its ends) and the ground's right-hand side there.</summary>
+    private static (Vector3 Point, Vector3 Right) Frame(SplineCurve curve, float distance)
+    {
+        var clamped = Math.Clamp(distance, 0f, curve.Length);
+        var tangent = curve.TangentAt(clamped);
+        tangent = Vector3.Normalize(new Vector3(tangent.X, 0f, tangent.Z) + new Vector3(0f, 0f, 1e-6f));
+        var point = curve.PointAt(clamped) + tangent * (distance - clamped);
+        var right = new Vector3(tangent.Z, 0f, -tangent.X);
+        return (new Vector3(point.X, 0f, point.Z), right);
+    }
+}

@@ -1,0 +1,8 @@
+using System.Numerics;
+
+/// <summary>An explosive barrel standing in a level.</summary>
+[Serializable]
+public class BarrelSpawn
+{
+    public Vector3 Position;
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+/// <summary>A squad of soldiers standing in a level, facing along its yaw.</summary>
+[Serializable]
+public class SquadSpawn
+{
+    public Vector3 Position;
+
+    /// <summary>Degrees about the vertical; 0 faces +z, 180 faces the hero's usual start.</summary>
+    public float Yaw = 180f;
+
+    /// <summary>Soldiers in the squad.</summary>
+    public int Soldiers = 3;
+
+    /// <summary>A random number of them turns up each time (1 to one below <see cref="Soldiers"/>).</summary>
+    public bool RandomQuantity;
+}

@@ -16,5 +16,6 @@ public static class GameContent
         PopUpTemplates.Register();
         ConfettiTemplates.Register();
         CoinTemplate.Register();
+        PieceTemplates.Register();
     }
 }

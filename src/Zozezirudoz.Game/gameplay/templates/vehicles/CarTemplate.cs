@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates.Vehicles;
+namespace Zozezirudoz.Core;
 
 /// <summary>A small red car: quick and light, one hit; the hood, boot lid, doors and wheels fly off.</summary>
 internal static class CarTemplate

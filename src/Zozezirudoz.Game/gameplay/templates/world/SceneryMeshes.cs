@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates.World;
+namespace Zozezirudoz.Core;
 
 /// <summary>The decorations scattered over a level, low-poly and standing on their origin.</summary>
 internal static class SceneryMeshes

@@ -4,7 +4,7 @@ using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates.Vehicles;
+namespace Zozezirudoz.Core;
 
 /// <summary>
 /// What a vehicle template is made of while it is built: the body that takes hits and turns into the

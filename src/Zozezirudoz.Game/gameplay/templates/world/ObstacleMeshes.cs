@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates.World;
+namespace Zozezirudoz.Core;
 
 /// <summary>
 /// The meshes of the solid level pieces, each standing on its origin and facing +z; the box around a

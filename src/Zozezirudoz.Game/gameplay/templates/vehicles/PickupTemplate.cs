@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates.Vehicles;
+namespace Zozezirudoz.Core;
 
 /// <summary>
 /// An orange pick-up with a gun mounted on its bed and a gunner standing behind it: the gun, the hood,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zozezirudoz.Engine.Paths;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates.World;
+namespace Zozezirudoz.Core;
 
 /// <summary>
 /// Flat strips laid on the ground along a smooth curve: asphalt roads with pale edges and a dashed

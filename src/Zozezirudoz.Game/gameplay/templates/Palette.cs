@@ -1,6 +1,6 @@
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates;
+namespace Zozezirudoz.Core;
 
 /// <summary>
 /// The colours and shared materials of the level pieces: saturated toy colours that read well over the

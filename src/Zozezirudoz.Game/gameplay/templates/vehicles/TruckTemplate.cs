@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates.Vehicles;
+namespace Zozezirudoz.Core;
 
 /// <summary>
 /// A blue army truck with a canvas-covered bed on six wheels: slow and tough. The canvas, the doors, the

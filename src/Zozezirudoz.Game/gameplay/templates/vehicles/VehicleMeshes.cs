@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates.Vehicles;
+namespace Zozezirudoz.Core;
 
 /// <summary>The meshes shared by every vehicle: wheels, the people inside, and see-through glass.</summary>
 internal static class VehicleMeshes

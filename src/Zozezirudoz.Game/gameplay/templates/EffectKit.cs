@@ -3,7 +3,7 @@ using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates;
+namespace Zozezirudoz.Core;
 
 /// <summary>
 /// The particle effects of the level pieces, each a child system under a given parent: dust behind the

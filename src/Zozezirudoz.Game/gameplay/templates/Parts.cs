@@ -3,7 +3,7 @@ using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;
 using Zozezirudoz.Engine.Rendering;
 
-namespace Zozezirudoz.App.Templates;
+namespace Zozezirudoz.Core;
 
 /// <summary>
 /// Building blocks for the pieces made in code: children that stay templates under a template and join

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Animation;
+using Zozezirudoz.Engine.Audio;
+using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Paths;
+using Zozezirudoz.Engine.Physics;
+using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.GameplayComponents;
+
+namespace Zozezirudoz.Core;
+
+/// <summary>
+/// The hero of a level, built in the level's scene: a soldier in blue with a helmet, a vest and a
+/// backpack, a rocket launcher on his right shoulder held by both hands through IK, his gaze on the
+/// aim target, walking his path. Above him ride the bones the level turns (his body and the aiming
+/// view with the point the camera follows), the overview point the camera starts at, and the
+/// fireworks of a win.
+/// </summary>
+internal static class HeroBuilder
+{
+    public const float EyeHeight = 1.55f;
+
+    /// <summary>How far ahead of the hero the camera's follow point sits while nothing is aimed.</summary>
+    public const float AimPointDistance = 8f;
+
+    public static readonly Vector3 LauncherRest = new(0.21f, 1.62f, 0.04f);
+
+    public static HeroParts Build(SceneObject level, SplinePath path, SceneObject? rocketTemplate)
+    {
+        var hero = Parts.Child(level, "Hero");
+        hero.Layer = Parts.IgnoreRaycastLayer;
+        hero.Tag = Parts.PlayerTag;
+        var presence = hero.AddComponent<CapsuleCollider>();
+        presence.Radius = 0.4f;
+        presence.Height = 1.8f;
+        presence.Center = new Vector3(0f, 0.9f, 0f);
+        presence.IsTrigger = true;
+
+        var follower = hero.AddComponent<PathFollower>();
+        follower.Path = path;
+        follower.OrientAlongPath = true;
+        hero.Transform.Position = path.GetWorldPoint(0);
+        hero.Transform.Rotation = Rotations.LookRotation(path.GetWorldPoint(1) - path.GetWorldPoint(0), Vector3.UnitY);
+
+        var bodyTurn = Parts.Child(hero, "Body");
+        var figure = Figure(bodyTurn);
+        var launcher = Launcher(bodyTurn, rocketTemplate, out var rocketSpawn, out var frontGrip, out var rearGrip);
+
+        var aimTurn = Parts.Child(hero, "Aim", new Vector3(0f, EyeHeight, 0f));
+        var aimPoint = Parts.Child(aimTurn, "Aim Point", new Vector3(0f, 0f, AimPointDistance));
+        var aimTarget = Parts.Child(aimPoint, "Aim Target");
+        var overview = Parts.Child(hero, "Overview", new Vector3(0f, 5.5f, 12f), Rotations.FromEuler(24f, 0f, 0f));
+
+        var animator = figure.Object.AddComponent<Animator>();
+        animator.Controller = HeroClips.Controller;
+        animator.IkPass = true;
+        var stride = figure.Object.AddComponent<HeroStride>();
+        stride.follower = follower;
+        stride.animator = animator;
+
+        var ik = figure.Object.AddComponent<IKCharUpdater>();
+        ik.animator = animator;
+        ik.IKGoalsSettings = new IKUpdaterSettingsBlock { IsActiveOnEnable = true };
+        ik.leftHand = new IKGoalToObjectMap { UpdateGoal = true, IKGoalType = IkGoal.LeftHand, GoalObjectTransform = frontGrip, RotationWeight = 0f };
+        ik.rightHand = new IKGoalToObjectMap { UpdateGoal = true, IKGoalType = IkGoal.RightHand, GoalObjectTransform = rearGrip, RotationWeight = 0f };
+        ik.LookAtSettings = new IKUpdaterSettingsBlock { IsActiveOnEnable = true, SmoothTransitions = true, SmoothSpeedMultiplier = 2f };
+        ik.LookAtWeight = 0.7f;
+        ik.LookObj = aimTarget.Transform;
+
+        var components = hero.AddComponent<PlayerCharComponents>();
+        components.SpawnPointRocket = rocketSpawn;
+        components.CameraTargetPlaying = aimTarget.Transform;
+        components.CameraTargetOverview = overview.Transform;
+        components.SplineControllerPlayer = follower;
+        components.HeroBehaviourIK = ik;
+        components.HeroAnimator = animator;
+        components.RecoilBehaviour = launcher;
+
+        return new HeroParts(components, bodyTurn.Transform, aimTurn.Transform, aimTarget.Transform, Victory(hero));
+    }
+
+    /// <summary>The dressed figure, each part in its own colour, with helmet, vest, backpack and goggles.</summary>
+    private static HumanoidRig Figure(SceneObject bodyTurn)
+    {
+        var rig = HumanoidRig.Build("Figure", 1.8f, Palette.Painted, bodyTurn.Transform);
+        rig.Object.Layer = Parts.IgnoreRaycastLayer;
+        var skin = Palette.Lit("Hero Skin", Palette.Skin);
+        var uniform = Palette.Lit("Hero Uniform", Palette.HeroUniform);
+        var trousers = Palette.Lit("Hero Trousers", Palette.HeroTrousers);
+        var boots = Palette.Lit("Hero Boots", Palette.Boots);
+        foreach (var renderer in rig.Object.GetComponentsInChildren<MeshRenderer>())
+        {
+            renderer.Object.Layer = Parts.IgnoreRaycastLayer;
+            renderer.SharedMaterial = renderer.Object.Name switch
+            {
+                "HeadPart" or "NeckPart" or "LeftHandPart" or "RightHandPart" => skin,
+                "HipsPart" or "LeftUpperLegPart" or "RightUpperLegPart" or "LeftLowerLegPart" or "RightLowerLegPart" => trousers,
+                "LeftFootPart" or "RightFootPart" => boots,
+                _ => uniform,
+            };
+        }
+
+        Parts.Mesh(rig.Head!.Object, "Helmet", new MeshBuilder()
+            .Sphere(new Vector3(0f, 0.17f, -0.005f), 0.135f, Palette.HeroHelmet, segments: 10, rings: 5)
+            .Cylinder(new Vector3(0f, 0.15f, 0f), 0.15f, 0.03f, Palette.HeroHelmet * 0.85f, segments: 10)
+            .Box(new Vector3(0f, 0.2f, 0.12f), new Vector3(0.18f, 0.05f, 0.05f), Palette.DarkMetal)
+            .Box(new Vector3(-0.045f, 0.2f, 0.14f), new Vector3(0.06f, 0.04f, 0.02f), Palette.Glass)
+            .Box(new Vector3(0.045f, 0.2f, 0.14f), new Vector3(0.06f, 0.04f, 0.02f), Palette.Glass)
+            .Build("Hero Helmet"));
+        Parts.Mesh(rig.Chest!.Object, "Vest", new MeshBuilder()
+            .Box(new Vector3(0f, 0.1f, 0f), new Vector3(0.41f, 0.3f, 0.23f), Palette.HeroVest)
+            .Box(new Vector3(-0.1f, 0.04f, 0.12f), new Vector3(0.1f, 0.09f, 0.03f), Palette.HeroVest * 1.4f)
+            .Box(new Vector3(0.1f, 0.04f, 0.12f), new Vector3(0.1f, 0.09f, 0.03f), Palette.HeroVest * 1.4f)
+            .Box(new Vector3(0f, 0.12f, -0.19f), new Vector3(0.32f, 0.34f, 0.16f), Palette.HeroTrousers)
+            .Box(new Vector3(0f, 0.31f, -0.19f), new Vector3(0.26f, 0.05f, 0.14f), Palette.HeroHelmet)
+            .Build("Hero Vest"));
+        foreach (var renderer in rig.Object.GetComponentsInChildren<MeshRenderer>())
+        {
+            renderer.Object.Layer = Parts.IgnoreRaycastLayer;
+        }
+
+        return rig;
+    }
+
+    /// <summary>
+    /// The launcher on the right shoulder: a tube with a sight, grips for both hands, the loaded rocket
+    /// at its mouth, and the backblast, the recoil kick and the whoosh that play at every shot.
+    /// </summary>
+    private static RecoilBehaviour Launcher(SceneObject bodyTurn, SceneObject? rocketTemplate, out Transform rocketSpawn, out Transform frontGrip, out Transform rearGrip)
+    {
+        var alongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var launcher = Parts.Child(bodyTurn, "Launcher", LauncherRest);
+        Parts.Show(launcher, new MeshBuilder()
+            .Cylinder(new Vector3(0f, 0f, 0.08f), 0.095f, 1.3f, Palette.LauncherGreen, segments: 10, rotation: alongZ)
+            .Cylinder(new Vector3(0f, 0f, 0.7f), 0.115f, 0.12f, Palette.LauncherDark, segments: 10, rotation: alongZ)
+            .Cylinder(new Vector3(0f, 0f, -0.55f), 0.13f, 0.16f, Palette.LauncherDark, segments: 10, rotation: alongZ)
+            .Box(new Vector3(-0.1f, 0.1f, 0.15f), new Vector3(0.06f, 0.09f, 0.2f), Palette.LauncherDark)
+            .Box(new Vector3(-0.1f, 0.1f, 0.26f), new Vector3(0.05f, 0.05f, 0.02f), Palette.Glass)
+            .Box(new Vector3(0f, -0.15f, -0.02f), new Vector3(0.05f, 0.14f, 0.07f), Palette.LauncherDark)
+            .Box(new Vector3(0f, -0.14f, 0.36f), new Vector3(0.05f, 0.12f, 0.06f), Palette.LauncherDark)
+            .Box(new Vector3(0f, 0.01f, 0.08f), new Vector3(0.2f, 0.02f, 0.12f), Palette.HazardYellow)
+            .Build("Launcher"));
+
+        var spawn = Parts.Child(launcher, "Rocket Spawn", new Vector3(0f, 0f, 0.62f));
+        if (rocketTemplate is not null)
+        {
+            Templates.Copy(rocketTemplate, spawn.Transform);
+        }
+
+        rocketSpawn = spawn.Transform;
+        frontGrip = Parts.Child(launcher, "Front Grip", new Vector3(0f, -0.2f, 0.36f)).Transform;
+        rearGrip = Parts.Child(launcher, "Rear Grip", new Vector3(0f, -0.21f, -0.02f)).Transform;
+
+        var blast = Parts.Child(launcher, "Backblast", new Vector3(0f, 0f, -0.62f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)).AddComponent<ParticleSystem>();
+        blast.Looping = false;
+        blast.PlayOnEnable = false;
+        blast.Duration = 1.2f;
+        blast.RateOverTime = 0f;
+        blast.Bursts = [new ParticleBurst(0f, 26)];
+        blast.MaxParticles = 26;
+        blast.SimulationSpace = ParticleSpace.World;
+        blast.Shape = ParticleShape.Cone;
+        blast.ConeAngle = 22f;
+        blast.ShapeRadius = 0.08f;
+        blast.StartSpeed = new ParticleRange(3f, 7f);
+        blast.StartLifetime = new ParticleRange(0.4f, 1f);
+        blast.StartSize = new ParticleRange(0.35f, 0.7f);
+        blast.EndSizeFactor = 2.8f;
+        blast.Drag = 3f;
+        blast.ColourOverLifetime = new Gradient(
+            new[] { new GradientColourKey(EffectKit.FireYellow, 0f), new GradientColourKey(EffectKit.FireOrange, 0.12f), new GradientColourKey(new Colour(0.85f, 0.85f, 0.85f), 0.3f), new GradientColourKey(new Colour(0.9f, 0.9f, 0.9f), 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.7f, 0.3f), new GradientAlphaKey(0f, 1f) });
+
+        var whoosh = launcher.AddComponent<SoundSource>();
+        whoosh.Clip = SoundSynth.Whoosh;
+        whoosh.Volume = 0.8f;
+        var kick = launcher.AddComponent<ClipPlayer>();
+        kick.Clip = HeroClips.Recoil(LauncherRest);
+
+        var recoil = launcher.AddComponent<RecoilBehaviour>();
+        recoil.recoilEffect = blast;
+        recoil.audioSource = whoosh;
+        return recoil;
+    }
+
+    /// <summary>Fireworks of confetti above the hero, shown when the level is won.</summary>
+    private static SceneObject Victory(SceneObject hero)
+    {
+        var victory = Parts.Child(hero, "Victory", new Vector3(0f, 2.5f, 2f));
+        Colour[] colours = [new(1f, 0.85f, 0.2f), new(0.3f, 0.85f, 1f), new(1f, 0.35f, 0.55f), new(0.5f, 1f, 0.4f)];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var angle = i * MathF.Tau / colours.Length;
+            var shell = Parts.Child(victory, $"Firework {i + 1}", new Vector3(MathF.Cos(angle) * 2.5f, 1.5f + i * 0.6f, MathF.Sin(angle) * 1.5f + 3f)).AddComponent<ParticleSystem>();
+            shell.Looping = true;
+            shell.PlayOnEnable = true;
+            shell.Duration = 1.4f;
+            shell.RateOverTime = 0f;
+            shell.Bursts = [new ParticleBurst(0.2f * i, 36)];
+            shell.MaxParticles = 80;
+            shell.Shape = ParticleShape.Sphere;
+            shell.ShapeRadius = 0.1f;
+            shell.StartSpeed = new ParticleRange(3f, 4.5f);
+            shell.StartLifetime = new ParticleRange(0.8f, 1.2f);
+            shell.StartSize = new ParticleRange(0.14f, 0.24f);
+            shell.GravityModifier = 0.25f;
+            shell.Drag = 1.2f;
+            shell.StartColour = colours[i];
+            shell.ColourOverLifetime = EffectKit.Fade(1f);
+        }
+
+        victory.SetActive(false);
+        return victory;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Assets;
+using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Paths;
+using Zozezirudoz.Engine.Rendering;
+
+namespace Zozezirudoz.Core;
+
+/// <summary>
+/// Turns a level's data into its scene: one root with the <see cref="LevelBehaviour"/> and below it the
+/// ground, the roads and the hero's trail, the hero on his path, the vehicles on theirs, the squads,
+/// barrels, lose zones, obstacles and scattered scenery. The root is built inactive and switched on at
+/// the end, so every piece is configured before any of them wakes.
+/// </summary>
+public static class ShootingLevelBuilder
+{
+    /// <summary>How far along the aiming ray (from the camera) the aim target goes when a press starts an aim.</summary>
+    public const float AimTargetDistance = 12f;
+
+    /// <summary>Where the camera's follow point goes when the level is won: back over the hero.</summary>
+    public static readonly Vector3 WinTargetOffset = new(0f, 1.2f, -6f);
+
+    public static LevelBehaviour Build(ShootingLevelData data)
+    {
+        var settings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
+        var root = new SceneObject("Shooting Level");
+        root.SetActive(false);
+        var level = root.AddComponent<LevelBehaviour>();
+
+        Ground(root);
+        Roads(root, data);
+        var heroPath = Path(root, "Hero Path", data.HeroPath, closed: false);
+        var hero = HeroBuilder.Build(root, heroPath, settings.RocketTemplate?.Template);
+        level.aimTargetOffset = new Vector3(0f, 0f, AimTargetDistance);
+        level.winTargetOffset = WinTargetOffset;
+        level.cameraAimRotationBone = hero.AimTurn;
+        level.aimTargetInner = hero.AimTarget;
+        level.heroRotationBone = hero.BodyTurn;
+        level.victoryEffect = hero.Victory;
+
+        for (var i = 0; i < data.Vehicles.Length; i++)
+        {
+            Vehicle(root, i, data.Vehicles[i]);
+        }
+
+        for (var i = 0; i < data.Squads.Length; i++)
+        {
+            Squad(root, i, data.Squads[i]);
+        }
+
+        for (var i = 0; i < data.Barrels.Length; i++)
+        {
+            var barrel = Templates.Copy(TemplateLibrary.Get(BarrelTemplate.Path), root.Transform);
+            barrel.Name = $"Barrel {i + 1}";
+            barrel.Transform.Position = data.Barrels[i].Position;
+        }
+
+        for (var i = 0; i < data.LoseZones.Length; i++)
+        {
+            LoseZoneBuilder.Build(root, $"Lose Zone {i + 1}", data.LoseZones[i]);
+        }
+
+        for (var i = 0; i < data.Obstacles.Length; i++)
+        {
+            Obstacle(root, i, data.Obstacles[i]);
+        }
+
+        Scenery(root, data);
+        root.SetActive(true);
+        return level;
+    }
+
+    /// <summary>A solid ground under the whole field, for debris to land on and aims to hit; the main scene draws the grass.</summary>
+    private static void Ground(SceneObject root)
+    {
+        var ground = Parts.Child(root, "Ground", new Vector3(0f, -0.5f, 0f));
+        Parts.Box(ground, new Vector3(600f, 1f, 600f));
+    }
+
+    private static void Roads(SceneObject root, ShootingLevelData data)
+    {
+        var roads = new MeshBuilder();
+        foreach (var road in data.Roads)
+        {
+            roads.Add(RoadMeshes.Road(road.Points, road.Width), Matrix4x4.Identity);
+        }
+
+        if (roads.VertexCount > 0)
+        {
+            Parts.Mesh(root, "Roads", roads.Build("Roads"));
+        }
+
+        Parts.Mesh(root, "Hero Trail", RoadMeshes.Trail(data.HeroPath, 2.6f));
+    }
+
+    private static SplinePath Path(SceneObject root, string name, Vector3[] points, bool closed)
+    {
+        var path = Parts.Child(root, name).AddComponent<SplinePath>();
+        path.Closed = closed;
+        path.SetWorldPoints(points);
+        return path;
+    }
+
+    private static void Vehicle(SceneObject root, int index, VehicleSpawn spawn)
+    {
+        var kind = spawn.Kind.Asset;
+        var template = kind.Template.Template.GetComponent<EnemyBehaviour>()
+            ?? throw new InvalidOperationException($"the vehicle template '{kind.Template.Path}' of {kind.AssetPath} has no {nameof(EnemyBehaviour)} on its root");
+        var name = $"{template.Name} {index + 1}";
+        var path = Path(root, name + " Path", spawn.Path, spawn.Loop);
+        var vehicle = Templates.Copy(template, root.Transform);
+        vehicle.Object.Name = name;
+        vehicle.killReward = kind.KillReward.Asset;
+        vehicle.hp_max = spawn.HealthOrKind;
+        vehicle.hp_current = vehicle.hp_max;
+        vehicle.Transform.Position = spawn.Path[0];
+        vehicle.Transform.Rotation = Rotations.LookRotation(path.TangentAt(0f), Vector3.UnitY);
+        if (vehicle.UnitPath.IsAlive())
+        {
+            vehicle.UnitPath.Path = path;
+            vehicle.UnitPath.Loop = spawn.Loop;
+            vehicle.UnitPath.Speed = spawn.SpeedOrKind;
+        }
+    }
+
+    private static void Squad(SceneObject root, int index, SquadSpawn spawn)
+    {
+        var squad = Templates.Copy(TemplateLibrary.Get(SquadTemplate.Path).GetComponent<EnemySoldiersBehaviour>()!, root.Transform);
+        squad.Object.Name = $"Soldier Squad {index + 1}";
+        squad.Transform.Position = spawn.Position;
+        squad.Transform.Rotation = Rotations.FromEuler(0f, spawn.Yaw, 0f);
+        var count = Math.Clamp(spawn.Soldiers, 1, squad.soldiers.Length);
+        foreach (var spare in squad.soldiers.Skip(count))
+        {
+            spare.Object.SetActive(false);
+        }
+
+        squad.soldiers = squad.soldiers.Take(count).ToArray();
+        squad.predefinedQuantity = count;
+        squad.randomQuanity = spawn.RandomQuantity;
+    }
+
+    private static void Obstacle(SceneObject root, int index, ObstacleSpawn spawn)
+    {
+        var mesh = ObstacleMeshes.For(spawn.Kind);
+        var piece = Parts.Mesh(root, $"{spawn.Kind} {index + 1}", mesh, spawn.Position, Rotations.FromEuler(0f, spawn.Yaw, 0f)).Object;
+        piece.Transform.LocalScale = new Vector3(spawn.Scale);
+        Parts.Box(piece, mesh.Bounds.Size, mesh.Bounds.Center);
+    }
+
+    /// <summary>Each scatter is one mesh of all its decorations, placed by its own seed on ground the level keeps clear.</summary>
+    private static void Scenery(SceneObject root, ShootingLevelData data)
+    {
+        var layout = LevelLayout.Of(data);
+        for (var i = 0; i < data.Scenery.Length; i++)
+        {
+            var scatter = data.Scenery[i];
+            var mesh = SceneryMeshes.For(scatter.Kind);
+            var radius = Math.Max(mesh.Bounds.Extents.X, mesh.Bounds.Extents.Z);
+            var random = new Random(scatter.Seed);
+            var builder = new MeshBuilder();
+            var placed = 0;
+            for (var attempt = 0; placed < scatter.Count && attempt < scatter.Count * 20; attempt++)
+            {
+                var point = new Vector3(
+                    scatter.From.X + (float)random.NextDouble() * (scatter.To.X - scatter.From.X),
+                    0f,
+                    scatter.From.Z + (float)random.NextDouble() * (scatter.To.Z - scatter.From.Z));
+                var scale = 0.75f + (float)random.NextDouble() * 0.6f;
+                var yaw = (float)random.NextDouble() * MathF.Tau;
+                if (!layout.IsClear(point, radius * scale))
+                {
+                    continue;
+                }
+
+                layout.Keep(point, radius * scale * 0.8f);
+                builder.Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(point));
+                placed++;
+            }
+
+            if (placed > 0)
+            {
+                Parts.Mesh(root, $"{scatter.Kind} Scatter {i + 1}", builder.Build($"{scatter.Kind} Scatter"));
+            }
+        }
+    }
+}

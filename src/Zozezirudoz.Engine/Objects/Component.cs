@@ -41,6 +41,9 @@ public abstract class Component : EngineObject
 
     internal bool IsCreated { get; set; }
 
+    /// <summary>Sets the flag without running hooks: a copy being assembled takes its template's flag before it has an object.</summary>
+    internal void SetEnabledSilently(bool value) => enabled = value;
+
     internal bool IsStarted { get; set; }
 
     internal bool IsLive { get; set; }

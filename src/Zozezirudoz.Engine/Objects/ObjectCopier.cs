@@ -56,7 +56,7 @@ internal sealed class ObjectCopier
             }
 
             var componentCopy = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
-            componentCopy.Enabled = component.Enabled;
+            componentCopy.SetEnabledSilently(component.Enabled);
             clone.AttachCopy(componentCopy);
             map[component] = componentCopy;
         }

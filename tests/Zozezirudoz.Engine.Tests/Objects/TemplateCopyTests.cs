@@ -155,6 +155,25 @@ public class TemplateCopyTests
         Assert.Equal(new[] { "template.created", "template.enabled", "template.started" }, journal.Only("created", "enabled", "started"));
     }
 
+    [Fact]
+    public void A_component_disabled_on_the_template_is_copied_disabled_and_wakes_when_enabled()
+    {
+        var host = new HeadlessHost();
+        var journal = Journal.Start();
+        var template = SceneObject.CreateTemplate("template");
+        template.AddComponent<HookRecorder>().Enabled = false;
+
+        var copy = Templates.Copy(template);
+        host.Step();
+        var recorder = copy.GetComponent<HookRecorder>()!;
+
+        Assert.False(recorder.Enabled);
+        Assert.Equal(new[] { "template.created" }, journal.Only("created", "enabled", "started"));
+        recorder.Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "template.created", "template.enabled", "template.started" }, journal.Only("created", "enabled", "started"));
+    }
+
     public static TheoryData<string> Placements => new() { "template", "under parent", "at position", "under parent at position" };
 
     [Theory]

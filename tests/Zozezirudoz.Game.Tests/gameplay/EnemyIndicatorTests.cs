@@ -4,6 +4,7 @@ using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Game.Tests.Fixtures;
+using Zozezirudoz.Game.Tests.Gameplay.Fixtures;
 
 namespace Zozezirudoz.Game.Tests.Gameplay;
 
@@ -45,6 +46,29 @@ public class EnemyIndicatorTests
         Assert.Equal(next.Select(v => v.Target), stage.Manager.targets);
         stage.Stage.Host.Step();
         Assert.All(next, v => Assert.Equal("o", Pips(v.Target.indicator!)));
+    }
+
+    [Fact]
+    public void An_enemy_vehicle_with_a_target_is_marked_loses_a_pip_per_hit_and_is_unmarked_when_destroyed()
+    {
+        var stage = new IndicatorStage(IndicatorStage.Steady);
+        var template = FixtureTemplates.Vehicle("Car", InFront, InFront + new Vector3(0f, 0f, 5f), speed: 0f, health: 3);
+        template.Object.AddComponent<Target>();
+        var copy = Templates.Copy(template.Transform.Root.Object);
+        var vehicle = copy.GetComponentInChildren<EnemyBehaviour>()!;
+        stage.Stage.Host.Step();
+        var indicator = vehicle.GetComponent<Target>()!.indicator!;
+        Assert.True(indicator.Active);
+        Assert.Equal("ooo", Pips(indicator));
+
+        vehicle.GetDamage();
+        stage.Stage.Host.Step();
+        Assert.Equal("xoo", Pips(indicator));
+
+        vehicle.GetDamage();
+        vehicle.GetDamage();
+        stage.Stage.Host.Step();
+        Assert.False(indicator.Active);
     }
 
     [Fact]

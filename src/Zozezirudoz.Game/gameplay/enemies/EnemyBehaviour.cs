@@ -13,7 +13,7 @@ using Zozezirudoz.Engine.Tweening;
 /// damaged, and when destroyed pays its kill reward, blows its parts apart and reports to the level.
 /// Only vehicles count towards the win.
 /// </summary>
-public class EnemyBehaviour : Component, IExplodable
+public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
 {
     public KillRewardVariable? killReward;
     public Material? deathBodyMaterial;
@@ -52,6 +52,12 @@ public class EnemyBehaviour : Component, IExplodable
         get => isDead;
         set => isDead = value;
     }
+
+    bool ITargetVehicle.IsDead => isDead;
+
+    Renderer? ITargetVehicle.Body => body;
+
+    Renderer? ITargetVehicle.VisionTarget => visionTarget;
 
     public int Health
     {

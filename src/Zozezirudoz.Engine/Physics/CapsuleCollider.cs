@@ -1,62 +1,10 @@
-using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Zozezirudoz.Engine.Objects;
 
 namespace Zozezirudoz.Engine.Physics;
 
-/// <summary>A capsule along <see cref="Direction"/>; <see cref="Height"/> includes both rounded ends.</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A capsule along <see cref="AxialCollider.Direction"/>; <see cref="AxialCollider.Height"/> includes both rounded ends.</summary>
+public sealed class CapsuleCollider : AxialCollider
 {
-    [Serialized] private float radius = 0.5f;
-    [Serialized] private float height = 2f;
-    [Serialized] private Axis direction = Axis.Y;
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                ShapeChanged();
-            }
-        }
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                ShapeChanged();
-            }
-        }
-    }
-
-    public Axis Direction
-    {
-        get => direction;
-        set
-        {
-            if (direction != value)
-            {
-                direction = value;
-                ShapeChanged();
-            }
-        }
-    }
-
-    internal override Quaternion PrimitiveRotation => AxisRotation(direction);
-
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
-    {
-        var (along, across) = AxisScales(direction, scale);
-        var scaledRadius = Positive(MathF.Abs(radius) * across);
-        var straightPart = MathF.Max(0f, MathF.Abs(height) * along - 2f * scaledRadius);
-        return new CapsuleShape(scaledRadius, straightPart);
-    }
+    private protected override RigidBodyShape CreateShape(float scaledRadius, float scaledHeight) =>
+        new CapsuleShape(scaledRadius, MathF.Max(0f, scaledHeight - 2f * scaledRadius));
 }

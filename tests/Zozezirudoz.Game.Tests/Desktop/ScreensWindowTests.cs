@@ -3,6 +3,7 @@ using Zozezirudoz.App;
 using Zozezirudoz.Core;
 using Zozezirudoz.Desktop.Hosting;
 using Zozezirudoz.Engine.Input;
+using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Rendering;
 using static LevelManager;
 
@@ -41,7 +42,8 @@ public sealed class ScreensWindowTests : IDisposable
         // The start screen's title and call to action are white text over the view; both go with the touch.
         Assert.True(WhiteIn(start, 150, 110, 240, 80) > 400, "no title at the top of the start screen");
         Assert.True(WhiteIn(start, 110, 660, 320, 60) > 400, "no \"TAP TO START\" on the start screen");
-        Assert.True(WhiteIn(hud, 110, 660, 320, 60) < 40, "the start screen is still there after the touch");
+        // The level's view behind may be white anywhere (the hero's clothes), so ask the screen itself.
+        Assert.False(LoadedScenes.FindObject("Start Screen")?.ActiveInHierarchy ?? false, "the start screen is still there after the touch");
 
         // The money counter (top right) is up in both; the ammunition counter (top left) only while playing.
         Assert.True(IsPanel(start[500, 48]) && IsPanel(hud[500, 48]), $"no money counter: {start[500, 48]}, {hud[500, 48]}");

@@ -40,11 +40,13 @@ public sealed class MainSceneHudTests : IDisposable
         Assert.Equal(ProgressSliderType.Race, panel._ProgressSliderType);
         Assert.False(panel.raceProgressSlider!.Object.ActiveInHierarchy);
 
-        panel.RegisterRaceIndicator(0, Engine.Rendering.Colour.Green, 0.5f);
         StartLevel();
 
-        var marker = Assert.Single(panel.raceProgressSlider.indicators);
-        Assert.True(marker.Object.ActiveInHierarchy);
+        // The hero's marker and one per vehicle of the first level, registered when the level started.
+        var vehicles = LoadedScenes.FindAll<EnemyBehaviour>().Count;
+        Assert.True(vehicles > 0);
+        Assert.Equal(1 + vehicles, panel.raceProgressSlider.indicators.Count);
+        Assert.All(panel.raceProgressSlider.indicators, marker => Assert.True(marker.Object.ActiveInHierarchy));
         Assert.Equal("1", panel.currentLevelIndicator!.Text);
     }
 
@@ -71,7 +73,7 @@ public sealed class MainSceneHudTests : IDisposable
         var markers = canvas.GetComponentInChildren<OffScreenIndicator>()!.Object;
 
         Assert.Equal(children.IndexOf(canvas.GetComponentInChildren<InputPanel>()!.Object) + 1, children.IndexOf(markers));
-        Assert.Null(markers.GetComponentInChildren<Graphic>());
+        Assert.All(markers.GetComponentsInChildren<Graphic>(includeInactive: true), graphic => Assert.False(graphic.RaycastTarget));
         Assert.True(UIStateController.Instance.TryGetPanel<ReloadUIPanel>(out var reload));
         StartLevel();
         Assert.False(reload.Object.ActiveSelf);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.TestSupport;
 
 namespace Zozezirudoz.Engine.Tests.Assets;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Services;
+using Zozezirudoz.Engine.Tests.Fixtures;
 using ServiceRegistry = Zozezirudoz.Engine.Services.Services;
 
 namespace Zozezirudoz.Engine.Tests.Services;
@@ -11,7 +12,7 @@ public class AnalyticsFileTests
     [Fact]
     public void Events_are_appended_as_json_lines_with_parameters_in_the_order_given()
     {
-        using var data = new TempDirectory();
+        using var data = new TemporaryFolder();
         new HeadlessHost();
         HostControl.DataDirectory = data.Path;
         var analytics = ServiceRegistry.Analytics;
@@ -40,7 +41,7 @@ public class AnalyticsFileTests
     [Fact]
     public void Events_reported_after_the_last_flush_reach_the_file_on_the_quit_path()
     {
-        using var data = new TempDirectory();
+        using var data = new TemporaryFolder();
         var host = new HeadlessHost();
         HostControl.DataDirectory = data.Path;
         var analytics = ServiceRegistry.Analytics;
@@ -58,7 +59,7 @@ public class AnalyticsFileTests
     [Fact]
     public void A_reused_parameter_map_does_not_change_events_already_reported()
     {
-        using var data = new TempDirectory();
+        using var data = new TemporaryFolder();
         new HeadlessHost();
         HostControl.DataDirectory = data.Path;
         var parameters = new Dictionary<string, object> { ["level"] = 1 };
@@ -75,7 +76,7 @@ public class AnalyticsFileTests
     [Fact]
     public void Values_of_every_kind_are_written_as_valid_json()
     {
-        using var data = new TempDirectory();
+        using var data = new TemporaryFolder();
         new HeadlessHost();
         HostControl.DataDirectory = data.Path;
 
@@ -102,7 +103,7 @@ public class AnalyticsFileTests
     [Fact]
     public void A_failed_write_keeps_the_events_for_the_next_flush()
     {
-        using var data = new TempDirectory();
+        using var data = new TemporaryFolder();
         new HeadlessHost();
         var log = new MemoryLogSink();
         Log.AddSink(log);
@@ -125,7 +126,7 @@ public class AnalyticsFileTests
     [Fact]
     public void A_new_run_appends_to_the_file_of_the_last_one()
     {
-        using var data = new TempDirectory();
+        using var data = new TemporaryFolder();
         foreach (var run in new[] { "run 1", "run 2" })
         {
             var host = new HeadlessHost();

@@ -1,6 +1,6 @@
 using Zozezirudoz.App;
 using Zozezirudoz.Engine.Hosting;
-using Zozezirudoz.Game.Tests.Fixtures;
+using Zozezirudoz.TestSupport;
 
 namespace Zozezirudoz.Game.Tests.App;
 

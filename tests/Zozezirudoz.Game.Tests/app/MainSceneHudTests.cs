@@ -1,12 +1,11 @@
 using System.Numerics;
-using Zozezirudoz.App;
 using Zozezirudoz.App.Scenes.Screens;
 using Zozezirudoz.Core;
-using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.UI;
+using Zozezirudoz.Game.Tests.Fixtures;
 using static LevelManager;
 
 namespace Zozezirudoz.Game.Tests.App;
@@ -14,22 +13,9 @@ namespace Zozezirudoz.Game.Tests.App;
 /// <summary>The progress strip, the level clock, the reload ring and the enemy markers in the shipped main scene.</summary>
 public sealed class MainSceneHudTests : IDisposable
 {
-    private readonly string dataDirectory = Directory.CreateTempSubdirectory("zozezirudoz-hud-").FullName;
-    private readonly HeadlessHost host = new();
-    private readonly GameSession session;
+    private readonly ShippedGame game = new();
 
-    public MainSceneHudTests()
-    {
-        session = GameSession.Begin(dataDirectory, startScene: null);
-        Assert.True(host.StepUntil(() => LoadedScenes.Find("Preloader") is null && LoadedScenes.Find("Level01") is { IsLoaded: true }));
-    }
-
-    public void Dispose()
-    {
-        host.Quit();
-        session.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_race_panel_exists_from_the_first_level_load_although_the_playing_screen_is_hidden()
@@ -56,12 +42,12 @@ public sealed class MainSceneHudTests : IDisposable
         var clock = LoadedScenes.FindAll<TimeCounter>(includeInactive: true).Single(counter => counter.syncTimerWithLevelPlayBack);
 
         StartLevel();
-        host.StepSeconds(2.05f);
+        game.Host.StepSeconds(2.05f);
         Assert.Equal(" 0:02", clock.counter!.Text);
 
         LevelManager.Instance.WinLevel();
         var stoppedAt = clock.GetSeconds();
-        host.StepSeconds(1f);
+        game.Host.StepSeconds(1f);
         Assert.Equal(stoppedAt, clock.GetSeconds());
     }
 
@@ -81,9 +67,9 @@ public sealed class MainSceneHudTests : IDisposable
 
     private void StartLevel()
     {
-        host.Press(new Vector2(270f, 560f));
-        host.Release();
-        host.Step();
+        game.Host.Press(new Vector2(270f, 560f));
+        game.Host.Release();
+        game.Host.Step();
         Assert.Equal(LevelStateType.Playing, LevelManager.Instance.LevelState);
     }
 }

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Zozezirudoz.App;
 using Zozezirudoz.App.Scenes.Screens;
 using Zozezirudoz.Core;
 using Zozezirudoz.Effects;
-using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.UI;
+using Zozezirudoz.Game.Tests.Fixtures;
 using static LevelManager;
 
 namespace Zozezirudoz.Game.Tests.App;
@@ -15,24 +14,14 @@ namespace Zozezirudoz.Game.Tests.App;
 /// <summary>The shipped main scene over the first level, played through its screens on the headless host.</summary>
 public sealed class MainSceneTests : IDisposable
 {
-    private readonly string dataDirectory = Directory.CreateTempSubdirectory("zozezirudoz-main-").FullName;
-    private readonly HeadlessHost host = new();
-    private readonly GameSession session;
+    private readonly ShippedGame game = new();
 
     public MainSceneTests()
     {
-        session = GameSession.Begin(dataDirectory, startScene: null);
-        Assert.True(host.StepUntil(() => LoadedScenes.Find("Preloader") is null
-            && LoadedScenes.Find("Level01") is { IsLoaded: true }
-            && Screen("Start Screen").Interactable));
+        Assert.True(game.Host.StepUntil(() => Screen("Start Screen").Interactable));
     }
 
-    public void Dispose()
-    {
-        host.Quit();
-        session.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 
     private static CanvasGroup Screen(string name) =>
         LoadedScenes.FindObject(ScreensBuilder.CanvasName)!.Transform.Children.Single(child => child.Object.Name == name).Object.GetComponent<CanvasGroup>()!;
@@ -67,16 +56,16 @@ public sealed class MainSceneTests : IDisposable
     {
         Assert.Equal(["Start Screen"], Shown());
 
-        host.Press(new Vector2(270f, 560f));
-        host.Release();
-        host.StepSeconds(ScreensBuilder.FadeSeconds + 0.1f);
+        game.Host.Press(new Vector2(270f, 560f));
+        game.Host.Release();
+        game.Host.StepSeconds(ScreensBuilder.FadeSeconds + 0.1f);
         Assert.Equal(LevelStateType.Playing, LevelManager.Instance.LevelState);
         Assert.Equal(["Playing HUD"], Shown());
 
         GameController.AddReward(150);
         LevelManager.Instance.Progress = 0.5f;
         LevelManager.Instance.WinLevel();
-        host.StepSeconds(ScreensBuilder.CountSeconds);
+        game.Host.StepSeconds(ScreensBuilder.CountSeconds);
         Assert.Equal(["Result Backdrop", "Win Screen", "Result Texts"], Shown());
         var controller = UIStateController.Instance;
         Assert.Equal(("COMPLETE!", "Level 1", "50%"), (controller.levelStatusText!.Text, controller.levelText!.Text, controller.amountCompleteText!.Text));
@@ -85,8 +74,8 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal("Win Screen", moneyWon.GetComponentInParent<CanvasGroup>()!.Object.Name);
 
         var button = Screen("Win Screen").GetComponentsInChildren<Button>().Single();
-        host.Tap(ScreenCentre(button));
-        host.StepSeconds(ScreensBuilder.FadeSeconds + 0.1f);
+        game.Host.Tap(ScreenCentre(button));
+        game.Host.StepSeconds(ScreensBuilder.FadeSeconds + 0.1f);
         Assert.Equal(LevelStateType.NotPlaying, LevelManager.Instance.LevelState);
         Assert.Equal(2, LevelManager.Instance.Level);
         Assert.Equal(["Start Screen"], Shown());
@@ -95,14 +84,14 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void A_loss_shows_the_lose_screen_whose_button_retries_the_same_level()
     {
-        host.Press(new Vector2(270f, 560f));
-        host.Release();
+        game.Host.Press(new Vector2(270f, 560f));
+        game.Host.Release();
         LevelManager.Instance.LoseLevel();
-        host.StepSeconds(ScreensBuilder.FadeSeconds + 0.1f);
+        game.Host.StepSeconds(ScreensBuilder.FadeSeconds + 0.1f);
 
         Assert.Equal(["Result Backdrop", "Lose Screen", "Result Texts"], Shown());
         Assert.Equal("FAILED!", UIStateController.Instance.levelStatusText!.Text);
-        host.Tap(ScreenCentre(Screen("Lose Screen").GetComponentsInChildren<Button>().Single()));
+        game.Host.Tap(ScreenCentre(Screen("Lose Screen").GetComponentsInChildren<Button>().Single()));
         Assert.Equal(LevelStateType.NotPlaying, LevelManager.Instance.LevelState);
         Assert.Equal(1, LevelManager.Instance.Level);
     }

@@ -5,6 +5,7 @@ using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Game.Tests.Fixtures;
+using Zozezirudoz.TestSupport;
 
 namespace Zozezirudoz.Game.Tests.Core.Levels;
 

@@ -3,7 +3,7 @@ using Zozezirudoz.Effects;
 using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.UI;
-using Zozezirudoz.Game.Tests.Fixtures;
+using Zozezirudoz.TestSupport;
 
 namespace Zozezirudoz.Game.Tests.Core.Rewards;
 

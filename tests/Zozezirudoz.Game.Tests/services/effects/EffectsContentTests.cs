@@ -6,7 +6,7 @@ using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Scenes;
-using Zozezirudoz.Game.Tests.Fixtures;
+using Zozezirudoz.TestSupport;
 using static EffectsManager;
 
 namespace Zozezirudoz.Game.Tests.Services.Effects;

@@ -1,9 +1,9 @@
 using Zozezirudoz.Engine.Assets;
 
-namespace Zozezirudoz.Engine.Tests.Assets;
+namespace Zozezirudoz.TestSupport;
 
 /// <summary>A throwaway content folder that the asset database reads from while the test runs.</summary>
-internal sealed class ContentFolder : IDisposable
+public sealed class ContentFolder : IDisposable
 {
     public ContentFolder()
     {

@@ -131,7 +131,7 @@ internal static class HudBuilder
     {
         var size = new Vector2(500f, 132f);
         var row = UIBuild.Image(canvas, "Reload Upgrade", Colour.White, Anchors.Bottom, new Vector2(0f, 40f), size,
-            HudSprites.Panel("Shop Panel", size, 22f, HudStyle.PanelTop, HudStyle.PanelBottom, HudStyle.PanelRim));
+            HudSprites.GlassPanel("Shop Panel", size, 22f));
 
         var caption = HudStyle.Bold(UIBuild.Label(row, "Caption", "RELOAD TIME (s)", 22f, Anchors.TopLeft, new Vector2(24f, -14f), new Vector2(280f, 30f)), UIAlignment.Left, outline: 1.5f);
         caption.Colour = HudStyle.Caption;
@@ -177,7 +177,7 @@ internal static class HudBuilder
     private static Image Pill(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var pill = UIBuild.Image(parent, name, Colour.White, anchor, position, size,
-            HudSprites.Panel(name + " Panel", size, size.Y / 2f, HudStyle.PanelTop, HudStyle.PanelBottom, HudStyle.PanelRim));
+            HudSprites.GlassPanel(name + " Panel", size, size.Y / 2f));
         pill.RaycastTarget = false;
         return pill;
     }

@@ -33,6 +33,10 @@ internal static class HudSprites
         });
     }
 
+    /// <summary>The HUD's dark glass: a <see cref="Panel"/> in the panel colours with the usual rim.</summary>
+    public static Sprite GlassPanel(string name, Vector2 size, float radius) =>
+        Panel(name, size, radius, HudStyle.PanelTop, HudStyle.PanelBottom, HudStyle.PanelRim);
+
     /// <summary>A cartridge standing upright: brass case, darker base rim, copper tip.</summary>
     public static Sprite Bullet()
     {

@@ -30,7 +30,7 @@ internal static class ReloadPanelBuilder
         var root = CentredElement(parent.Object, "Reload Panel", Anchors.Bottom, position, PanelSize);
         var ringCentre = new Vector2(0f, 26f);
         var glassSize = new Vector2(RingSize + 14f);
-        Shape(root.Object, "Ring Glass", HudSprites.Panel("Reload Glass", glassSize, glassSize.X / 2f, HudStyle.PanelTop, HudStyle.PanelBottom, HudStyle.PanelRim), Colour.White, Anchors.Centre, ringCentre, glassSize);
+        Shape(root.Object, "Ring Glass", HudSprites.GlassPanel("Reload Glass", glassSize, glassSize.X / 2f), Colour.White, Anchors.Centre, ringCentre, glassSize);
 
         var ringRect = CentredElement(root.Object, "Ring", Anchors.Centre, ringCentre, new Vector2(RingSize));
         var ring = ringRect.Object.AddComponent<CircularProgress>();

@@ -21,18 +21,12 @@ internal static class WidgetParts
     }
 
     /// <summary>A tinted picture, centred at <paramref name="position"/> from the parent's <paramref name="anchor"/>.</summary>
-    public static Image Shape(SceneObject parent, string name, Sprite? sprite, Colour colour, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var image = CentredElement(parent, name, anchor, position, size).Object.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Colour = colour;
-        image.RaycastTarget = false;
-        return image;
-    }
+    public static Image Shape(SceneObject parent, string name, Sprite? sprite, Colour colour, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Tinted(CentredElement(parent, name, anchor, position, size), sprite, colour);
 
     /// <summary>A rounded dark glass panel like the HUD's counters.</summary>
     public static Image Glass(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius) =>
-        Shape(parent, name, HudSprites.Panel(name + " Panel", size, radius, HudStyle.PanelTop, HudStyle.PanelBottom, HudStyle.PanelRim), Colour.White, anchor, position, size);
+        Shape(parent, name, HudSprites.GlassPanel(name + " Panel", size, radius), Colour.White, anchor, position, size);
 
     /// <summary>Bold light text with the HUD's dark outline.</summary>
     public static TextLabel Caption(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, float outline = 2.5f)
@@ -55,9 +49,12 @@ internal static class WidgetParts
     }
 
     /// <summary>A tinted picture inside a template.</summary>
-    public static Image TemplateShape(SceneObject parent, string name, Sprite? sprite, Colour colour, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Image TemplateShape(SceneObject parent, string name, Sprite? sprite, Colour colour, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Tinted(TemplateElement(parent, name, anchor, position, size), sprite, colour);
+
+    private static Image Tinted(UIRect rect, Sprite? sprite, Colour colour)
     {
-        var image = TemplateElement(parent, name, anchor, position, size).Object.AddComponent<Image>();
+        var image = rect.Object.AddComponent<Image>();
         image.Sprite = sprite;
         image.Colour = colour;
         image.RaycastTarget = false;

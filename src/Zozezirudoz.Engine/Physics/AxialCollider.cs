@@ -14,40 +14,19 @@ public abstract class AxialCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeSetting(ref radius, value);
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeSetting(ref height, value);
     }
 
     public Axis Direction
     {
         get => direction;
-        set
-        {
-            if (direction != value)
-            {
-                direction = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeSetting(ref direction, value);
     }
 
     internal override Quaternion PrimitiveRotation => AxisRotation(direction);

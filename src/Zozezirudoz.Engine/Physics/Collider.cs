@@ -22,28 +22,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger != value)
-            {
-                isTrigger = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeSetting(ref isTrigger, value);
     }
 
     /// <summary>The volume's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center != value)
-            {
-                center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeSetting(ref center, value);
     }
 
     /// <summary>The rigid body this collider moves with, if any.</summary>
@@ -93,9 +79,18 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnDisabled() => PhysicsWorld.Current.RemoveCollider(this);
 
-    /// <summary>Call when a size changes: a collider in the world gets a new shape before the next step or query.</summary>
-    protected void ShapeChanged()
+    /// <summary>
+    /// Stores a changed setting of the shape (a size, the centre, trigger or not): a collider in the world
+    /// gets a new shape before the next step or query. The same value again changes nothing.
+    /// </summary>
+    protected void SetShapeSetting<T>(ref T setting, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+        {
+            return;
+        }
+
+        setting = value;
         if (IsLive)
         {
             PhysicsWorld.Current.RebuildCollider(this);

@@ -65,30 +65,8 @@ public sealed class Gradient
             return Colour.White;
         }
 
-        for (var i = 0; i < keys.Length; i++)
-        {
-            if (t > keys[i].Time)
-            {
-                continue;
-            }
-
-            if (i == 0)
-            {
-                return keys[0].Colour;
-            }
-
-            var from = keys[i - 1];
-            var to = keys[i];
-            if (Mode == GradientMode.Fixed)
-            {
-                return t < to.Time ? from.Colour : to.Colour;
-            }
-
-            var span = to.Time - from.Time;
-            return span <= 0f ? to.Colour : Colour.LerpUnclamped(from.Colour, to.Colour, (t - from.Time) / span);
-        }
-
-        return keys[^1].Colour;
+        var (from, to, amount) = Locate(keys, t);
+        return from == to ? keys[to].Colour : Colour.LerpUnclamped(keys[from].Colour, keys[to].Colour, amount);
     }
 
     private float EvaluateAlpha(float t)
@@ -99,6 +77,16 @@ public sealed class Gradient
             return 1f;
         }
 
+        var (from, to, amount) = Locate(keys, t);
+        return from == to ? keys[to].Alpha : keys[from].Alpha + (keys[to].Alpha - keys[from].Alpha) * amount;
+    }
+
+    /// <summary>
+    /// The keys around <paramref name="t"/> and how far it is from the first to the second; one key twice
+    /// where a single key's value holds (before the first key, after the last, between keys in fixed mode).
+    /// </summary>
+    private (int From, int To, float Amount) Locate<TKey>(TKey[] keys, float t) where TKey : struct, IGradientKey
+    {
         for (var i = 0; i < keys.Length; i++)
         {
             if (t > keys[i].Time)
@@ -108,20 +96,20 @@ public sealed class Gradient
 
             if (i == 0)
             {
-                return keys[0].Alpha;
+                return (0, 0, 0f);
             }
 
-            var from = keys[i - 1];
-            var to = keys[i];
+            var fromTime = keys[i - 1].Time;
+            var toTime = keys[i].Time;
             if (Mode == GradientMode.Fixed)
             {
-                return t < to.Time ? from.Alpha : to.Alpha;
+                return t < toTime ? (i - 1, i - 1, 0f) : (i, i, 0f);
             }
 
-            var span = to.Time - from.Time;
-            return span <= 0f ? to.Alpha : from.Alpha + (to.Alpha - from.Alpha) * (t - from.Time) / span;
+            var span = toTime - fromTime;
+            return span <= 0f ? (i, i, 0f) : (i - 1, i, (t - fromTime) / span);
         }
 
-        return keys[^1].Alpha;
+        return (keys.Length - 1, keys.Length - 1, 0f);
     }
 }

@@ -2,7 +2,7 @@ namespace Zozezirudoz.Engine.Rendering;
 
 /// <summary>An opacity at a time in 0..1 of a <see cref="Gradient"/>.</summary>
 [Serializable]
-public struct GradientAlphaKey
+public struct GradientAlphaKey : IGradientKey
 {
     public float Alpha;
     public float Time;
@@ -12,4 +12,6 @@ public struct GradientAlphaKey
         Alpha = alpha;
         Time = time;
     }
+
+    readonly float IGradientKey.Time => Time;
 }

@@ -2,7 +2,7 @@ namespace Zozezirudoz.Engine.Rendering;
 
 /// <summary>A colour at a time in 0..1 of a <see cref="Gradient"/>; its alpha is ignored (alpha keys carry it).</summary>
 [Serializable]
-public struct GradientColourKey
+public struct GradientColourKey : IGradientKey
 {
     public Colour Colour;
     public float Time;
@@ -12,4 +12,6 @@ public struct GradientColourKey
         Colour = colour;
         Time = time;
     }
+
+    readonly float IGradientKey.Time => Time;
 }

@@ -58,33 +58,19 @@ public static class UIBuild
     /// <summary>An image anchored at one point of the parent (the pivot at the same point of the image).</summary>
     public static Image Image(Component parent, string name, Colour colour, Vector2 anchor, Vector2 anchoredPosition, Vector2 size, Sprite? sprite = null)
     {
-        var rect = Element(parent, name);
-        rect.Place(anchor, anchoredPosition, size);
-        var image = rect.Object.AddComponent<Image>();
+        var image = Anchored(parent, name, anchor, anchoredPosition, size).Object.AddComponent<Image>();
         image.Colour = colour;
         image.Sprite = sprite;
         return image;
     }
 
     /// <summary>A text label anchored at one point of the parent.</summary>
-    public static TextLabel Label(Component parent, string name, string text, float fontSize, Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
-    {
-        var rect = Element(parent, name);
-        rect.Place(anchor, anchoredPosition, size);
-        var label = rect.Object.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        return label;
-    }
+    public static TextLabel Label(Component parent, string name, string text, float fontSize, Vector2 anchor, Vector2 anchoredPosition, Vector2 size) =>
+        AddLabel(Anchored(parent, name, anchor, anchoredPosition, size), text, fontSize);
 
     /// <summary>A label over the whole of its parent (a button's caption, a panel's title).</summary>
-    public static TextLabel FillLabel(Component parent, string name, string text, float fontSize)
-    {
-        var label = Stretched(parent, name).Object.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        return label;
-    }
+    public static TextLabel FillLabel(Component parent, string name, string text, float fontSize) =>
+        AddLabel(Stretched(parent, name), text, fontSize);
 
     /// <summary>A button: a coloured image with a caption filling it; add click listeners to <see cref="UI.Button.OnClick"/>.</summary>
     public static Button Button(Component parent, string name, string caption, Vector2 anchor, Vector2 anchoredPosition, Vector2 size, Colour colour, float fontSize = 28f)
@@ -98,5 +84,20 @@ public static class UIBuild
         }
 
         return button;
+    }
+
+    private static UIRect Anchored(Component parent, string name, Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
+    {
+        var rect = Element(parent, name);
+        rect.Place(anchor, anchoredPosition, size);
+        return rect;
+    }
+
+    private static TextLabel AddLabel(UIRect rect, string text, float fontSize)
+    {
+        var label = rect.Object.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        return label;
     }
 }

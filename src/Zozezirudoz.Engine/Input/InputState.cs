@@ -129,35 +129,9 @@ internal sealed class InputState
                 MoveMouse(input.Position);
                 return true;
             case RawInputKind.MouseDown when InRange(input.Id):
-                if (buttonsHeld[input.Id])
-                {
-                    return true;
-                }
-
-                if (channelChangedThisFrame)
-                {
-                    return false;
-                }
-
-                MoveMouse(input.Position);
-                buttonsHeld[input.Id] = true;
-                buttonsDown[input.Id] = true;
-                return true;
+                return ApplyButton(input, pressed: true, channelChangedThisFrame);
             case RawInputKind.MouseUp when InRange(input.Id):
-                if (!buttonsHeld[input.Id])
-                {
-                    return true;
-                }
-
-                if (channelChangedThisFrame)
-                {
-                    return false;
-                }
-
-                MoveMouse(input.Position);
-                buttonsHeld[input.Id] = false;
-                buttonsUp[input.Id] = true;
-                return true;
+                return ApplyButton(input, pressed: false, channelChangedThisFrame);
             case RawInputKind.TouchDown:
                 return ApplyTouchDown(input, channelChangedThisFrame);
             case RawInputKind.TouchMove:
@@ -191,6 +165,25 @@ internal sealed class InputState
             default:
                 return true;
         }
+    }
+
+    /// <summary>A mouse button going down or up; one already in that state changes nothing.</summary>
+    private bool ApplyButton(RawInput input, bool pressed, bool channelChangedThisFrame)
+    {
+        if (buttonsHeld[input.Id] == pressed)
+        {
+            return true;
+        }
+
+        if (channelChangedThisFrame)
+        {
+            return false;
+        }
+
+        MoveMouse(input.Position);
+        buttonsHeld[input.Id] = pressed;
+        (pressed ? buttonsDown : buttonsUp)[input.Id] = true;
+        return true;
     }
 
     private bool ApplyTouchDown(RawInput input, bool channelChangedThisFrame)

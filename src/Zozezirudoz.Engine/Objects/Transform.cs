@@ -220,31 +220,11 @@ public sealed class Transform
     public void Translate(Vector3 offset, bool inWorldSpace = false) =>
         Position += inWorldSpace ? offset : TransformDirection(offset);
 
-    public void Rotate(Vector3 eulerDegrees, bool inWorldSpace = false)
-    {
-        var delta = Rotations.FromEuler(eulerDegrees);
-        if (inWorldSpace)
-        {
-            Rotation = delta * Rotation;
-        }
-        else
-        {
-            LocalRotation = localRotation * delta;
-        }
-    }
+    public void Rotate(Vector3 eulerDegrees, bool inWorldSpace = false) =>
+        TurnBy(Rotations.FromEuler(eulerDegrees), inWorldSpace);
 
-    public void Rotate(Vector3 axis, float degrees, bool inWorldSpace = false)
-    {
-        var delta = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad);
-        if (inWorldSpace)
-        {
-            Rotation = delta * Rotation;
-        }
-        else
-        {
-            LocalRotation = localRotation * delta;
-        }
-    }
+    public void Rotate(Vector3 axis, float degrees, bool inWorldSpace = false) =>
+        TurnBy(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad), inWorldSpace);
 
     internal void RemoveChildForDestruction(Transform child) => children.Remove(child);
 
@@ -253,6 +233,18 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+    }
+
+    private void TurnBy(Quaternion delta, bool inWorldSpace)
+    {
+        if (inWorldSpace)
+        {
+            Rotation = delta * Rotation;
+        }
+        else
+        {
+            LocalRotation = localRotation * delta;
+        }
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;

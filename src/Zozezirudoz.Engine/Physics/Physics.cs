@@ -40,12 +40,8 @@ public static class Physics
         out RaycastHit hit,
         float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers,
-        bool hitTriggers = true)
-    {
-        var world = PhysicsWorld.Current;
-        world.Flush();
-        return world.Queries.Raycast(ray, maxDistance, layerMask, hitTriggers, out hit);
-    }
+        bool hitTriggers = true) =>
+        UpToDateQueries().Raycast(ray, maxDistance, layerMask, hitTriggers, out hit);
 
     public static bool Raycast(
         Vector3 origin,
@@ -61,18 +57,18 @@ public static class Physics
         Ray ray,
         float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers,
-        bool hitTriggers = true)
-    {
-        var world = PhysicsWorld.Current;
-        world.Flush();
-        return world.Queries.RaycastAll(ray, maxDistance, layerMask, hitTriggers);
-    }
+        bool hitTriggers = true) =>
+        UpToDateQueries().RaycastAll(ray, maxDistance, layerMask, hitTriggers);
 
     /// <summary>Every enabled collider touching the sphere, in the order the colliders were made.</summary>
-    public static Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = true)
+    public static Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = true) =>
+        UpToDateQueries().OverlapSphere(centre, radius, layerMask, hitTriggers);
+
+    /// <summary>The queries, with every pending collider change applied first.</summary>
+    private static PhysicsQueries UpToDateQueries()
     {
         var world = PhysicsWorld.Current;
         world.Flush();
-        return world.Queries.OverlapSphere(centre, radius, layerMask, hitTriggers);
+        return world.Queries;
     }
 }

@@ -107,8 +107,8 @@ internal static class HudSprites
         });
     }
 
-    /// <summary>Signed distance from a pixel to the edge of a rounded box filling the sprite; negative inside.</summary>
-    private static float RoundedBoxDistance(Vector2 pixel, Vector2 size, float radius)
+    /// <summary>Signed distance from a pixel to the edge of a rounded box with its lower-left corner at the origin; negative inside.</summary>
+    public static float RoundedBoxDistance(Vector2 pixel, Vector2 size, float radius)
     {
         radius = Math.Min(radius, Math.Min(size.X, size.Y) / 2f);
         var half = size / 2f;

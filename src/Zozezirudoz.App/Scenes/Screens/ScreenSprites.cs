@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.App.Scenes.Hud;
 using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.App.Scenes.Screens;
@@ -17,7 +18,7 @@ internal static class ScreenSprites
         return Sprite.Generate(name, width, height, uv =>
         {
             var pixel = uv * new Vector2(width, height) - new Vector2(blur);
-            var distance = RoundedBoxDistance(pixel, size, radius);
+            var distance = HudSprites.RoundedBoxDistance(pixel, size, radius);
             var t = Math.Clamp(1f - (distance + blur * 0.35f) / blur, 0f, 1f);
             return Colour.Black.WithAlpha(t * t * (3f - 2f * t));
         });
@@ -42,14 +43,5 @@ internal static class ScreenSprites
             var t = 1f - uv.Y;
             return Colour.White.WithAlpha(bottomAlpha * t * t);
         });
-    }
-
-    /// <summary>Signed distance from a pixel to the edge of a rounded box with its lower-left corner at the origin; negative inside.</summary>
-    private static float RoundedBoxDistance(Vector2 pixel, Vector2 size, float radius)
-    {
-        radius = Math.Min(radius, Math.Min(size.X, size.Y) / 2f);
-        var half = size / 2f;
-        var q = Vector2.Abs(pixel - half) - (half - new Vector2(radius));
-        return Vector2.Max(q, Vector2.Zero).Length() + Math.Min(Math.Max(q.X, q.Y), 0f) - radius;
     }
 }

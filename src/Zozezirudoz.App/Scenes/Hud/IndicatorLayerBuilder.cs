@@ -31,15 +31,14 @@ internal static class IndicatorLayerBuilder
     public static OffScreenIndicator Build(Component parent, GameSettings settings, Camera? camera = null)
     {
         var layer = UIBuild.Stretched(parent, "Enemy Indicators");
-        layer.Object.SetActive(false);
-        var manager = layer.Object.AddComponent<OffScreenIndicator>();
-        manager.mainCamera = camera;
-        manager._settings = settings;
-        manager.boxIndicator = BoxIndicatorTemplate();
-        manager.keepOnScreen = true;
-        manager.screenEdgeMargin = BoxSize / 2f + 12f;
-        layer.Object.SetActive(true);
-        return manager;
+        return AddConfigured<OffScreenIndicator>(layer.Object, manager =>
+        {
+            manager.mainCamera = camera;
+            manager._settings = settings;
+            manager.boxIndicator = BoxIndicatorTemplate();
+            manager.keepOnScreen = true;
+            manager.screenEdgeMargin = BoxSize / 2f + 12f;
+        });
     }
 
     private static Indicator BoxIndicatorTemplate()

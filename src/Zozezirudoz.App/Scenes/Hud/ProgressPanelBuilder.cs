@@ -48,20 +48,19 @@ internal static class ProgressPanelBuilder
         var previousButton = DebugButton(root.Object, "Previous Level (debug)", "<", Anchors.BottomLeft, new Vector2(44f, -30f));
         var nextButton = DebugButton(root.Object, "Next Level (debug)", ">", Anchors.BottomRight, new Vector2(-44f, -30f));
 
-        // The panel picks its display when it is created: add it asleep, configure it, then wake it.
+        // The panel picks its display when it is created, so it is configured before it wakes.
         var owner = host is null ? root.Object : UIBuild.Element(host, "Level Progress").Object;
-        owner.SetActive(false);
-        var panel = owner.AddComponent<LevelProgressPanel>();
-        panel.progressSliderType = type;
-        panel.raceProgressSlider = race;
-        panel.stageProgressSlider = stages;
-        panel.fillProgressSlider = fill;
-        panel.currentLevelIndicator = current;
-        panel.nextLevelIndicator = next;
-        panel.previousLevelButtonDEBUG = previousButton;
-        panel.nextLevelButtonDEBUG = nextButton;
-        owner.SetActive(true);
-        return panel;
+        return AddConfigured<LevelProgressPanel>(owner, panel =>
+        {
+            panel.progressSliderType = type;
+            panel.raceProgressSlider = race;
+            panel.stageProgressSlider = stages;
+            panel.fillProgressSlider = fill;
+            panel.currentLevelIndicator = current;
+            panel.nextLevelIndicator = next;
+            panel.previousLevelButtonDEBUG = previousButton;
+            panel.nextLevelButtonDEBUG = nextButton;
+        });
     }
 
     /// <summary>A disc in a white rim with the level number in bold, outlined in a darker shade of the disc.</summary>

@@ -42,12 +42,12 @@ internal static class ReloadPanelBuilder
         ring.Progress = 0f;
 
         var seconds = Caption(root.Object, "Seconds Left", string.Empty, 34f, Anchors.Centre, ringCentre + new Vector2(-4f, 0f), new Vector2(RingSize, 48f), outline: 3f);
-        seconds.Object.SetActive(false);
-        var timer = seconds.Object.AddComponent<TimeCounter>();
-        timer.counter = seconds;
-        timer.countDown = true;
-        timer.format = "{1:0.0}";
-        seconds.Object.SetActive(true);
+        var timer = AddConfigured<TimeCounter>(seconds.Object, counter =>
+        {
+            counter.counter = seconds;
+            counter.countDown = true;
+            counter.format = "{1:0.0}";
+        });
 
         var caption = Caption(root.Object, "Reloading", "RELOADING", 18f, Anchors.Centre, new Vector2(0f, -60f), new Vector2(PanelSize.X, 26f), outline: 2f);
         caption.Colour = HudStyle.Caption;
@@ -57,12 +57,11 @@ internal static class ReloadPanelBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        root.Object.SetActive(false);
-        var panel = root.Object.AddComponent<ReloadUIPanel>();
-        panel.reloadTimer = timer;
-        panel.reloadFill = fill;
-        panel.circle = ring;
-        root.Object.SetActive(true);
-        return panel;
+        return AddConfigured<ReloadUIPanel>(root.Object, panel =>
+        {
+            panel.reloadTimer = timer;
+            panel.reloadFill = fill;
+            panel.circle = ring;
+        });
     }
 }

@@ -28,11 +28,10 @@ internal static class TimeCounterBuilder
         label.Colour = HudStyle.Caption;
 
         var owner = host is null ? pill.Object : UIBuild.Element(host, "Level Clock").Object;
-        owner.SetActive(false);
-        var counter = owner.AddComponent<TimeCounter>();
-        counter.syncTimerWithLevelPlayBack = true;
-        counter.counter = label;
-        owner.SetActive(true);
-        return counter;
+        return AddConfigured<TimeCounter>(owner, counter =>
+        {
+            counter.syncTimerWithLevelPlayBack = true;
+            counter.counter = label;
+        });
     }
 }

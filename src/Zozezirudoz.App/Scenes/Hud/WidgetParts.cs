@@ -37,6 +37,19 @@ internal static class WidgetParts
         return HudStyle.Bold(label, outline: outline);
     }
 
+    /// <summary>
+    /// Adds <typeparamref name="T"/> with <paramref name="owner"/> asleep, so <paramref name="configure"/>
+    /// sets its fields before its creation hook runs, as a loaded scene would have them; then wakes the owner.
+    /// </summary>
+    public static T AddConfigured<T>(SceneObject owner, Action<T> configure) where T : Component, new()
+    {
+        owner.SetActive(false);
+        var component = owner.AddComponent<T>();
+        configure(component);
+        owner.SetActive(true);
+        return component;
+    }
+
     /// <summary>An element of a template (outside every scene) under <paramref name="parent"/>.</summary>
     public static UIRect TemplateElement(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -4,6 +4,7 @@ using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Tests.Fixtures;
 using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.TestSupport;
 
 namespace Zozezirudoz.Engine.Tests.Hosting;
 

@@ -2,6 +2,7 @@ using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Tests.Fixtures;
+using Zozezirudoz.TestSupport;
 
 namespace Zozezirudoz.Engine.Tests.Scenes;
 

@@ -2,6 +2,7 @@ using System.Text;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Storage;
 using Zozezirudoz.Engine.Tests.Fixtures;
+using Zozezirudoz.TestSupport;
 
 namespace Zozezirudoz.Engine.Tests.Storage;
 

@@ -3,6 +3,7 @@ using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Tests.Fixtures;
 using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.TestSupport;
 
 namespace Zozezirudoz.Engine.Tests.Timing;
 

@@ -1,7 +1,6 @@
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Hosting;
-using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Game.Tests.Fixtures;
@@ -13,12 +12,11 @@ namespace Zozezirudoz.Game.Tests.Core.Levels;
 public sealed class LevelScenesTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly MemoryLogSink log = new();
+    private readonly LogCapture log = new();
     private readonly ContentFolder content = new();
 
     public LevelScenesTests()
     {
-        Log.AddSink(log);
         GameContent.Register();
         AssetTypes.Register<FixtureLevelData>();
         content
@@ -46,7 +44,7 @@ public sealed class LevelScenesTests : IDisposable
 
         Assert.Equal(new[] { "Canyon", "Harbour", "Canyon" }, levels.Select(l => l.SceneName));
         Assert.Equal((true, 2), (levels[1].NotPlayableAfterComplete, levels[1].BiomIndex));
-        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Empty(log.Errors);
 
         MainScene.Load(host, () =>
         {
@@ -77,7 +75,7 @@ public sealed class LevelScenesTests : IDisposable
 
         Assert.Equal(3, levels.Length);
         Assert.NotNull(LoadedScenes.FindObject("vehicles 3"));
-        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
+        var errors = log.Errors.ToList();
         Assert.Equal(2, errors.Count);
         Assert.Contains("levels/Harbour.json is not used", errors[0]);
         Assert.Contains("'Main', which is not a level scene", errors[1]);

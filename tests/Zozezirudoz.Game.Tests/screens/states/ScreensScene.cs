@@ -1,10 +1,10 @@
 using System.Numerics;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
-using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.UI;
+using Zozezirudoz.TestSupport;
 using static LevelManager;
 
 namespace Zozezirudoz.Game.Tests.Screens.States;
@@ -22,7 +22,6 @@ internal sealed class ScreensScene
     public ScreensScene(bool initialiseLevel = true, Action<ScreensScene>? configure = null)
     {
         PauseInitialisationDueToPreloading = !initialiseLevel;
-        Log.AddSink(LogLines);
         SceneCatalog.Register(SceneName, _ =>
         {
             new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
@@ -51,7 +50,7 @@ internal sealed class ScreensScene
 
     public HeadlessHost Host { get; } = new();
 
-    public MemoryLogSink LogLines { get; } = new();
+    public LogCapture LogLines { get; } = new();
 
     public UIStateController Controller { get; private set; } = null!;
 
@@ -61,7 +60,7 @@ internal sealed class ScreensScene
 
     public static LevelManager Manager => LevelManager.Instance;
 
-    public IEnumerable<string> Errors => LogLines.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
+    public IEnumerable<string> Errors => LogLines.Errors;
 
     /// <summary>The groups that are active, as "Name" or "Name (fading)" while their alpha is between 0 and 1.</summary>
     public string[] Shown() => Groups

@@ -2,11 +2,11 @@ using System.Numerics;
 using Zozezirudoz.Core;
 using Zozezirudoz.Effects;
 using Zozezirudoz.Engine.Hosting;
-using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.UI;
+using Zozezirudoz.TestSupport;
 
 namespace Zozezirudoz.Game.Tests.Services.Effects;
 
@@ -22,7 +22,6 @@ internal sealed class EffectsScene
 
     public EffectsScene(Action<EffectsScene>? configure = null)
     {
-        Log.AddSink(LogLines);
         SceneCatalog.Register(SceneName, _ =>
         {
             new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
@@ -47,7 +46,7 @@ internal sealed class EffectsScene
 
     public HeadlessHost Host { get; } = new();
 
-    public MemoryLogSink LogLines { get; } = new();
+    public LogCapture LogLines { get; } = new();
 
     public Camera Camera { get; private set; } = null!;
 
@@ -65,9 +64,9 @@ internal sealed class EffectsScene
 
     public EffectsManager Effects { get; private set; } = null!;
 
-    public IEnumerable<string> Warnings => LogLines.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text);
+    public IEnumerable<string> Warnings => LogLines.Warnings;
 
-    public IEnumerable<string> Errors => LogLines.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
+    public IEnumerable<string> Errors => LogLines.Errors;
 
     public List<TextPopUp> LivePopUps => PopUpContainer.GetComponentsInChildren<TextPopUp>(includeInactive: true);
 

@@ -1,9 +1,9 @@
 using Zozezirudoz.Engine.Logging;
 
-namespace Zozezirudoz.Engine.Tests.Fixtures;
+namespace Zozezirudoz.TestSupport;
 
 /// <summary>Collects the log of one run; add it after the host is made (a new host clears the sinks).</summary>
-internal sealed class LogCapture
+public sealed class LogCapture
 {
     private readonly MemoryLogSink sink = new(10_000);
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.App.CommandLine;
 using Zozezirudoz.App.Scenes;
 using Zozezirudoz.Desktop.Hosting;
@@ -62,19 +63,20 @@ internal static class GameApp
             return ExitCodes.Failure;
         }
 
-        return options.Headless ? RunHeadless(options, dataDirectory) : RunWindow(options, dataDirectory, errors);
+        var autoplay = options.Autoplay ? new AutoplayRequest(options.Levels, output) : null;
+        return options.Headless ? RunHeadless(options, dataDirectory, autoplay) : RunWindow(options, dataDirectory, autoplay, errors);
     }
 
-    private static int RunHeadless(CommandLineOptions options, string dataDirectory)
+    private static int RunHeadless(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay)
     {
         var host = new HeadlessHost();
-        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild);
+        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
         QuittingOnSignals(() => host.Run(options.Frames));
         Log.Debug($"quit after {host.FramesRun} frames");
         return ExitCodes.Success;
     }
 
-    private static int RunWindow(CommandLineOptions options, string dataDirectory, TextWriter errors)
+    private static int RunWindow(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay, TextWriter errors)
     {
         DesktopHost host;
         try
@@ -88,7 +90,7 @@ internal static class GameApp
         }
 
         using var window = host;
-        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild);
+        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
         var exitCode = 0;
         QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath));
         Log.Debug($"quit after {host.FramesRun} frames");

@@ -1,8 +1,10 @@
+using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.App.Scenes;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Diagnostics;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Storage;
 
@@ -34,7 +36,8 @@ internal sealed class GameSession : IDisposable
     /// <param name="dataDirectory">An existing directory (see <see cref="App.DataDirectory.Prepare"/>).</param>
     /// <param name="startScene">A registered scene to open directly; none starts through the preloader.</param>
     /// <param name="developmentBuild">Debug buttons and the console key act, and debug lines reach the terminal.</param>
-    public static GameSession Begin(string dataDirectory, string? startScene, bool developmentBuild = false)
+    /// <param name="autoplay">The built-in player to start with the run: how many levels it plays (none: on and on) and where its lines go.</param>
+    public static GameSession Begin(string dataDirectory, string? startScene, bool developmentBuild = false, AutoplayRequest? autoplay = null)
     {
         HostControl.IsDevelopmentBuild = developmentBuild;
         _ = LogHistory.Sink;
@@ -52,6 +55,13 @@ internal sealed class GameSession : IDisposable
         var first = startScene ?? SceneRegistration.PreloaderSceneName;
         Log.Debug($"data directory {dataDirectory}; starting with scene '{first}'");
         LoadedScenes.LoadNow(first);
+        if (autoplay is not null)
+        {
+            var player = new SceneObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
+            player.LevelsToPlay = autoplay.Levels;
+            player.Report = autoplay.Report;
+        }
+
         return session;
     }
 

@@ -17,6 +17,12 @@ internal sealed record CommandLineOptions
     /// <summary>Where the store and the log go; none means the user's data directory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The built-in player plays the levels through the engine's input.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: quit through the normal quit path after this many completed levels.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>A registered scene to open directly, without the preloader.</summary>
     public string? Scene { get; init; }
 

@@ -8,22 +8,22 @@ internal static class CommandLineParser
 {
     public const string Program = "zozezirudoz";
 
-    /// <summary>Every option, in the order the help lists them. An option comes alive by setting Available and reading it in <see cref="Parse"/>.</summary>
+    /// <summary>Every option, in the order the help lists them; each is read in <see cref="Parse"/>.</summary>
     public static readonly IReadOnlyList<OptionSpec> Options =
     [
         new("--headless", null, "no window, fixed 1/60 s steps"),
         new("--frames", "N", "quit through the normal quit path after N frames"),
         new("--screenshot", "PATH", "write the last frame as PNG (window only)"),
         new("--data-dir", "DIR", "store, logs and analytics here (default: the user's data directory)"),
-        new("--autoplay", null, "a built-in player aims at the nearest vehicle and fires", Available: false),
-        new("--levels", "N", "with --autoplay, quit after N completed levels", Available: false),
+        new("--autoplay", null, "a built-in player aims at the nearest vehicle and fires, one line per level"),
+        new("--levels", "N", "with --autoplay, quit after N completed levels (1 or more)"),
         new("--scene", "NAME", "open one registered scene directly, without the preloader"),
         new("--dev", null, "development build: debug buttons, console key (`), more logging"),
         new("--validate", null, "check every content file, print each problem and exit (1 when there are any)"),
         new("--help", null, "show this help"),
     ];
 
-    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--scene NAME] [--dev] [--validate] [--help]";
+    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [--levels N]] [--scene NAME] [--dev] [--validate] [--help]";
 
     public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
 
@@ -38,11 +38,6 @@ internal static class CommandLineParser
                 ?? throw new CommandLineException(name.StartsWith('-')
                     ? $"unknown option '{name}'"
                     : $"unexpected argument '{name}' (options start with --)");
-            if (!spec.Available)
-            {
-                throw new CommandLineException($"{spec.Name} is not available yet");
-            }
-
             if (!seen.Add(spec.Name))
             {
                 throw new CommandLineException($"{spec.Name} is given twice");
@@ -54,12 +49,19 @@ internal static class CommandLineParser
                 "--frames" => options with { Frames = ReadCount(spec, args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = ReadValue(spec, args, ref i) },
                 "--data-dir" => options with { DataDirectory = ReadValue(spec, args, ref i) },
+                "--autoplay" => options with { Autoplay = true },
+                "--levels" => options with { Levels = ReadPositiveCount(spec, args, ref i) },
                 "--scene" => options with { Scene = ReadValue(spec, args, ref i) },
                 "--dev" => options with { DevelopmentBuild = true },
                 "--validate" => options with { Validate = true },
                 "--help" => options with { ShowHelp = true },
-                _ => throw new InvalidOperationException($"{spec.Name} is marked available but not read"),
+                _ => throw new InvalidOperationException($"{spec.Name} is listed but not read"),
             };
+        }
+
+        if (options.Levels is not null && !options.Autoplay)
+        {
+            throw new CommandLineException("--levels counts the levels the built-in player completes: it needs --autoplay");
         }
 
         return options;
@@ -76,8 +78,7 @@ internal static class CommandLineParser
         var width = Options.Max(o => o.Synopsis.Length) + 2;
         foreach (var option in Options)
         {
-            var later = option.Available ? "" : " (not available yet)";
-            text.AppendLine($"  {option.Synopsis.PadRight(width)}{option.Description}{later}");
+            text.AppendLine($"  {option.Synopsis.PadRight(width)}{option.Description}");
         }
 
         return text.ToString();
@@ -99,6 +100,17 @@ internal static class CommandLineParser
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
         {
             throw new CommandLineException($"{spec.Name} needs a whole number, 0 or more, not '{text}'");
+        }
+
+        return count;
+    }
+
+    private static int ReadPositiveCount(OptionSpec spec, IReadOnlyList<string> args, ref int i)
+    {
+        var count = ReadCount(spec, args, ref i);
+        if (count < 1)
+        {
+            throw new CommandLineException($"{spec.Name} needs a whole number, 1 or more, not {count}");
         }
 
         return count;

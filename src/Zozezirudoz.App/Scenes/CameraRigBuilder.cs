@@ -17,7 +17,7 @@ internal static class CameraRigBuilder
     public const float FieldOfView = 62f;
 
     /// <summary>Behind the followed point, a little to its right and above, in its own axes.</summary>
-    public static readonly Vector3 FollowOffset = new(0.85f, 0.7f, -11.4f);
+    public static readonly Vector3 FollowOffset = new(1.1f, 0.95f, -12.6f);
 
     public static VirtualCamera Build(EffectsSetup effects)
     {

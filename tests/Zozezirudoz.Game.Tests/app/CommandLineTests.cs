@@ -29,8 +29,10 @@ public class CommandLineTests
     [InlineData("--data-dir needs a value: --data-dir DIR", "--data-dir", "")]
     [InlineData("--scene needs a value: --scene NAME", "--scene")]
     [InlineData("--headless is given twice", "--headless", "--headless")]
-    [InlineData("--autoplay is not available yet", "--headless", "--autoplay")]
-    [InlineData("--levels is not available yet", "--levels", "3")]
+    [InlineData("--levels counts the levels the built-in player completes: it needs --autoplay", "--headless", "--levels", "3")]
+    [InlineData("--levels needs a whole number, 1 or more, not 0", "--autoplay", "--levels", "0")]
+    [InlineData("--levels needs a value: --levels N", "--autoplay", "--levels")]
+    [InlineData("--autoplay is given twice", "--autoplay", "--autoplay")]
     public void Bad_input_exits_with_2_a_clear_message_and_a_usage_hint(string message, params string[] args)
     {
         var output = new StringWriter();
@@ -74,8 +76,9 @@ public class CommandLineTests
         }
 
         Assert.Contains("--autoplay", help);
+        Assert.Contains("--levels N", help);
         Assert.Contains("--screenshot PATH", help);
-        Assert.Contains("not available yet", help);
+        Assert.DoesNotContain("not available", help);
     }
 
     [Fact]

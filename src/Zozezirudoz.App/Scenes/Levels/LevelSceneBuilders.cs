@@ -10,7 +10,6 @@ internal static class LevelSceneBuilders
     public static Action<Scene> For(LevelListEntry entry) => entry.Data.Asset switch
     {
         ShootingLevelData data => _ => ShootingLevelBuilder.Build(data),
-        PropsLevelData data => _ => PropsLevelScene.Build(data),
         var other => _ => Log.Error($"level scene '{entry.SceneName}': no builder makes a level from a {other.GetType().Name} ({entry.Data.Path}); the scene stays empty"),
     };
 }

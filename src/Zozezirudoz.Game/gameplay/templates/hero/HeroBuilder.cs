@@ -50,7 +50,7 @@ internal static class HeroBuilder
         var aimTurn = Parts.Child(hero, "Aim", new Vector3(0f, EyeHeight, 0f));
         var aimPoint = Parts.Child(aimTurn, "Aim Point", new Vector3(0f, 0f, AimPointDistance));
         var aimTarget = Parts.Child(aimPoint, "Aim Target");
-        var overview = Parts.Child(hero, "Overview", new Vector3(0f, 5.5f, 12f), Rotations.FromEuler(24f, 0f, 0f));
+        var overview = Parts.Child(hero, "Overview", new Vector3(0f, 3f, 2.5f), Rotations.FromEuler(18f, 0f, 0f));
 
         var animator = figure.Object.AddComponent<Animator>();
         animator.Controller = HeroClips.Controller;
@@ -89,7 +89,7 @@ internal static class HeroBuilder
         var uniform = Palette.Lit("Hero Uniform", Palette.HeroUniform);
         var trousers = Palette.Lit("Hero Trousers", Palette.HeroTrousers);
         var boots = Palette.Lit("Hero Boots", Palette.Boots);
-        foreach (var renderer in rig.Object.GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in rig.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             renderer.Object.Layer = Parts.IgnoreRaycastLayer;
             renderer.SharedMaterial = renderer.Object.Name switch
@@ -115,7 +115,7 @@ internal static class HeroBuilder
             .Box(new Vector3(0f, 0.12f, -0.19f), new Vector3(0.32f, 0.34f, 0.16f), Palette.HeroTrousers)
             .Box(new Vector3(0f, 0.31f, -0.19f), new Vector3(0.26f, 0.05f, 0.14f), Palette.HeroHelmet)
             .Build("Hero Vest"));
-        foreach (var renderer in rig.Object.GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in rig.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             renderer.Object.Layer = Parts.IgnoreRaycastLayer;
         }
@@ -155,22 +155,22 @@ internal static class HeroBuilder
         var blast = Parts.Child(launcher, "Backblast", new Vector3(0f, 0f, -0.62f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)).AddComponent<ParticleSystem>();
         blast.Looping = false;
         blast.PlayOnEnable = false;
-        blast.Duration = 1.2f;
+        blast.Duration = 1f;
         blast.RateOverTime = 0f;
-        blast.Bursts = [new ParticleBurst(0f, 26)];
-        blast.MaxParticles = 26;
+        blast.Bursts = [new ParticleBurst(0f, 18)];
+        blast.MaxParticles = 18;
         blast.SimulationSpace = ParticleSpace.World;
         blast.Shape = ParticleShape.Cone;
-        blast.ConeAngle = 22f;
-        blast.ShapeRadius = 0.08f;
-        blast.StartSpeed = new ParticleRange(3f, 7f);
-        blast.StartLifetime = new ParticleRange(0.4f, 1f);
-        blast.StartSize = new ParticleRange(0.35f, 0.7f);
-        blast.EndSizeFactor = 2.8f;
-        blast.Drag = 3f;
+        blast.ConeAngle = 16f;
+        blast.ShapeRadius = 0.06f;
+        blast.StartSpeed = new ParticleRange(2f, 5f);
+        blast.StartLifetime = new ParticleRange(0.35f, 0.8f);
+        blast.StartSize = new ParticleRange(0.18f, 0.35f);
+        blast.EndSizeFactor = 3f;
+        blast.Drag = 3.5f;
         blast.ColourOverLifetime = new Gradient(
-            new[] { new GradientColourKey(EffectKit.FireYellow, 0f), new GradientColourKey(EffectKit.FireOrange, 0.12f), new GradientColourKey(new Colour(0.85f, 0.85f, 0.85f), 0.3f), new GradientColourKey(new Colour(0.9f, 0.9f, 0.9f), 1f) },
-            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.7f, 0.3f), new GradientAlphaKey(0f, 1f) });
+            new[] { new GradientColourKey(EffectKit.FireYellow, 0f), new GradientColourKey(new Colour(0.85f, 0.85f, 0.85f), 0.15f), new GradientColourKey(new Colour(0.92f, 0.92f, 0.92f), 1f) },
+            new[] { new GradientAlphaKey(0.9f, 0f), new GradientAlphaKey(0.45f, 0.35f), new GradientAlphaKey(0f, 1f) });
 
         var whoosh = launcher.AddComponent<SoundSource>();
         whoosh.Clip = SoundSynth.Whoosh;

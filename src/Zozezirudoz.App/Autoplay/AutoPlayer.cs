@@ -1,0 +1,371 @@
+using System.Numerics;
+using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Scenes;
+using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI;
+using static LevelManager;
+
+namespace Zozezirudoz.App.Autoplay;
+
+/// <summary>
+/// The built-in player. It plays through the engine's input like a person with a mouse: it taps the
+/// start screen once the level is there, presses to aim at the nearest living vehicle, drags the view
+/// onto the point where the vehicle will be when the rocket arrives, releases to fire, waits for the
+/// reload and goes again, and taps the result screen's button. It writes one line per level and, when
+/// told how many levels to play, asks the host to quit once that many have been completed.
+/// </summary>
+internal sealed class AutoPlayer : Component
+{
+    /// <summary>Largest turn of one frame's drag, in degrees: quick, but a drag a hand could make.</summary>
+    public const float MaxTurnPerFrame = 4f;
+
+    /// <summary>Degrees of turn below which the wanted view counts as on target.</summary>
+    public const float AimTolerance = 0.3f;
+
+    private const float StartDelay = 0.8f;
+    private const float RetryTapSeconds = 1f;
+    private const float ResultDelay = 1.5f;
+
+    /// <summary>Seconds without a shot at the aimed vehicle before the aim turns to another one.</summary>
+    private const float RetargetSeconds = 0.5f;
+
+    /// <summary>Quit after this many completed levels; none plays on.</summary>
+    public int? LevelsToPlay;
+
+    public TextWriter? Report;
+
+    private Vector2 pointer;
+    private bool pressed;
+    private float pressedAt;
+    private float nextTapAt;
+    private float levelSeenAt = -1f;
+    private float levelStartedAt;
+    private int completed;
+    private int startingAmmunition;
+    private LevelStateType lastState = LevelStateType.NotPlaying;
+    private EnemyBehaviour? target;
+    private Vector3 aimPoint;
+    private Vector2 correction;
+    private float lastAimFoundAt;
+
+    public int Completed => completed;
+
+    protected override void OnCreated() => Object.SurviveSceneUnloads();
+
+    protected override void OnUpdate()
+    {
+        var manager = LevelManager.Instance;
+        if (!manager.IsAlive())
+        {
+            return;
+        }
+
+        var state = manager.LevelState;
+        if (state != lastState)
+        {
+            Changed(lastState, state, manager);
+            lastState = state;
+        }
+
+        switch (state)
+        {
+            case LevelStateType.NotPlaying:
+                TapToStart();
+                break;
+            case LevelStateType.Playing:
+                Play();
+                break;
+            case LevelStateType.Won or LevelStateType.Lost:
+                TapThroughResult();
+                break;
+        }
+    }
+
+    private void Changed(LevelStateType from, LevelStateType to, LevelManager manager)
+    {
+        var now = GameTime.Time;
+        if (to == LevelStateType.Playing)
+        {
+            levelStartedAt = now;
+            var level = LoadedScenes.FindFirst<LevelBehaviour>();
+            startingAmmunition = level.IsAlive() ? level.ammunition : 0;
+            return;
+        }
+
+        if (to is LevelStateType.Won or LevelStateType.Lost)
+        {
+            ReleaseIfPressed();
+            var level = LoadedScenes.FindFirst<LevelBehaviour>();
+            var used = level.IsAlive() ? startingAmmunition - level.ammunition : 0;
+            var line = LevelReport.Line(manager.Level, to == LevelStateType.Won, used, now - levelStartedAt);
+            Report?.WriteLine(line);
+            Report?.Flush();
+            Log.Debug("autoplay " + line);
+            nextTapAt = now + ResultDelay;
+            return;
+        }
+
+        if (to == LevelStateType.NotPlaying && from is LevelStateType.Won or LevelStateType.Lost)
+        {
+            completed++;
+            levelSeenAt = -1f;
+            if (LevelsToPlay is { } wanted && completed >= wanted)
+            {
+                Log.Debug($"autoplay: {completed} levels completed, quitting");
+                HostControl.RequestQuit();
+            }
+        }
+    }
+
+    /// <summary>Once the level's scene is up and has settled, a tap in the middle of the screen starts it.</summary>
+    private void TapToStart()
+    {
+        var now = GameTime.Time;
+        var system = LevelSystem.Instance;
+        var ready = LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !(system.IsAlive() && system.IsLoadingLevel);
+        if (!ready)
+        {
+            levelSeenAt = -1f;
+            return;
+        }
+
+        if (levelSeenAt < 0f)
+        {
+            levelSeenAt = now;
+            nextTapAt = now + StartDelay;
+        }
+
+        if (now >= nextTapAt)
+        {
+            Tap(new Vector2(GameScreen.Width / 2f, GameScreen.Height / 2f));
+            nextTapAt = now + RetryTapSeconds;
+        }
+    }
+
+    /// <summary>Taps the result screen's button once it is shown and can be pressed.</summary>
+    private void TapThroughResult()
+    {
+        var now = GameTime.Time;
+        if (now < nextTapAt)
+        {
+            return;
+        }
+
+        nextTapAt = now + RetryTapSeconds;
+        foreach (var button in LoadedScenes.FindAll<Button>())
+        {
+            var rect = button.GetComponent<UIRect>();
+            if (rect is not null && button.IsInteractable() && CanvasGroup.StateOf(button.Object).Alpha > 0.95f)
+            {
+                Tap(rect.ScreenRect.Centre);
+                return;
+            }
+        }
+    }
+
+    private void Play()
+    {
+        var level = LoadedScenes.FindFirst<LevelBehaviour>();
+        var controller = GameController.Instance;
+        if (!level.IsAlive() || !controller.IsAlive())
+        {
+            return;
+        }
+
+        if (pressed)
+        {
+            Aim(level, controller);
+            return;
+        }
+
+        if (!controller.allowAim || controller.IsAiming || level.ammunition <= 0 || level.shot
+            || !level.charComponents.IsAlive() || AimView.Real() is not { } eye || !ViewSettled())
+        {
+            return;
+        }
+
+        foreach (var candidate in TargetPicker.ByDistance(level, level.charComponents.Transform.Position))
+        {
+            var vehicle = new VehicleForecast(candidate);
+            if (TargetPicker.AimPoint(vehicle, Forecast(vehicle, level, controller), eye.Position, Launch(level, controller), RocketSpeed(level), controller.aimTransitionTime) is { } point)
+            {
+                Press(candidate, point);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Presses in the middle of the screen, where a thumb rests; the drags do the aiming.</summary>
+    private void Press(EnemyBehaviour vehicle, Vector3 point)
+    {
+        target = vehicle;
+        aimPoint = point;
+        pointer = new Vector2(GameScreen.Width / 2f, GameScreen.Height * 0.4f);
+        InputFeed.MouseMove(pointer);
+        InputFeed.MouseDown(pointer);
+        pressed = true;
+        pressedAt = GameTime.Time;
+        correction = Vector2.Zero;
+        lastAimFoundAt = pressedAt;
+    }
+
+    /// <summary>One frame of the aim: a drag along the axis that is further off, or the release once the shot would land.</summary>
+    private void Aim(LevelBehaviour level, GameController controller)
+    {
+        var now = GameTime.Time;
+        if (!target.IsAlive() || target.isDead)
+        {
+            // A release always fires, so the aim is held and turned to the next vehicle instead.
+            target = TargetPicker.ByDistance(level, level.charComponents!.Transform.Position).FirstOrDefault();
+            correction = Vector2.Zero;
+            if (target is null)
+            {
+                return;
+            }
+        }
+
+        if (AimView.Wanted() is not { } wanted || Zozezirudoz.Engine.Rendering.Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        var vehicle = new VehicleForecast(target);
+        var forecast = Forecast(vehicle, level, controller);
+        var launch = Launch(level, controller);
+        if (TargetPicker.AimPoint(vehicle, forecast, wanted.Position, launch, RocketSpeed(level), controller.aimTransitionTime) is { } point)
+        {
+            aimPoint = point;
+            lastAimFoundAt = now;
+        }
+        else if (now - lastAimFoundAt > RetargetSeconds && Retarget(level, controller, wanted.Position, launch))
+        {
+            return;
+        }
+
+        var (yaw, pitch) = wanted.TurnTowards(aimPoint);
+        yaw += correction.X;
+        pitch += correction.Y;
+        if (MathF.Abs(yaw) > AimTolerance || MathF.Abs(pitch) > AimTolerance)
+        {
+            Drag(yaw, pitch);
+            return;
+        }
+
+        var settled = now - pressedAt >= controller.aimTransitionTime + 0.1f;
+        var shot = camera.RayThroughScreenPoint(new Vector2(GameScreen.Width / 2, GameScreen.Height / 2));
+        if (!settled)
+        {
+            return;
+        }
+
+        if (forecast.Hits(shot, launch))
+        {
+            Log.Debug($"autoplay fires at {target.Name} aiming at {aimPoint}, {now - pressedAt:0.00} s after the press");
+            ReleaseIfPressed();
+            return;
+        }
+
+        // The wanted view is on the point but the real one, swaying with the camera's noise, is not: steer
+        // the wanted view by the sway, which changes slowly, so the real one comes onto the point.
+        var real = new AimView(shot.Origin, shot.Direction).TurnTowards(aimPoint);
+        correction += new Vector2(real.Yaw - (yaw - correction.X), real.Pitch - (pitch - correction.Y)) * 0.5f;
+    }
+
+    /// <summary>
+    /// Whether the camera has arrived at the aiming view: a press takes its aim point through the real
+    /// camera, so one made while the view still swoops down from the overview would aim from up there.
+    /// </summary>
+    private static bool ViewSettled()
+    {
+        if (AimView.Real() is not { } real || AimView.Wanted() is not { } wanted)
+        {
+            return false;
+        }
+
+
+        return Vector3.Distance(real.Position, wanted.Position) < 0.5f && Vector3.Dot(real.Forward, wanted.Forward) > MathF.Cos(2f * MathF.PI / 180f);
+    }
+
+    /// <summary>While the aim is held, turns it to the first other vehicle that a shot can reach now.</summary>
+    private bool Retarget(LevelBehaviour level, GameController controller, Vector3 eye, Vector3 launch)
+    {
+        foreach (var candidate in TargetPicker.ByDistance(level, level.charComponents!.Transform.Position))
+        {
+            if (candidate == target)
+            {
+                continue;
+            }
+
+            var vehicle = new VehicleForecast(candidate);
+            if (TargetPicker.AimPoint(vehicle, Forecast(vehicle, level, controller), eye, launch, RocketSpeed(level), controller.aimTransitionTime) is { } point)
+            {
+                target = candidate;
+                aimPoint = point;
+                correction = Vector2.Zero;
+                lastAimFoundAt = GameTime.Time;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static ShotForecast Forecast(VehicleForecast vehicle, LevelBehaviour level, GameController controller) =>
+        new(vehicle, controller.aimTransitionTime, RocketSpeed(level), Settings.RocketSelfDestructionTime, Settings.RocketAttackRadius, Settings.AimingRaycastLayer);
+
+    /// <summary>Where the rocket will leave the launcher: the loaded rocket's place, carried on by the hero's walk until the shot.</summary>
+    private static Vector3 Launch(LevelBehaviour level, GameController controller)
+    {
+        var hero = level.charComponents!;
+        var spawn = hero.SpawnPointRocket is { } point ? point.Position : hero.Transform.Position + Vector3.UnitY * 1.6f;
+        var walk = hero.SplineControllerPlayer is { Enabled: true } follower ? hero.Transform.Forward * follower.Speed : Vector3.Zero;
+        return spawn + walk * controller.aimTransitionTime;
+    }
+
+    /// <summary>
+    /// Moves the pointer along one axis only, so the level reads the drag the way it is meant: sideways
+    /// turns the view, up and down tilts it (a downward drag looks down).
+    /// </summary>
+    private void Drag(float yaw, float pitch)
+    {
+        var inchesPerDegree = 1f / Math.Max(1e-3f, Settings.aimMovementMultiplier);
+        var pixelsPerDegree = inchesPerDegree * GameScreen.Dpi;
+        if (MathF.Abs(yaw) > MathF.Abs(pitch))
+        {
+            pointer.X += Math.Clamp(yaw * 0.7f, -MaxTurnPerFrame, MaxTurnPerFrame) * pixelsPerDegree;
+        }
+        else
+        {
+            pointer.Y -= Math.Clamp(pitch * 0.7f, -MaxTurnPerFrame, MaxTurnPerFrame) * pixelsPerDegree;
+        }
+
+        InputFeed.MouseMove(pointer);
+    }
+
+    private void ReleaseIfPressed()
+    {
+        if (!pressed)
+        {
+            return;
+        }
+
+        InputFeed.MouseUp(pointer);
+        pressed = false;
+    }
+
+    private void Tap(Vector2 position)
+    {
+        pointer = position;
+        InputFeed.MouseMove(position);
+        InputFeed.MouseDown(position);
+        InputFeed.MouseUp(position);
+    }
+
+    private static float RocketSpeed(LevelBehaviour level) => level.currentRocket.IsAlive() ? level.currentRocket.speed : 40f;
+
+    private static GameSettings Settings => GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Objects;
+
+namespace Zozezirudoz.App.Autoplay;
+
+/// <summary>
+/// Plays a shot forward before it is taken. The level casts the held ray once the aim target is back
+/// (<c>delay</c> after the release) and sends the rocket in a straight line to what the ray hits; the
+/// rocket bursts on touching the vehicle, on reaching the ground or a wall, or in the air when its time
+/// runs out, and the blast reaches what lies within its radius. This tells whether a ray released now
+/// brings the rocket into the vehicle or close enough to it.
+/// </summary>
+internal sealed class ShotForecast
+{
+    private const float Step = 0.02f;
+
+    /// <summary>How deep the rocket's middle must be inside the hit box on its way for the touch to count: grazes are left to chance.</summary>
+    private const float Depth = 0.06f;
+
+    private const float RocketHalfWidth = 0.12f;
+
+    /// <summary>From the rocket's middle to its nose.</summary>
+    private const float NoseLength = 0.35f;
+
+    private readonly VehicleForecast vehicle;
+    private readonly float delay;
+    private readonly float speed;
+    private readonly float lifetime;
+    private readonly float blastRadius;
+    private readonly int aimingLayers;
+
+    public ShotForecast(VehicleForecast vehicle, float delay, float speed, float lifetime, float blastRadius, int aimingLayers)
+    {
+        this.vehicle = vehicle;
+        this.delay = delay;
+        this.speed = Math.Max(1f, speed);
+        this.lifetime = lifetime;
+        this.blastRadius = blastRadius;
+        this.aimingLayers = aimingLayers;
+    }
+
+    /// <summary>Whether the rocket launched from <paramref name="launch"/> along what <paramref name="ray"/> hits would damage the vehicle.</summary>
+    public bool Hits(Ray ray, Vector3 launch)
+    {
+        var target = TargetOf(ray, out var solid);
+        var heading = target - launch;
+        var length = heading.Length();
+        if (length < 1e-4f)
+        {
+            return vehicle.SignedDistanceAt(launch, delay) < blastRadius * 0.85f;
+        }
+
+        var direction = heading / length;
+        var blocked = FirstObstacle(launch, direction, length);
+        var nose = direction * NoseLength;
+        var rocket = launch;
+        var travelled = 0f;
+        for (var flown = Step; flown <= lifetime + Step / 2f; flown += Step)
+        {
+            var time = delay + flown;
+            if (rocket == target)
+            {
+                // Arrived: on solid ground it bursts at once; on a point the vehicle has left it hangs there
+                // until its time runs out.
+                return vehicle.SignedDistanceAt(rocket, solid ? time : delay + lifetime) < blastRadius * 0.85f;
+            }
+
+            rocket = MoveTowards(rocket, target, speed * Step);
+            travelled = Math.Min(length, travelled + speed * Step);
+            if (Touches(rocket, nose, time))
+            {
+                return true;
+            }
+
+            // Something in the way, or the ground under a low flight, bursts it early.
+            if (travelled >= blocked || rocket.Y - RocketHalfWidth <= 0f || (rocket + nose).Y <= 0f)
+            {
+                return vehicle.SignedDistanceAt(rocket, time) < blastRadius * 0.85f;
+            }
+        }
+
+        return vehicle.SignedDistanceAt(rocket, delay + lifetime) < blastRadius * 0.85f;
+    }
+
+    /// <summary>How far along its straight flight the rocket meets a solid that is not the vehicle (the hero's trigger and the rocket itself do not count).</summary>
+    private float FirstObstacle(Vector3 launch, Vector3 direction, float length)
+    {
+        foreach (var hit in Zozezirudoz.Engine.Physics.Physics.RaycastAll(new Ray(launch, direction), length, Zozezirudoz.Engine.Physics.Physics.AllLayers, hitTriggers: false))
+        {
+            if (hit.Collider.GetComponentInParent<EnemyBehaviour>() != vehicle.Vehicle && hit.Collider.GetComponentInParent<RocketBehaviour>() is null)
+            {
+                return Math.Max(0f, hit.Distance - NoseLength);
+            }
+        }
+
+        return float.MaxValue;
+    }
+
+    /// <summary>The flying rocket's middle or nose inside the hit box, or its body well into it: a touch the physics will not miss.</summary>
+    private bool Touches(Vector3 rocket, Vector3 nose, float time) =>
+        vehicle.SignedDistanceAt(rocket, time) < RocketHalfWidth - Depth || vehicle.SignedDistanceAt(rocket + nose, time) < -Depth;
+
+    /// <summary>
+    /// What the held ray hits when the shot is taken: the vehicle where it will be then, the ground, or
+    /// anything else in the way (as it stands now); <paramref name="solid"/> tells whether the rocket
+    /// would burst there (it does not when the vehicle has driven on from the point).
+    /// </summary>
+    private Vector3 TargetOf(Ray ray, out bool solid)
+    {
+        var nearest = 1000f;
+        solid = false;
+        if (ray.Direction.Y < -1e-4f)
+        {
+            nearest = Math.Min(nearest, -ray.Origin.Y / ray.Direction.Y);
+            solid = true;
+        }
+
+        foreach (var hit in Zozezirudoz.Engine.Physics.Physics.RaycastAll(ray, nearest, aimingLayers))
+        {
+            if (hit.Collider.GetComponentInParent<EnemyBehaviour>() != vehicle.Vehicle)
+            {
+                nearest = hit.Distance;
+                solid = true;
+                break;
+            }
+        }
+
+        if (vehicle.RayEntryAt(ray, delay) is { } entry && entry < nearest)
+        {
+            nearest = entry;
+            solid = false;
+        }
+
+        return ray.GetPoint(nearest);
+    }
+
+    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
+    {
+        var offset = target - current;
+        var distance = offset.Length();
+        return distance <= maxDistance || distance == 0f ? target : current + offset / distance * maxDistance;
+    }
+}

@@ -23,6 +23,12 @@ if (args is ["physics", ..])
     return PhysicsStepBench.Run();
 }
 
+// "level" times headless frames of the hardest shooting level in play, which needs no window either.
+if (args is ["level", ..])
+{
+    return LevelFrameBench.Run();
+}
+
 if (!DisplayCheck.IsDisplayAvailable())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

@@ -30,6 +30,9 @@ internal sealed class AutoPlayer : Component
     private const float RetryTapSeconds = 1f;
     private const float ResultDelay = 1.5f;
 
+    /// <summary>Frames between two searches for the aim point while the aim is held.</summary>
+    private const int SearchEveryFrames = 6;
+
     /// <summary>Seconds without a shot at the aimed vehicle before the aim turns to another one.</summary>
     private const float RetargetSeconds = 0.5f;
 
@@ -48,9 +51,11 @@ internal sealed class AutoPlayer : Component
     private int startingAmmunition;
     private LevelStateType lastState = LevelStateType.NotPlaying;
     private EnemyBehaviour? target;
+    private LevelBehaviour? level;
     private Vector3 aimPoint;
     private Vector2 correction;
     private float lastAimFoundAt;
+    private int framesSinceSearch;
 
     public int Completed => completed;
 
@@ -91,7 +96,7 @@ internal sealed class AutoPlayer : Component
         if (to == LevelStateType.Playing)
         {
             levelStartedAt = now;
-            var level = LoadedScenes.FindFirst<LevelBehaviour>();
+            var level = Level;
             startingAmmunition = level.IsAlive() ? level.ammunition : 0;
             return;
         }
@@ -99,7 +104,7 @@ internal sealed class AutoPlayer : Component
         if (to is LevelStateType.Won or LevelStateType.Lost)
         {
             ReleaseIfPressed();
-            var level = LoadedScenes.FindFirst<LevelBehaviour>();
+            var level = Level;
             var used = level.IsAlive() ? startingAmmunition - level.ammunition : 0;
             var line = LevelReport.Line(manager.Level, to == LevelStateType.Won, used, now - levelStartedAt);
             Report?.WriteLine(line);
@@ -126,7 +131,7 @@ internal sealed class AutoPlayer : Component
     {
         var now = GameTime.Time;
         var system = LevelSystem.Instance;
-        var ready = LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !(system.IsAlive() && system.IsLoadingLevel);
+        var ready = Level.IsAlive() && !(system.IsAlive() && system.IsLoadingLevel);
         if (!ready)
         {
             levelSeenAt = -1f;
@@ -167,9 +172,12 @@ internal sealed class AutoPlayer : Component
         }
     }
 
+    /// <summary>The level root in play, searched for again only once the one found has gone.</summary>
+    private LevelBehaviour? Level => level.IsAlive() ? level : level = LoadedScenes.FindFirst<LevelBehaviour>();
+
     private void Play()
     {
-        var level = LoadedScenes.FindFirst<LevelBehaviour>();
+        var level = Level;
         var controller = GameController.Instance;
         if (!level.IsAlive() || !controller.IsAlive())
         {
@@ -236,14 +244,19 @@ internal sealed class AutoPlayer : Component
         var vehicle = new VehicleForecast(target);
         var forecast = Forecast(vehicle, level, controller);
         var launch = Launch(level, controller);
-        if (TargetPicker.AimPoint(vehicle, forecast, wanted.Position, launch, RocketSpeed(level), controller.aimTransitionTime) is { } point)
+        // The search for an aim point plays many shots forward; a few times a second is enough to follow a vehicle.
+        if (++framesSinceSearch >= SearchEveryFrames)
         {
-            aimPoint = point;
-            lastAimFoundAt = now;
-        }
-        else if (now - lastAimFoundAt > RetargetSeconds && Retarget(level, controller, wanted.Position, launch))
-        {
-            return;
+            framesSinceSearch = 0;
+            if (TargetPicker.AimPoint(vehicle, forecast, wanted.Position, launch, RocketSpeed(level), controller.aimTransitionTime) is { } point)
+            {
+                aimPoint = point;
+                lastAimFoundAt = now;
+            }
+            else if (now - lastAimFoundAt > RetargetSeconds && Retarget(level, controller, wanted.Position, launch))
+            {
+                return;
+            }
         }
 
         var (yaw, pitch) = wanted.TurnTowards(aimPoint);

@@ -37,8 +37,7 @@ public sealed class SplinePath : Component
             var matrix = Transform.LocalToWorldMatrix;
             if (curve is null || matrix != curveMatrix)
             {
-                curveMatrix = matrix;
-                curve = new SplineCurve(points.Select(p => Vector3.Transform(p, matrix)), closed);
+                curve = Rebuild(matrix);
             }
 
             return curve;
@@ -46,6 +45,13 @@ public sealed class SplinePath : Component
     }
 
     public float Length => Curve.Length;
+
+    /// <summary>Kept apart from <see cref="Curve"/>, so reading an unchanged curve (every follower, every frame) allocates nothing.</summary>
+    private SplineCurve Rebuild(Matrix4x4 matrix)
+    {
+        curveMatrix = matrix;
+        return new SplineCurve(points.Select(p => Vector3.Transform(p, matrix)), closed);
+    }
 
     /// <summary>Replaces the control points (local to this object).</summary>
     public void SetLocalPoints(IEnumerable<Vector3> localPoints)

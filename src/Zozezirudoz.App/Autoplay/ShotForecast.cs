@@ -20,6 +20,9 @@ internal sealed class ShotForecast
 
     private const float RocketHalfWidth = 0.12f;
 
+    /// <summary>Room kept between the foreseen flight and anything solid beside it.</summary>
+    private const float ObstacleMargin = 0.2f;
+
     /// <summary>From the rocket's middle to its nose.</summary>
     private const float NoseLength = 0.35f;
 
@@ -83,23 +86,36 @@ internal sealed class ShotForecast
         return vehicle.SignedDistanceAt(rocket, delay + lifetime) < blastRadius * 0.85f;
     }
 
-    /// <summary>How far along its straight flight the rocket meets a solid that is not the vehicle (the hero's trigger and the rocket itself do not count).</summary>
-    private float FirstObstacle(Vector3 launch, Vector3 direction, float length)
-    {
-        foreach (var hit in Zozezirudoz.Engine.Physics.Physics.RaycastAll(new Ray(launch, direction), length, Zozezirudoz.Engine.Physics.Physics.AllLayers, hitTriggers: false))
-        {
-            if (hit.Collider.GetComponentInParent<EnemyBehaviour>() != vehicle.Vehicle && hit.Collider.GetComponentInParent<RocketBehaviour>() is null)
-            {
-                return Math.Max(0f, hit.Distance - NoseLength);
-            }
-        }
-
-        return float.MaxValue;
-    }
-
     /// <summary>The flying rocket's middle or nose inside the hit box, or its body well into it: a touch the physics will not miss.</summary>
     private bool Touches(Vector3 rocket, Vector3 nose, float time) =>
         vehicle.SignedDistanceAt(rocket, time) < RocketHalfWidth - Depth || vehicle.SignedDistanceAt(rocket + nose, time) < -Depth;
+
+    /// <summary>
+    /// How far along its straight flight the rocket's body meets a solid that is not the vehicle (the
+    /// hero's trigger and the rocket itself do not count): rays along its middle and beyond its four
+    /// sides, with room to spare, since the launch place and the flight are only foreseen.
+    /// </summary>
+    private float FirstObstacle(Vector3 launch, Vector3 direction, float length)
+    {
+        var reach = RocketHalfWidth + ObstacleMargin;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction) + new Vector3(1e-4f, 0f, 0f)) * reach;
+        var up = Vector3.Normalize(Vector3.Cross(direction, side)) * reach;
+        var nearest = float.MaxValue;
+        foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, side, -side, up, -up])
+        {
+            foreach (var hit in Zozezirudoz.Engine.Physics.Physics.RaycastAll(new Ray(launch + offset, direction), length, Zozezirudoz.Engine.Physics.Physics.AllLayers, hitTriggers: false))
+            {
+                // The ground is left to the flight's own height test.
+                if (hit.Point.Y > 0.05f && hit.Collider.GetComponentInParent<EnemyBehaviour>() != vehicle.Vehicle && hit.Collider.GetComponentInParent<RocketBehaviour>() is null)
+                {
+                    nearest = Math.Min(nearest, Math.Max(0f, hit.Distance - NoseLength));
+                    break;
+                }
+            }
+        }
+
+        return nearest;
+    }
 
     /// <summary>
     /// What the held ray hits when the shot is taken: the vehicle where it will be then, the ground, or

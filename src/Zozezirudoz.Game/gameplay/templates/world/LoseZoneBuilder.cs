@@ -14,7 +14,7 @@ internal static class LoseZoneBuilder
 {
     private static readonly Lazy<Material> Haze = new(() => new Material(ShaderNames.Lit, "Lose Zone")
     {
-        Colour = Palette.ZoneRed.WithAlpha(0.22f),
+        Colour = Palette.ZoneRed.WithAlpha(0.3f),
     });
 
     public static LooseTrigerBehaviour Build(SceneObject parent, string name, LoseZoneSpawn spawn)

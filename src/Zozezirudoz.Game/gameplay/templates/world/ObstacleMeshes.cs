@@ -129,14 +129,23 @@ internal static class ObstacleMeshes
         return builder.Build("Crates");
     }
 
+    /// <summary>A row of concrete barriers painted in red and white bands on both faces.</summary>
     private static Mesh Wall()
     {
-        var builder = new MeshBuilder()
-            .Box(new Vector3(0f, 0.7f, 0f), new Vector3(8f, 1.4f, 0.7f), Palette.Concrete)
-            .Box(new Vector3(0f, 1.5f, 0f), new Vector3(8.1f, 0.2f, 0.8f), Palette.Concrete * 0.9f);
-        for (var i = 0; i < 5; i++)
+        var builder = new MeshBuilder();
+        for (var i = 0; i < 4; i++)
         {
-            builder.Box(new Vector3(-3.2f + i * 1.6f, 0.7f, 0.37f), new Vector3(0.7f, 1.2f, 0.04f), i % 2 == 0 ? Palette.HazardYellow : Palette.DarkMetal);
+            var x = -3f + i * 2f;
+            builder.Box(new Vector3(x, 0.35f, 0f), new Vector3(1.9f, 0.7f, 0.8f), Palette.Concrete);
+            builder.Box(new Vector3(x, 1.0f, 0f), new Vector3(1.9f, 0.6f, 0.45f), Palette.Concrete);
+            foreach (var face in new[] { -1f, 1f })
+            {
+                for (var band = 0; band < 3; band++)
+                {
+                    var colour = (band + i) % 2 == 0 ? Palette.ZoneRed : Palette.White;
+                    builder.Box(new Vector3(x - 0.6f + band * 0.6f, 0.95f, face * 0.235f), new Vector3(0.6f, 0.45f, 0.02f), colour);
+                }
+            }
         }
 
         return builder.Build("Wall");

@@ -90,9 +90,10 @@ internal static class Lifecycle
     public static void CollectSubtree(SceneObject root, List<SceneObject> into)
     {
         into.Add(root);
-        foreach (var child in root.Transform.Children)
+        var transform = root.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            CollectSubtree(child.Object, into);
+            CollectSubtree(transform.GetChild(i).Object, into);
         }
     }
 

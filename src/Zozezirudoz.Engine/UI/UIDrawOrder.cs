@@ -25,24 +25,38 @@ public static class UIDrawOrder
             return;
         }
 
-        var groups = node.Components.OfType<CanvasGroup>().Where(g => g.Enabled && !g.IsDestroyed).ToList();
-        var state = groups.Any(g => g.IgnoreParentGroups) ? GroupState.Default : inherited;
-        foreach (var group in groups)
+        // Walked every frame for drawing and hit testing: index loops, so nothing is allocated per node.
+        var components = node.Components;
+        var state = inherited;
+        for (var i = 0; i < components.Count; i++)
         {
-            state = state.Under(group);
+            if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false, IgnoreParentGroups: true })
+            {
+                state = GroupState.Default;
+                break;
+            }
         }
 
-        foreach (var component in node.Components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { Enabled: true } graphic && !component.IsDestroyed)
+            if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } group)
+            {
+                state = state.Under(group);
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
             {
                 items.Add(new DrawItem(graphic, state));
             }
         }
 
-        foreach (var child in node.Transform.Children)
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            Visit(child.Object, state, items);
+            Visit(transform.GetChild(i).Object, state, items);
         }
     }
 }

@@ -12,6 +12,11 @@ public static class UILayout
     /// <summary>Fitting can change what groups see and the other way round; two rounds settle nested cases.</summary>
     private const int Rounds = 2;
 
+    // Reused every pass: the layout runs twice a frame and must not allocate.
+    private static readonly List<UIRect> Rects = new();
+    private static readonly List<ContentSizeFitter> Fitters = new();
+    private static readonly List<LayoutGroup> Groups = new();
+
     public static void UpdateAll()
     {
         foreach (var canvas in UIDrawOrder.RootCanvases())
@@ -23,7 +28,8 @@ public static class UILayout
     public static void Update(Canvas canvas)
     {
         canvas.ApplyScreen();
-        var rects = new List<UIRect>();
+        var rects = Rects;
+        rects.Clear();
         Collect(canvas.Object, rects);
         foreach (var rect in rects)
         {
@@ -34,7 +40,8 @@ public static class UILayout
         {
             for (var i = rects.Count - 1; i >= 0; i--)
             {
-                foreach (var fitter in rects[i].Object.GetComponents<ContentSizeFitter>())
+                rects[i].Object.GetComponents(Fitters);
+                foreach (var fitter in Fitters)
                 {
                     if (fitter.IsActiveAndEnabled)
                     {
@@ -45,7 +52,8 @@ public static class UILayout
 
             foreach (var rect in rects)
             {
-                foreach (var group in rect.Object.GetComponents<LayoutGroup>())
+                rect.Object.GetComponents(Groups);
+                foreach (var group in Groups)
                 {
                     if (group.IsActiveAndEnabled)
                     {
@@ -60,6 +68,10 @@ public static class UILayout
             rect.Sync();
             rect.NotifyIfSizeChanged();
         }
+
+        rects.Clear();
+        Fitters.Clear();
+        Groups.Clear();
     }
 
     /// <summary>Parents before children, active objects only.</summary>
@@ -75,9 +87,10 @@ public static class UILayout
             rects.Add(rect);
         }
 
-        foreach (var child in node.Transform.Children)
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            Collect(child.Object, rects);
+            Collect(transform.GetChild(i).Object, rects);
         }
     }
 }

@@ -26,12 +26,29 @@ internal static class CanvasRegistry
     /// <summary>Root canvases that are live, bottom first: ascending sort order, then enable order.</summary>
     public static List<Canvas> RootsInDrawOrder()
     {
-        var roots = Canvases.Where(c => c.IsAlive() && c.IsActiveAndEnabled && c.IsRoot).ToList();
-        var order = roots.Select((canvas, index) => (canvas, index))
-            .OrderBy(p => p.canvas.SortOrder)
-            .ThenBy(p => p.index)
-            .Select(p => p.canvas)
-            .ToList();
-        return order;
+        var roots = new List<Canvas>(Canvases.Count);
+        foreach (var canvas in Canvases)
+        {
+            if (canvas.IsAlive() && canvas.IsActiveAndEnabled && canvas.IsRoot)
+            {
+                roots.Add(canvas);
+            }
+        }
+
+        // Asked for several times a frame: a stable insertion sort over the few canvases, without the query allocations.
+        for (var i = 1; i < roots.Count; i++)
+        {
+            var canvas = roots[i];
+            var j = i - 1;
+            while (j >= 0 && roots[j].SortOrder > canvas.SortOrder)
+            {
+                roots[j + 1] = roots[j];
+                j--;
+            }
+
+            roots[j + 1] = canvas;
+        }
+
+        return roots;
     }
 }

@@ -26,9 +26,12 @@ internal sealed class AutoPlayer : Component
     /// <summary>Degrees of turn below which the wanted view counts as on target.</summary>
     public const float AimTolerance = 0.3f;
 
-    private const float StartDelay = 0.8f;
+    private const float StartDelay = 1.2f;
+
+    /// <summary>A look at the field after the start before the first aim, as a player takes.</summary>
+    private const float LookAroundSeconds = 1.5f;
     private const float RetryTapSeconds = 1f;
-    private const float ResultDelay = 1.5f;
+    private const float ResultDelay = 2.5f;
 
     /// <summary>Frames between two searches for the aim point while the aim is held.</summary>
     private const int SearchEveryFrames = 6;
@@ -191,7 +194,8 @@ internal sealed class AutoPlayer : Component
         }
 
         if (!controller.allowAim || controller.IsAiming || level.ammunition <= 0 || level.shot
-            || !level.charComponents.IsAlive() || AimView.Real() is not { } eye || !ViewSettled())
+            || !level.charComponents.IsAlive() || AimView.Real() is not { } eye || !ViewSettled()
+            || GameTime.Time - levelStartedAt < LookAroundSeconds)
         {
             return;
         }

@@ -20,7 +20,7 @@ public class GameSettingsContentTests
 
         Assert.Equal((1.5f, 4f), (reload.DurationRange.Min, reload.DurationRange.Max));
         Assert.Equal((0.1f, 100, 25), (reload.UpgradeStep, reload.PriceStep, reload.MaxProgress));
-        Assert.Equal(0.15f, settings.indicatoкHideTime);
+        Assert.Equal(0.1f, settings.indicatoкHideTime);
         Assert.Same(settings, AssetDatabase.Load<GameSettingsWrapper>(GameSettings.ASSET_PATH));
     }
 

@@ -86,9 +86,9 @@ internal sealed class ShotForecast
         return vehicle.SignedDistanceAt(rocket, delay + lifetime) < blastRadius * 0.85f;
     }
 
-    /// <summary>The flying rocket's middle or nose inside the hit box, or its body well into it: a touch the physics will not miss.</summary>
+    /// <summary>The flying rocket's middle or nose inside the vehicle's parts, or its body well into them: a touch the physics will not miss.</summary>
     private bool Touches(Vector3 rocket, Vector3 nose, float time) =>
-        vehicle.SignedDistanceAt(rocket, time) < RocketHalfWidth - Depth || vehicle.SignedDistanceAt(rocket + nose, time) < -Depth;
+        vehicle.SignedDistanceToHullAt(rocket, time) < RocketHalfWidth - Depth || vehicle.SignedDistanceToHullAt(rocket + nose, time) < -Depth;
 
     /// <summary>
     /// How far along its straight flight the rocket's body meets a solid that is not the vehicle (the

@@ -2,12 +2,14 @@ using System.Numerics;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;
+using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.App.Autoplay;
 
 /// <summary>
-/// Where a vehicle's hit box will be a given time from now, assuming it keeps driving its path at its
-/// present speed: the box of its body's collider, carried along the path and turned with it.
+/// Where a vehicle will be a given time from now, assuming it keeps driving its path at its present
+/// speed: the box of its body's collider (what a blast must reach) and the box around all of its parts
+/// (what a ray or a rocket runs into), carried along the path and turned with it.
 /// </summary>
 internal sealed class VehicleForecast
 {
@@ -15,6 +17,8 @@ internal sealed class VehicleForecast
     private readonly Matrix4x4 bodyInVehicle;
     private readonly Vector3 boxCentre;
     private readonly Vector3 halfSize;
+    private readonly Vector3 hullCentre;
+    private readonly Vector3 hullHalfSize;
 
     public VehicleForecast(EnemyBehaviour vehicle)
     {
@@ -26,20 +30,36 @@ internal sealed class VehicleForecast
         bodyInVehicle = bodyToWorld * worldToVehicle;
         boxCentre = collider?.Center ?? new Vector3(0f, 0.8f, 0f);
         halfSize = (collider?.Size ?? new Vector3(2f, 1.5f, 4f)) / 2f;
+
+        // The hull in the vehicle's own axes: every part it shows (turret, canvas, wheels, gun...).
+        var min = Vector3.Transform(boxCentre - halfSize, bodyInVehicle);
+        var max = Vector3.Transform(boxCentre + halfSize, bodyInVehicle);
+        foreach (var part in vehicle.Object.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (part.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var toVehicle = part.Transform.LocalToWorldMatrix * worldToVehicle;
+            var bounds = mesh.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? bounds.Min.X : bounds.Max.X, (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+                var point = Vector3.Transform(local, toVehicle);
+                min = Vector3.Min(min, point);
+                max = Vector3.Max(max, point);
+            }
+        }
+
+        hullCentre = (min + max) / 2f;
+        hullHalfSize = (max - min) / 2f;
     }
 
     public EnemyBehaviour Vehicle => vehicle;
 
     /// <summary>Half the height of the hit box: where a shot at the middle of the body aims.</summary>
     public float HalfHeight => halfSize.Y;
-
-    /// <summary>The world-to-box matrix at <paramref name="seconds"/> from now (box space: centred, axis-aligned, half sizes <see cref="HalfSize"/>).</summary>
-    public Matrix4x4 WorldToBoxAt(float seconds)
-    {
-        var boxToWorld = Matrix4x4.CreateTranslation(boxCentre) * bodyInVehicle * VehicleToWorldAt(seconds);
-        Matrix4x4.Invert(boxToWorld, out var worldToBox);
-        return worldToBox;
-    }
 
     public Vector3 HalfSize => halfSize;
 
@@ -48,19 +68,18 @@ internal sealed class VehicleForecast
     /// <summary>The hit box's sideways axis at that time, in the world.</summary>
     public Vector3 RightAt(float seconds) => Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, bodyInVehicle * VehicleToWorldAt(seconds)));
 
-    /// <summary>The distance from <paramref name="point"/> to the hit box at that time; inside, minus the depth below its nearest face.</summary>
-    public float SignedDistanceAt(Vector3 point, float seconds)
-    {
-        var local = Vector3.Transform(point, WorldToBoxAt(seconds));
-        var beyond = Vector3.Abs(local) - halfSize;
-        var outside = Vector3.Max(beyond, Vector3.Zero).Length();
-        return outside > 0f ? outside : Math.Max(beyond.X, Math.Max(beyond.Y, beyond.Z));
-    }
+    /// <summary>The distance from <paramref name="point"/> to the body's hit box at that time; inside, minus the depth below its nearest face.</summary>
+    public float SignedDistanceAt(Vector3 point, float seconds) =>
+        SignedDistance(Vector3.Transform(point, WorldToBox(Matrix4x4.CreateTranslation(boxCentre) * bodyInVehicle, seconds)), halfSize);
 
-    /// <summary>Where along the ray it enters the hit box at that time, if it does.</summary>
+    /// <summary>The same for the box around all the vehicle's parts.</summary>
+    public float SignedDistanceToHullAt(Vector3 point, float seconds) =>
+        SignedDistance(Vector3.Transform(point, WorldToBox(Matrix4x4.CreateTranslation(hullCentre), seconds)), hullHalfSize);
+
+    /// <summary>Where along the ray it enters the box around all the vehicle's parts at that time, if it does.</summary>
     public float? RayEntryAt(Ray ray, float seconds)
     {
-        var toBox = WorldToBoxAt(seconds);
+        var toBox = WorldToBox(Matrix4x4.CreateTranslation(hullCentre), seconds);
         var origin = Vector3.Transform(ray.Origin, toBox);
         var direction = Vector3.TransformNormal(ray.Direction, toBox);
         var near = 0f;
@@ -69,7 +88,7 @@ internal sealed class VehicleForecast
         {
             var o = origin[axis];
             var d = direction[axis];
-            var h = halfSize[axis];
+            var h = hullHalfSize[axis];
             if (MathF.Abs(d) < 1e-6f)
             {
                 if (MathF.Abs(o) > h)
@@ -91,6 +110,20 @@ internal sealed class VehicleForecast
         }
 
         return near;
+    }
+
+    private static float SignedDistance(Vector3 local, Vector3 half)
+    {
+        var beyond = Vector3.Abs(local) - half;
+        var outside = Vector3.Max(beyond, Vector3.Zero).Length();
+        return outside > 0f ? outside : Math.Max(beyond.X, Math.Max(beyond.Y, beyond.Z));
+    }
+
+    /// <summary>World to a box placed by <paramref name="boxInVehicle"/> in the vehicle, at that time.</summary>
+    private Matrix4x4 WorldToBox(Matrix4x4 boxInVehicle, float seconds)
+    {
+        Matrix4x4.Invert(boxInVehicle * VehicleToWorldAt(seconds), out var worldToBox);
+        return worldToBox;
     }
 
     private Matrix4x4 VehicleToWorldAt(float seconds)

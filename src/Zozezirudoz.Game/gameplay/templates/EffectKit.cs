@@ -90,12 +90,14 @@ internal static class EffectKit
         puffs.Shape = ParticleShape.Sphere;
         puffs.ShapeRadius = 0.5f * size;
         puffs.StartSpeed = new ParticleRange(2.5f * size, 6.5f * size);
-        puffs.StartLifetime = new ParticleRange(0.55f, 1.1f);
+        puffs.StartLifetime = new ParticleRange(0.7f, 1.5f);
         puffs.StartSize = new ParticleRange(0.9f * size, 1.7f * size);
         puffs.EndSizeFactor = 0.15f;
         puffs.Drag = 3.2f;
         puffs.GravityModifier = -0.12f;
-        puffs.ColourOverLifetime = Gradient.Through(FireYellow, FireOrange, FireRed, SmokeDark);
+        puffs.ColourOverLifetime = new Gradient(
+            new[] { new GradientColourKey(FireYellow, 0f), new GradientColourKey(FireOrange, 0.35f), new GradientColourKey(FireRed, 0.65f), new GradientColourKey(SmokeDark, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
         return puffs;
     }
 
@@ -147,21 +149,21 @@ internal static class EffectKit
     }
 
     /// <summary>The grey cloud a blast leaves behind, rising slowly.</summary>
-    public static ParticleSystem SmokeCloud(ParticleSystem cloud, float size = 1f, int count = 14)
+    public static ParticleSystem SmokeCloud(ParticleSystem cloud, float size = 1f, int count = 18)
     {
-        Configure(cloud, count, 2.6f);
+        Configure(cloud, count, 4f);
         cloud.Shape = ParticleShape.Sphere;
-        cloud.ShapeRadius = 0.8f * size;
-        cloud.StartSpeed = new ParticleRange(0.8f * size, 2.2f * size);
-        cloud.StartLifetime = new ParticleRange(1.4f, 2.6f);
-        cloud.StartSize = new ParticleRange(1.4f * size, 2.4f * size);
-        cloud.EndSizeFactor = 2.2f;
+        cloud.ShapeRadius = 0.9f * size;
+        cloud.StartSpeed = new ParticleRange(0.8f * size, 2.4f * size);
+        cloud.StartLifetime = new ParticleRange(2.2f, 4f);
+        cloud.StartSize = new ParticleRange(1.5f * size, 2.6f * size);
+        cloud.EndSizeFactor = 2.4f;
         cloud.Drag = 1.1f;
-        cloud.GravityModifier = -0.06f;
+        cloud.GravityModifier = -0.05f;
         cloud.StartColour = SmokeGrey;
         cloud.ColourOverLifetime = new Gradient(
-            new[] { new GradientColourKey(new Colour(0.6f, 0.55f, 0.5f), 0f), new GradientColourKey(Colour.White, 1f) },
-            new[] { new GradientAlphaKey(0f, 0f), new GradientAlphaKey(0.75f, 0.08f), new GradientAlphaKey(0f, 1f) });
+            new[] { new GradientColourKey(new Colour(0.45f, 0.4f, 0.38f), 0f), new GradientColourKey(new Colour(0.8f, 0.8f, 0.8f), 0.5f), new GradientColourKey(Colour.White, 1f) },
+            new[] { new GradientAlphaKey(0f, 0f), new GradientAlphaKey(0.8f, 0.06f), new GradientAlphaKey(0.55f, 0.5f), new GradientAlphaKey(0f, 1f) });
         return cloud;
     }
 

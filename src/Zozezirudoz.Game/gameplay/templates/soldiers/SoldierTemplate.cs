@@ -40,13 +40,13 @@ internal static class SoldierTemplate
         }
 
         var soldier = root.AddComponent<EnemySoldier>();
-        soldier.rigidbodies.Add(Piece(LeftLeg, shapes.Leg, new Vector3(0.16f, 0.85f, 0.2f), 1.6f));
-        soldier.rigidbodies.Add(Piece(RightLeg, shapes.Leg, new Vector3(0.16f, 0.85f, 0.2f), 1.6f));
-        soldier.mainRgidbody = Piece(Torso, shapes.Torso, new Vector3(0.42f, 0.52f, 0.26f), 3f);
-        var head = Piece(Head, shapes.Head, new Vector3(0.3f, 0.3f, 0.3f), 1f);
+        soldier.rigidbodies.Add(Piece(LeftLeg, shapes.Leg, new Vector3(0.16f, 0.85f, 0.2f), 6f));
+        soldier.rigidbodies.Add(Piece(RightLeg, shapes.Leg, new Vector3(0.16f, 0.85f, 0.2f), 6f));
+        soldier.mainRgidbody = Piece(Torso, shapes.Torso, new Vector3(0.42f, 0.52f, 0.26f), 9f);
+        var head = Piece(Head, shapes.Head, new Vector3(0.3f, 0.3f, 0.3f), 4f);
         soldier.rigidbodies.Add(head);
-        soldier.rigidbodies.Add(Piece(LeftArm, shapes.Arm, new Vector3(0.13f, 0.6f, 0.13f), 0.8f));
-        soldier.rigidbodies.Add(Piece(RightArm, shapes.Arm, new Vector3(0.13f, 0.6f, 0.13f), 0.8f));
+        soldier.rigidbodies.Add(Piece(LeftArm, shapes.Arm, new Vector3(0.13f, 0.6f, 0.13f), 4f));
+        soldier.rigidbodies.Add(Piece(RightArm, shapes.Arm, new Vector3(0.13f, 0.6f, 0.13f), 4f));
 
         soldier.helmet = Parts.Mesh(head.Object, "Helmet", shapes.Helmet).Object;
         soldier.skins =
@@ -69,7 +69,7 @@ internal static class SoldierTemplate
     private static WeaponBehaviour Weapon(SceneObject root, string name, Mesh mesh, Vector3 size, WeaponType type, SoldierPose rest)
     {
         var (position, euler) = rest[name];
-        var body = Parts.LoosePart(root, name, mesh, position, size, 0.8f, Rotations.FromEuler(euler));
+        var body = Parts.LoosePart(root, name, mesh, position, size, 4f, Rotations.FromEuler(euler));
         var weapon = body.Object.AddComponent<WeaponBehaviour>();
         weapon._rigidbody = body;
         weapon.weaponType = type;

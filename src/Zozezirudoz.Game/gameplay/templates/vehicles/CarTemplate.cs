@@ -32,18 +32,18 @@ internal static class CarTemplate
         car.AddGlass(new MeshBuilder().Box(new Vector3(0f, 1.12f, -0.3f), new Vector3(1.58f, 0.46f, 1.8f), Colour.White).Build("Car Glass"));
         car.AddPassenger("Driver", new Vector3(-0.4f, 0.78f, -0.2f), Palette.SoldierKhaki, helmet: false);
 
-        car.AddLoose("Hood", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.82f, 0.07f, 1.3f), paint).Build("Car Hood"), new Vector3(0f, 0.93f, 1.4f), new Vector3(1.82f, 0.07f, 1.3f), 2.7f);
-        car.AddLoose("Boot Lid", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.82f, 0.07f, 0.8f), paint).Build("Car Boot Lid"), new Vector3(0f, 0.93f, -1.65f), new Vector3(1.82f, 0.07f, 0.8f), 2.2f);
+        car.AddLoose("Hood", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.82f, 0.07f, 1.3f), paint).Build("Car Hood"), new Vector3(0f, 0.93f, 1.4f), new Vector3(1.82f, 0.07f, 1.3f), 4.3f);
+        car.AddLoose("Boot Lid", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.82f, 0.07f, 0.8f), paint).Build("Car Boot Lid"), new Vector3(0f, 0.93f, -1.65f), new Vector3(1.82f, 0.07f, 0.8f), 3.5f);
         var door = new MeshBuilder()
             .Box(Vector3.Zero, new Vector3(0.07f, 0.5f, 1.15f), paint)
             .Box(new Vector3(0f, 0.05f, 0.35f), new Vector3(0.09f, 0.05f, 0.16f), Palette.Metal)
             .Build("Car Door");
-        car.AddLoose("Door Left", door, new Vector3(-0.98f, 0.72f, -0.15f), new Vector3(0.07f, 0.5f, 1.15f), 2.2f);
-        car.AddLoose("Door Right", door, new Vector3(0.98f, 0.72f, -0.15f), new Vector3(0.07f, 0.5f, 1.15f), 2.2f);
+        car.AddLoose("Door Left", door, new Vector3(-0.98f, 0.72f, -0.15f), new Vector3(0.07f, 0.5f, 1.15f), 3.5f);
+        car.AddLoose("Door Right", door, new Vector3(0.98f, 0.72f, -0.15f), new Vector3(0.07f, 0.5f, 1.15f), 3.5f);
 
         foreach (var (name, x, z) in new[] { ("Wheel FL", -0.9f, 1.3f), ("Wheel FR", 0.9f, 1.3f), ("Wheel RL", -0.9f, -1.3f), ("Wheel RR", 0.9f, -1.3f) })
         {
-            car.AddWheel(name, new Vector3(x, WheelRadius, z), WheelRadius, 0.28f, 2.5f);
+            car.AddWheel(name, new Vector3(x, WheelRadius, z), WheelRadius, 0.28f, 4f);
         }
 
         car.AddDust(new Vector3(-0.9f, 0.1f, -1.7f));

@@ -47,16 +47,16 @@ internal static class PickupTemplate
             .Cylinder(new Vector3(0f, 0.08f, 0.75f), 0.05f, 0.9f, Palette.Metal, segments: 6, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
             .Box(new Vector3(0f, 0.12f, -0.12f), new Vector3(0.5f, 0.3f, 0.04f), Palette.Metal)
             .Build("Pickup Gun");
-        pickup.AddLoose("Gun", gun, new Vector3(0f, 1.65f, -1.2f), new Vector3(0.5f, 0.4f, 1.2f), 3.6f);
-        pickup.AddLoose("Hood", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.9f, 0.08f, 1.05f), paint).Build("Pickup Hood"), new Vector3(0f, 1.04f, 1.98f), new Vector3(1.9f, 0.08f, 1.05f), 2.7f);
-        pickup.AddLoose("Tailgate", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.9f, 0.34f, 0.08f), paint).Build("Pickup Tailgate"), new Vector3(0f, 1.16f, -2.46f), new Vector3(1.9f, 0.34f, 0.08f), 2.2f);
+        pickup.AddLoose("Gun", gun, new Vector3(0f, 1.65f, -1.2f), new Vector3(0.5f, 0.4f, 1.2f), 5.8f);
+        pickup.AddLoose("Hood", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.9f, 0.08f, 1.05f), paint).Build("Pickup Hood"), new Vector3(0f, 1.04f, 1.98f), new Vector3(1.9f, 0.08f, 1.05f), 4.3f);
+        pickup.AddLoose("Tailgate", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.9f, 0.34f, 0.08f), paint).Build("Pickup Tailgate"), new Vector3(0f, 1.16f, -2.46f), new Vector3(1.9f, 0.34f, 0.08f), 3.5f);
         var door = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.07f, 0.52f, 1.25f), paint).Build("Pickup Door");
-        pickup.AddLoose("Door Left", door, new Vector3(-1.03f, 0.9f, 0.75f), new Vector3(0.07f, 0.52f, 1.25f), 2.2f);
-        pickup.AddLoose("Door Right", door, new Vector3(1.03f, 0.9f, 0.75f), new Vector3(0.07f, 0.52f, 1.25f), 2.2f);
+        pickup.AddLoose("Door Left", door, new Vector3(-1.03f, 0.9f, 0.75f), new Vector3(0.07f, 0.52f, 1.25f), 3.5f);
+        pickup.AddLoose("Door Right", door, new Vector3(1.03f, 0.9f, 0.75f), new Vector3(0.07f, 0.52f, 1.25f), 3.5f);
 
         foreach (var (name, x, z) in new[] { ("Wheel FL", -1.0f, 1.6f), ("Wheel FR", 1.0f, 1.6f), ("Wheel RL", -1.0f, -1.6f), ("Wheel RR", 1.0f, -1.6f) })
         {
-            pickup.AddWheel(name, new Vector3(x, WheelRadius, z), WheelRadius, 0.32f, 2.9f);
+            pickup.AddWheel(name, new Vector3(x, WheelRadius, z), WheelRadius, 0.32f, 4.6f);
         }
 
         pickup.AddDust(new Vector3(-1.0f, 0.1f, -2.1f));

@@ -34,24 +34,24 @@ internal static class TankTemplate
             .Cylinder(new Vector3(0f, 0.02f, 3.75f), 0.17f, 0.3f, Palette.DarkMetal, segments: 8, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
             .Cylinder(new Vector3(-0.7f, 0.95f, -0.8f), 0.02f, 1.2f, Palette.DarkMetal, segments: 4)
             .Build("Tank Turret");
-        tank.AddLoose("Turret", turret, new Vector3(0f, 1.62f, -0.25f), new Vector3(1.9f, 0.62f, 2.3f), 10.8f);
+        tank.AddLoose("Turret", turret, new Vector3(0f, 1.62f, -0.25f), new Vector3(1.9f, 0.62f, 2.3f), 17.3f);
         tank.AddPassenger("Commander", new Vector3(0.45f, 1.72f, -0.6f), Palette.SoldierKhaki, helmet: true);
 
         var skirt = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.08f, 0.32f, 5.6f), Palette.TankOlive).Build("Tank Skirt");
-        tank.AddLoose("Skirt Left", skirt, new Vector3(-1.6f, 0.78f, 0f), new Vector3(0.08f, 0.32f, 5.6f), 3.6f);
-        tank.AddLoose("Skirt Right", skirt, new Vector3(1.6f, 0.78f, 0f), new Vector3(0.08f, 0.32f, 5.6f), 3.6f);
+        tank.AddLoose("Skirt Left", skirt, new Vector3(-1.6f, 0.78f, 0f), new Vector3(0.08f, 0.32f, 5.6f), 5.8f);
+        tank.AddLoose("Skirt Right", skirt, new Vector3(1.6f, 0.78f, 0f), new Vector3(0.08f, 0.32f, 5.6f), 5.8f);
         var can = new MeshBuilder()
             .Box(Vector3.Zero, new Vector3(0.3f, 0.45f, 0.16f), Palette.TankDark)
             .Box(new Vector3(0f, 0.26f, 0f), new Vector3(0.1f, 0.06f, 0.08f), Palette.Metal)
             .Build("Jerrycan");
-        tank.AddLoose("Can A", can, new Vector3(-0.6f, 1.56f, -2.45f), new Vector3(0.3f, 0.45f, 0.16f), 1.1f);
-        tank.AddLoose("Can B", can, new Vector3(0.6f, 1.56f, -2.45f), new Vector3(0.3f, 0.45f, 0.16f), 1.1f);
+        tank.AddLoose("Can A", can, new Vector3(-0.6f, 1.56f, -2.45f), new Vector3(0.3f, 0.45f, 0.16f), 1.8f);
+        tank.AddLoose("Can B", can, new Vector3(0.6f, 1.56f, -2.45f), new Vector3(0.3f, 0.45f, 0.16f), 1.8f);
 
         for (var i = 0; i < 5; i++)
         {
             var z = -2.2f + i * 1.1f;
-            tank.AddWheel($"Wheel L{i}", new Vector3(-1.62f, 0.4f, z), WheelRadius, 0.12f, 1.8f);
-            tank.AddWheel($"Wheel R{i}", new Vector3(1.62f, 0.4f, z), WheelRadius, 0.12f, 1.8f);
+            tank.AddWheel($"Wheel L{i}", new Vector3(-1.62f, 0.4f, z), WheelRadius, 0.12f, 2.9f);
+            tank.AddWheel($"Wheel R{i}", new Vector3(1.62f, 0.4f, z), WheelRadius, 0.12f, 2.9f);
         }
 
         tank.AddDust(new Vector3(-1.3f, 0.1f, -3.1f));

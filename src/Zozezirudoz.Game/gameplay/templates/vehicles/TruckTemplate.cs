@@ -43,20 +43,20 @@ internal static class TruckTemplate
             .Box(new Vector3(0f, 0.02f, 1.5f), new Vector3(2.5f, 1.56f, 0.12f), Palette.Canvas * 0.8f)
             .Box(new Vector3(0f, 0.02f, -1.0f), new Vector3(2.5f, 1.56f, 0.12f), Palette.Canvas * 0.8f)
             .Build("Truck Canvas");
-        truck.AddLoose("Canvas", canvas, new Vector3(0f, 2.05f, -0.95f), new Vector3(2.44f, 1.5f, 5.2f), 7.2f);
+        truck.AddLoose("Canvas", canvas, new Vector3(0f, 2.05f, -0.95f), new Vector3(2.44f, 1.5f, 5.2f), 11.5f);
         var crate = new MeshBuilder()
             .Box(Vector3.Zero, new Vector3(0.8f, 0.6f, 0.8f), Palette.Wood)
             .Box(Vector3.Zero, new Vector3(0.84f, 0.1f, 0.84f), Palette.WoodDark)
             .Build("Truck Crate");
-        truck.AddLoose("Crate A", crate, new Vector3(-0.6f, 1.5f, 0.6f), new Vector3(0.8f, 0.6f, 0.8f), 2.7f);
-        truck.AddLoose("Crate B", crate, new Vector3(0.55f, 1.5f, -2.5f), new Vector3(0.8f, 0.6f, 0.8f), 2.7f);
+        truck.AddLoose("Crate A", crate, new Vector3(-0.6f, 1.5f, 0.6f), new Vector3(0.8f, 0.6f, 0.8f), 4.3f);
+        truck.AddLoose("Crate B", crate, new Vector3(0.55f, 1.5f, -2.5f), new Vector3(0.8f, 0.6f, 0.8f), 4.3f);
         var door = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.08f, 0.85f, 1.2f), cab).Build("Truck Door");
-        truck.AddLoose("Door Left", door, new Vector3(-1.24f, 1.55f, 2.75f), new Vector3(0.08f, 0.85f, 1.2f), 3.6f);
-        truck.AddLoose("Door Right", door, new Vector3(1.24f, 1.55f, 2.75f), new Vector3(0.08f, 0.85f, 1.2f), 3.6f);
+        truck.AddLoose("Door Left", door, new Vector3(-1.24f, 1.55f, 2.75f), new Vector3(0.08f, 0.85f, 1.2f), 5.8f);
+        truck.AddLoose("Door Right", door, new Vector3(1.24f, 1.55f, 2.75f), new Vector3(0.08f, 0.85f, 1.2f), 5.8f);
         var tank = new MeshBuilder()
             .Cylinder(Vector3.Zero, 0.3f, 1.1f, Palette.Metal, segments: 10, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
             .Build("Truck Fuel Tank");
-        truck.AddLoose("Fuel Tank", tank, new Vector3(1.2f, 0.75f, 0.8f), new Vector3(0.6f, 0.6f, 1.1f), 2.7f);
+        truck.AddLoose("Fuel Tank", tank, new Vector3(1.2f, 0.75f, 0.8f), new Vector3(0.6f, 0.6f, 1.1f), 4.3f);
 
         foreach (var (name, x, z) in new[]
                  {
@@ -64,7 +64,7 @@ internal static class TruckTemplate
                      ("Wheel MR", 1.05f, -1.5f), ("Wheel RL", -1.05f, -2.7f), ("Wheel RR", 1.05f, -2.7f),
                  })
         {
-            truck.AddWheel(name, new Vector3(x, WheelRadius, z), WheelRadius, 0.38f, 3.6f);
+            truck.AddWheel(name, new Vector3(x, WheelRadius, z), WheelRadius, 0.38f, 5.8f);
         }
 
         truck.AddDust(new Vector3(-1.05f, 0.1f, -3.2f));

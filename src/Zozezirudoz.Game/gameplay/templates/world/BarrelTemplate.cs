@@ -37,8 +37,8 @@ internal static class BarrelTemplate
         var broken = Parts.Child(root, "Broken");
         var pieces = new List<RigidBody>();
         var lid = new MeshBuilder().Cylinder(Vector3.Zero, Radius, 0.05f, Palette.BarrelRed * 0.85f, segments: 10).Build("Barrel Lid");
-        pieces.Add(Parts.LoosePart(broken, "Lid", lid, new Vector3(0f, Height, 0f), new Vector3(Radius * 2f, 0.05f, Radius * 2f), 0.5f));
-        pieces.Add(Parts.LoosePart(broken, "Bottom", lid, new Vector3(0f, 0.03f, 0f), new Vector3(Radius * 2f, 0.05f, Radius * 2f), 0.6f));
+        pieces.Add(Parts.LoosePart(broken, "Lid", lid, new Vector3(0f, Height, 0f), new Vector3(Radius * 2f, 0.05f, Radius * 2f), 3f));
+        pieces.Add(Parts.LoosePart(broken, "Bottom", lid, new Vector3(0f, 0.03f, 0f), new Vector3(Radius * 2f, 0.05f, Radius * 2f), 4f));
         var stave = new MeshBuilder()
             .Box(Vector3.Zero, new Vector3(0.5f, Height * 0.9f, 0.05f), Palette.BarrelRed)
             .Box(new Vector3(0f, Height * 0.2f, 0.01f), new Vector3(0.52f, 0.07f, 0.05f), Palette.White)
@@ -48,7 +48,7 @@ internal static class BarrelTemplate
             var angle = i * MathF.PI / 2f;
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
             var place = Vector3.Transform(new Vector3(0f, Height * 0.5f, -Radius * 0.9f), rotation);
-            var part = Parts.LoosePart(broken, $"Stave {i + 1}", stave, place, new Vector3(0.5f, Height * 0.9f, 0.05f), 0.4f, rotation);
+            var part = Parts.LoosePart(broken, $"Stave {i + 1}", stave, place, new Vector3(0.5f, Height * 0.9f, 0.05f), 2.5f, rotation);
             pieces.Add(part);
         }
 

@@ -56,8 +56,6 @@ internal static class Palette
     public static readonly Colour RoofBlue = new(0.22f, 0.5f, 0.82f);
     public static readonly Colour Door = new(0.5f, 0.3f, 0.16f);
     public static readonly Colour Concrete = new(0.72f, 0.72f, 0.7f);
-    public static readonly Colour ContainerRed = new(0.82f, 0.26f, 0.18f);
-    public static readonly Colour ContainerBlue = new(0.16f, 0.46f, 0.78f);
     public static readonly Colour ContainerGreen = new(0.2f, 0.62f, 0.36f);
 
     public static readonly Colour Trunk = new(0.5f, 0.33f, 0.2f);

@@ -9,7 +9,7 @@ internal static class CommandLineParser
     public const string Program = "zozezirudoz";
 
     /// <summary>Every option, in the order the help lists them; each is read in <see cref="Parse"/>.</summary>
-    public static readonly IReadOnlyList<OptionSpec> Options =
+    public static readonly IReadOnlyList<CommandLineOption> Options =
     [
         new("--headless", null, "no window, fixed 1/60 s steps"),
         new("--frames", "N", "quit through the normal quit path after N frames"),
@@ -34,28 +34,28 @@ internal static class CommandLineParser
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i] == "-h" ? "--help" : args[i];
-            var spec = Options.FirstOrDefault(o => o.Name == name)
+            var option = Options.FirstOrDefault(o => o.Name == name)
                 ?? throw new CommandLineException(name.StartsWith('-')
                     ? $"unknown option '{name}'"
                     : $"unexpected argument '{name}' (options start with --)");
-            if (!seen.Add(spec.Name))
+            if (!seen.Add(option.Name))
             {
-                throw new CommandLineException($"{spec.Name} is given twice");
+                throw new CommandLineException($"{option.Name} is given twice");
             }
 
-            options = spec.Name switch
+            options = option.Name switch
             {
                 "--headless" => options with { Headless = true },
-                "--frames" => options with { Frames = ReadCount(spec, args, ref i) },
-                "--screenshot" => options with { ScreenshotPath = ReadValue(spec, args, ref i) },
-                "--data-dir" => options with { DataDirectory = ReadValue(spec, args, ref i) },
+                "--frames" => options with { Frames = ReadCount(option, args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = ReadValue(option, args, ref i) },
+                "--data-dir" => options with { DataDirectory = ReadValue(option, args, ref i) },
                 "--autoplay" => options with { Autoplay = true },
-                "--levels" => options with { Levels = ReadPositiveCount(spec, args, ref i) },
-                "--scene" => options with { Scene = ReadValue(spec, args, ref i) },
+                "--levels" => options with { Levels = ReadPositiveCount(option, args, ref i) },
+                "--scene" => options with { Scene = ReadValue(option, args, ref i) },
                 "--dev" => options with { DevelopmentBuild = true },
                 "--validate" => options with { Validate = true },
                 "--help" => options with { ShowHelp = true },
-                _ => throw new InvalidOperationException($"{spec.Name} is listed but not read"),
+                _ => throw new InvalidOperationException($"{option.Name} is listed but not read"),
             };
         }
 
@@ -84,33 +84,33 @@ internal static class CommandLineParser
         return text.ToString();
     }
 
-    private static string ReadValue(OptionSpec spec, IReadOnlyList<string> args, ref int i)
+    private static string ReadValue(CommandLineOption option, IReadOnlyList<string> args, ref int i)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
         {
-            throw new CommandLineException($"{spec.Name} needs a value: {spec.Synopsis}");
+            throw new CommandLineException($"{option.Name} needs a value: {option.Synopsis}");
         }
 
         return args[++i];
     }
 
-    private static int ReadCount(OptionSpec spec, IReadOnlyList<string> args, ref int i)
+    private static int ReadCount(CommandLineOption option, IReadOnlyList<string> args, ref int i)
     {
-        var text = ReadValue(spec, args, ref i);
+        var text = ReadValue(option, args, ref i);
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
         {
-            throw new CommandLineException($"{spec.Name} needs a whole number, 0 or more, not '{text}'");
+            throw new CommandLineException($"{option.Name} needs a whole number, 0 or more, not '{text}'");
         }
 
         return count;
     }
 
-    private static int ReadPositiveCount(OptionSpec spec, IReadOnlyList<string> args, ref int i)
+    private static int ReadPositiveCount(CommandLineOption option, IReadOnlyList<string> args, ref int i)
     {
-        var count = ReadCount(spec, args, ref i);
+        var count = ReadCount(option, args, ref i);
         if (count < 1)
         {
-            throw new CommandLineException($"{spec.Name} needs a whole number, 1 or more, not {count}");
+            throw new CommandLineException($"{option.Name} needs a whole number, 1 or more, not {count}");
         }
 
         return count;

@@ -9,21 +9,9 @@ namespace Zozezirudoz.Core;
 /// </summary>
 internal static class ObstacleMeshes
 {
-    private static readonly Dictionary<ObstacleKind, Mesh> Built = new();
+    private static readonly MeshCache<ObstacleKind> Built = new(Make);
 
-    public static Mesh For(ObstacleKind kind)
-    {
-        lock (Built)
-        {
-            if (!Built.TryGetValue(kind, out var mesh))
-            {
-                mesh = Make(kind);
-                Built[kind] = mesh;
-            }
-
-            return mesh;
-        }
-    }
+    public static Mesh For(ObstacleKind kind) => Built.For(kind);
 
     private static Mesh Make(ObstacleKind kind) => kind switch
     {

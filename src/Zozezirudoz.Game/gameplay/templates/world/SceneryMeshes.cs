@@ -6,21 +6,9 @@ namespace Zozezirudoz.Core;
 /// <summary>The decorations scattered over a level, low-poly and standing on their origin.</summary>
 internal static class SceneryMeshes
 {
-    private static readonly Dictionary<SceneryKind, Mesh> Built = new();
+    private static readonly MeshCache<SceneryKind> Built = new(Make);
 
-    public static Mesh For(SceneryKind kind)
-    {
-        lock (Built)
-        {
-            if (!Built.TryGetValue(kind, out var mesh))
-            {
-                mesh = Make(kind);
-                Built[kind] = mesh;
-            }
-
-            return mesh;
-        }
-    }
+    public static Mesh For(SceneryKind kind) => Built.For(kind);
 
     private static Mesh Make(SceneryKind kind) => kind switch
     {

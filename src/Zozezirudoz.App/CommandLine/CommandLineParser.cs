@@ -18,12 +18,13 @@ internal static class CommandLineParser
         new("--autoplay", null, "a built-in player aims at the nearest vehicle and fires, one line per level"),
         new("--levels", "N", "with --autoplay, quit after N completed levels (1 or more)"),
         new("--scene", "NAME", "open one registered scene directly, without the preloader"),
+        new("--generated-levels", null, "generate the levels one after another on one course instead of loading their scenes"),
         new("--dev", null, "development build: debug buttons, console key (`), more logging"),
         new("--validate", null, "check every content file, print each problem and exit (1 when there are any)"),
         new("--help", null, "show this help"),
     ];
 
-    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [--levels N]] [--scene NAME] [--dev] [--validate] [--help]";
+    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [--levels N]] [--scene NAME] [--generated-levels] [--dev] [--validate] [--help]";
 
     public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
 
@@ -52,6 +53,7 @@ internal static class CommandLineParser
                 "--autoplay" => options with { Autoplay = true },
                 "--levels" => options with { Levels = ReadPositiveCount(option, args, ref i) },
                 "--scene" => options with { Scene = ReadValue(option, args, ref i) },
+                "--generated-levels" => options with { GeneratedLevels = true },
                 "--dev" => options with { DevelopmentBuild = true },
                 "--validate" => options with { Validate = true },
                 "--help" => options with { ShowHelp = true },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Cameras;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
@@ -7,7 +8,7 @@ namespace Zozezirudoz.App.Scenes;
 
 /// <summary>
 /// What the main scene shows around the levels: the main camera, the sun, ambient light and a little
-/// fog, a gradient sky and a wide ground of large tiles in two greens. Low-poly and clean: soft light
+/// fog, a gradient sky and a wide ground of large tiles in two greens; ground and hills follow the course. Low-poly and clean: soft light
 /// from behind the camera's right, saturated colours, a haze that melts the far ground into the sky.
 /// </summary>
 internal static class MainScenery
@@ -54,10 +55,12 @@ internal static class MainScenery
         var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
         ground.Mesh = GroundMesh();
         ground.SharedMaterial = new Material(ShaderNames.Lit, "Ground");
+        ground.Object.AddComponent<CourseFollower>().Step = TileSize * 2f;
 
         var hills = new SceneObject("Hills").AddComponent<MeshRenderer>();
         hills.Mesh = HillsMesh();
         hills.SharedMaterial = new Material(ShaderNames.Lit, "Hills");
+        hills.Object.AddComponent<CourseFollower>();
     }
 
     /// <summary>Tiles in a checker of two greens, reaching well past the fog.</summary>

@@ -21,10 +21,23 @@ public static class ShootingLevelBuilder
     /// <summary>Where the camera's follow point goes when the level is won: back over the hero.</summary>
     public static readonly Vector3 WinTargetOffset = new(0f, 1.2f, -6f);
 
-    public static LevelBehaviour Build(ShootingLevelData data)
+    public static LevelBehaviour Build(ShootingLevelData data) => Build(data, new SceneObject("Shooting Level"));
+
+    /// <summary>
+    /// The level as a template (not live), for the level generation to copy: its beginning and ending
+    /// points are the first and last points of the hero's path, so each level joins where the last one ended.
+    /// </summary>
+    public static LevelBehaviour BuildTemplate(ShootingLevelData data)
+    {
+        var level = Build(data, SceneObject.CreateTemplate("Shooting Level"));
+        Parts.Child(level.Object, DoublePointInterval.DEFAULT_BEGINNING_POINT_NAME, data.HeroPath[0]);
+        Parts.Child(level.Object, DoublePointInterval.DEFAULT_ENDING_POINT_NAME, data.HeroPath[^1]);
+        return level;
+    }
+
+    private static LevelBehaviour Build(ShootingLevelData data, SceneObject root)
     {
         var settings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
-        var root = new SceneObject("Shooting Level");
         root.SetActive(false);
         var level = root.AddComponent<LevelBehaviour>();
 

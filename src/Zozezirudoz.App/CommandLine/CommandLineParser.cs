@@ -61,6 +61,11 @@ internal static class CommandLineParser
             };
         }
 
+        if (options.GeneratedLevels && options.Scene is not null)
+        {
+            throw new CommandLineException("--generated-levels plays the levels of the main scene: it cannot be used with --scene");
+        }
+
         if (options.Levels is not null && !options.Autoplay)
         {
             throw new CommandLineException("--levels counts the levels the built-in player completes: it needs --autoplay");

@@ -32,7 +32,7 @@ internal sealed class ScorePanelVisibility : Component
     {
         if (panel.IsAlive())
         {
-            panel.SetActive(LoadedScenes.FindFirst<BarrelBehaviour>() is not null);
+            panel.SetActive(LoadedScenes.FindFirst<EndlessRun>() is not null || LoadedScenes.FindFirst<BarrelBehaviour>() is not null);
         }
     }
 }

@@ -142,7 +142,7 @@ public class LevelBehaviour : Component
         gameResult.Variant = GameResultVariant.AllEnemyDestroy;
     }
 
-    public bool IsAllEnemiesDestroyed() => DeadCount() == enemies.Length;
+    public virtual bool IsAllEnemiesDestroyed() => DeadCount() == enemies.Length;
 
     public void LevelWin()
     {

@@ -64,6 +64,9 @@ public class EndlessRun : LevelBehaviour
         ClearMinefieldIfDone(destroyedEnemy);
     }
 
+    /// <summary>Never: there are always more vehicles ahead, so a spent last rocket always asks whether the run goes on.</summary>
+    public override bool IsAllEnemiesDestroyed() => false;
+
     protected override void OnCreated()
     {
         base.OnCreated();

@@ -109,7 +109,9 @@ internal sealed class AutoPlayer : Component
             ReleaseIfPressed();
             var level = Level;
             var used = level.IsAlive() ? startingAmmunition - level.ammunition : 0;
-            var line = LevelReport.Line(manager.Level, to == LevelStateType.Won, used, now - levelStartedAt);
+            var line = level is EndlessRun run && ScoreManager.Instance.IsAlive()
+                ? LevelReport.RunLine(completed + 1, ScoreManager.Instance.Score, run.Kills, now - levelStartedAt)
+                : LevelReport.Line(manager.Level, to == LevelStateType.Won, used, now - levelStartedAt);
             Report?.WriteLine(line);
             Report?.Flush();
             Log.Debug("autoplay " + line);

@@ -33,6 +33,7 @@ public class CommandLineTests
     [InlineData("--levels needs a whole number, 1 or more, not 0", "--autoplay", "--levels", "0")]
     [InlineData("--levels needs a value: --levels N", "--autoplay", "--levels")]
     [InlineData("--autoplay is given twice", "--autoplay", "--autoplay")]
+    [InlineData("--generated-levels plays the levels of the main scene: it cannot be used with --scene", "--generated-levels", "--scene", "endless")]
     public void Bad_input_exits_with_2_a_clear_message_and_a_usage_hint(string message, params string[] args)
     {
         var output = new StringWriter();
@@ -78,6 +79,7 @@ public class CommandLineTests
         Assert.Contains("--autoplay", help);
         Assert.Contains("--levels N", help);
         Assert.Contains("--screenshot PATH", help);
+        Assert.Contains("--generated-levels", help);
         Assert.DoesNotContain("not available", help);
     }
 

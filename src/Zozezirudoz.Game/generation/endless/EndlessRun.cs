@@ -29,11 +29,15 @@ public class EndlessRun : LevelBehaviour
     private readonly List<EnemyBehaviour> sleeping = new();
     private readonly List<EnemyBehaviour> awake = new();
 
+    /// <summary>Vehicles destroyed in this run.</summary>
+    public int Kills { get; private set; }
+
     /// <summary>The hero's path so far, through every piece joined.</summary>
     public IReadOnlyList<Vector3> HeroPoints => heroPoints;
 
     public override void CarDestroyed(EnemyBehaviour destroyedEnemy)
     {
+        Kills++;
         Vibrate(HapticKind.HeavyImpact);
         var points = scorePerHealth * Math.Max(1, destroyedEnemy.hp_max);
         if (ScoreManager.Instance.IsAlive())

@@ -9,7 +9,8 @@ namespace Zozezirudoz.App.Scenes.Levels;
 /// <summary>
 /// The designed levels served as templates by a <see cref="LevelGenerationManager"/> instead of being
 /// loaded as scenes: each next level is copied to the end of the one before, so the hero walks from one
-/// into the next on one continuous course, with no load between them.
+/// into the next on one continuous course, with no load between them; the completed level's roads and
+/// scenery stay behind him for a while (<see cref="LevelHandOver"/>).
 /// </summary>
 internal static class GeneratedLevels
 {
@@ -40,6 +41,7 @@ internal static class GeneratedLevels
         provider.selector = new LevelSelectorAdapter();
         provider.levels = Templates();
         manager.AddComponent<LevelGenerationManager>().provider = provider;
+        new SceneObject(nameof(LevelHandOver)).AddComponent<LevelHandOver>();
     }
 
     /// <summary>One template per entry of the level list, in play order; an entry that cannot be built is logged and left out.</summary>

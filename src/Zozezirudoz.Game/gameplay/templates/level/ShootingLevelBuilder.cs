@@ -21,6 +21,9 @@ public static class ShootingLevelBuilder
     /// <summary>Where the camera's follow point goes when the level is won: back over the hero.</summary>
     public static readonly Vector3 WinTargetOffset = new(0f, 1.2f, -6f);
 
+    /// <summary>The sandy strip the hero walks on, from the first point of his path to the last.</summary>
+    public const string HeroTrailName = "Hero Trail";
+
     /// <summary>How far the ground of a course piece reaches to either side of its hero path.</summary>
     public const float PieceGroundHalfWidth = 90f;
 
@@ -141,7 +144,7 @@ public static class ShootingLevelBuilder
             Parts.Mesh(root, "Roads", roads.Build("Roads"));
         }
 
-        Parts.Mesh(root, "Hero Trail", RoadMeshes.Trail(data.HeroPath, 2.6f));
+        Parts.Mesh(root, HeroTrailName, RoadMeshes.Trail(data.HeroPath, 2.6f));
     }
 
     private static SplinePath Path(SceneObject root, string name, Vector3[] points, bool closed)

@@ -29,6 +29,12 @@ if (args is ["level", ..])
     return LevelFrameBench.Run();
 }
 
+// "endless" times the frames of the endless run that lay a course piece against those that do not.
+if (args is ["endless", ..])
+{
+    return EndlessFrameBench.Run();
+}
+
 if (!DisplayCheck.IsDisplayAvailable())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

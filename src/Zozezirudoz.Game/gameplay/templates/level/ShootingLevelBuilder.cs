@@ -38,6 +38,10 @@ public static class ShootingLevelBuilder
         level.aimTargetInner = hero.AimTarget;
         level.heroRotationBone = hero.BodyTurn;
         level.victoryEffect = hero.Victory;
+        // Swings the view to an unseen enemy after a reload.
+        var vision = root.AddComponent<VisionBehaviour>();
+        vision.cameraRotationBone = hero.AimTurn;
+        vision.playerRotationBone = hero.BodyTurn;
 
         for (var i = 0; i < data.Vehicles.Length; i++)
         {

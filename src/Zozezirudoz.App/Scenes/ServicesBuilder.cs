@@ -14,7 +14,7 @@ namespace Zozezirudoz.App.Scenes;
 /// <summary>
 /// The main scene's outside services and time: the advert manager (set up from content/services, with
 /// adverts off for the built-in player unless the setup turns them on), the analytics adapter and the
-/// time-scale supervisor. A development build also gets a "DEV" badge at the top left: holding it opens
+/// time-scale supervisor. A development build also gets a "DEV" badge at the top, between the counters: holding it opens
 /// the log console (as backquote does), and under it the time scale shows while the game runs slower.
 /// </summary>
 internal static class ServicesBuilder
@@ -51,7 +51,7 @@ internal static class ServicesBuilder
     {
         var canvas = UIBuild.Canvas("Development", new Vector2(540f, 960f), DevelopmentSortOrder);
         var pill = HudSprites.Panel("Dev Badge", BadgeSize, 15f, Colour.White, Colour.White, Colour.Clear, 0f);
-        var badge = UIBuild.Image(canvas, "Dev Badge", BadgeColour, Anchors.BottomLeft, new Vector2(44f, 30f), BadgeSize, pill);
+        var badge = UIBuild.Image(canvas, "Dev Badge", BadgeColour, Anchors.Top, new Vector2(0f, -46f), BadgeSize, pill);
         var fill = UIBuild.Image(badge, "Hold", BadgeFillColour, Anchors.Centre, Vector2.Zero, BadgeSize, pill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -64,7 +64,7 @@ internal static class ServicesBuilder
         activation.debugConsole = console;
         activation.holdProgress = fill;
 
-        var speed = UIBuild.Label(canvas, "Time Scale", "", 18f, Anchors.BottomLeft, new Vector2(84f, 64f), new Vector2(150f, 26f));
+        var speed = UIBuild.Label(canvas, "Time Scale", "", 16f, Anchors.Top, new Vector2(0f, -76f), new Vector2(150f, 22f));
         speed.RaycastTarget = false;
         speed.Colour = BadgeFillColour;
         speed.Object.SetActive(false);

@@ -57,7 +57,7 @@ internal static class ExampleScene
         }
 
         Plane(level, "FINISH!", FinishZ, EffectsManager.CameraImpulseType.Heavy, new Colour(1f, 1f, 1f, 0.7f), isFinish: true);
-        ExampleProps.Build(level, FinishZ);
+        ExampleProps.Build(level, FinishZ + 30f);
 
         var behaviour = level.AddComponent<CubeBumpLevelBehaviour>();
         behaviour.cube = cube.Transform;
@@ -98,7 +98,8 @@ internal static class ExampleScene
     private static void Lane(SceneObject level)
     {
         var builder = new MeshBuilder();
-        var length = FinishZ + 12f;
+        // Well past the finish: the cube rolls on while the finger stays down.
+        var length = FinishZ + 40f;
         builder.Box(new Vector3(0f, 0.01f, length / 2f - 4f), new Vector3(4f, 0.02f, length), new Colour(0.42f, 0.44f, 0.5f));
         for (var i = 0; i * 2f < length; i++)
         {

@@ -98,7 +98,7 @@ internal static class ExampleScreens
     {
         var dim = UIBuild.Panel(screen, "Dim", new Colour(0.02f, 0.03f, 0.08f, 0.55f));
         dim.RaycastTarget = true;
-        ExampleUI.Glass(screen, "Card Glass", Anchors.Centre, new Vector2(0f, 20f), new Vector2(380f, 360f));
+        ExampleUI.Glass(screen, "Card Glass", Anchors.Centre, new Vector2(0f, 20f), new Vector2(380f, 360f), 36f);
         var card = UIBuild.Element(screen, "Card");
         card.Place(Anchors.Centre, new Vector2(0f, 20f), new Vector2(380f, 360f));
         ExampleUI.Title(card, "Title", title, 60f, Anchors.Top, new Vector2(0f, -70f), 360f).Colour = titleColour;

@@ -34,10 +34,10 @@ internal static class ExampleUI
     public static TextLabel Title(UIRect parent, string name, string text, float size, Vector2 anchor, Vector2 position, float width = 500f) =>
         HudStyle.Bold(UIBuild.Label(parent, name, text, size, anchor, position, new Vector2(width, size * 1.5f)), outline: size / 12f);
 
-    /// <summary>The HUD's dark glass pill.</summary>
-    public static Image Glass(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>The HUD's dark glass: a pill unless a corner radius is given.</summary>
+    public static Image Glass(UIRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float? radius = null)
     {
-        var image = UIBuild.Image(parent, name, Colour.White, anchor, position, size, HudSprites.GlassPanel(name, size, size.Y / 2f));
+        var image = UIBuild.Image(parent, name, Colour.White, anchor, position, size, HudSprites.GlassPanel(name, size, radius ?? size.Y / 2f));
         image.RaycastTarget = false;
         return image;
     }

@@ -50,13 +50,16 @@ public class LevelBehaviour : Component
 
     public float winEffectWaitTime = 0.5f;
 
-    /// <summary>The final kill plays in slow motion: down to this time scale at once, then back to 1 over <see cref="finalKillRecoverSeconds"/> of real time.</summary>
-    public float finalKillTimeScale = 0.25f;
+    /// <summary>
+    /// Below 1, the final kill plays in slow motion: down to this time scale at once, then back to 1 over
+    /// <see cref="finalKillRecoverSeconds"/> of real time. 1 leaves the time alone.
+    /// </summary>
+    public float finalKillTimeScale = 1f;
 
     public float finalKillRecoverSeconds = 1.2f;
 
-    /// <summary>Real seconds the game stands still on any other kill, so the hit lands.</summary>
-    public float killFreezeSeconds = 0.06f;
+    /// <summary>Real seconds the game stands still on any other kill, so the hit lands; 0 for none.</summary>
+    public float killFreezeSeconds;
     public float levelWinWaitTime = 3f;
 
     /// <summary>Bound of the view's pitch, both ways, never reached.</summary>
@@ -137,12 +140,19 @@ public class LevelBehaviour : Component
         Vibrate(HapticKind.HeavyImpact);
         if (dead != enemies.Length)
         {
-            StartRoutine(TimeController.TimeFreezeProcess(0f, killFreezeSeconds));
+            if (killFreezeSeconds > 0f)
+            {
+                StartRoutine(TimeController.TimeFreezeProcess(0f, killFreezeSeconds));
+            }
+
             return;
         }
 
-        TimeController.ChangeTimeScale(this, finalKillTimeScale, 0.1f,
-            () => TimeController.ChangeTimeScale(this, 1f, SlowStart, finalKillRecoverSeconds));
+        if (finalKillTimeScale < 1f)
+        {
+            TimeController.ChangeTimeScale(this, finalKillTimeScale, 0.1f,
+                () => TimeController.ChangeTimeScale(this, 1f, SlowStart, finalKillRecoverSeconds));
+        }
 
         if (EffectsManager.Instance.IsAlive())
         {

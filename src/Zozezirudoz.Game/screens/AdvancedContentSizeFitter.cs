@@ -16,21 +16,50 @@ public class AdvancedContentSizeFitter : ContentSizeFitter
     [Serialized] private Vector2 m_minSize = Vector2.Zero;
     [Serialized] private Vector2 m_maxSize = new(250f, 250f);
 
+    /// <summary>New limits apply at once: the content is measured again and the size kept within them.</summary>
     public Vector2 MinSize
     {
         get => m_minSize;
-        set => m_minSize = value;
+        set
+        {
+            m_minSize = value;
+            Refit();
+        }
     }
 
     public Vector2 MaxSize
     {
         get => m_maxSize;
-        set => m_maxSize = value;
+        set
+        {
+            m_maxSize = value;
+            Refit();
+        }
     }
 
     public override void OnRectDimensionsChanged()
     {
         base.OnRectDimensionsChanged();
+        KeepWithinLimits();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        m_rectTransfrom = UIRect.Of(Object);
+    }
+
+    private void Refit()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Fit();
+            KeepWithinLimits();
+        }
+    }
+
+    private void KeepWithinLimits()
+    {
         if (!m_rectTransfrom.IsAlive())
         {
             m_rectTransfrom = UIRect.Of(Object);
@@ -38,12 +67,6 @@ public class AdvancedContentSizeFitter : ContentSizeFitter
 
         var size = m_rectTransfrom.SizeDelta;
         m_rectTransfrom.SizeDelta = new Vector2(Limit(size.X, m_minSize.X, m_maxSize.X), Limit(size.Y, m_minSize.Y, m_maxSize.Y));
-    }
-
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        m_rectTransfrom = UIRect.Of(Object);
     }
 
     /// <summary>Not a clamp that throws on crossed limits: the maximum is applied last, so it wins.</summary>

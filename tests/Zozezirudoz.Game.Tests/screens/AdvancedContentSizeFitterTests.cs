@@ -62,6 +62,20 @@ public sealed class AdvancedContentSizeFitterTests
     }
 
     [Fact]
+    public void New_limits_on_a_running_fitter_apply_at_once()
+    {
+        var (rect, fitter) = Fitted(new Vector2(400f, 80f));
+        host.Step();
+
+        fitter.MaxSize = new Vector2(320f, 60f);
+        var lowered = rect.SizeDelta;
+        fitter.MaxSize = new Vector2(500f, 500f);
+
+        Assert.Equal(new Vector2(320f, 60f), lowered);
+        Assert.Equal(new Vector2(400f, 80f), rect.SizeDelta);
+    }
+
+    [Fact]
     public void A_minimum_holds_against_small_content()
     {
         var (rect, _) = Fitted(new Vector2(10f, 5f), configure: f => f.MinSize = new Vector2(60f, 30f));

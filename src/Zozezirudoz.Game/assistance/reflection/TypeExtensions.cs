@@ -6,7 +6,7 @@ namespace Zozezirudoz.Assistance;
 public static class TypeExtensions
 {
     /// <summary>The steps a serialised array inserts into a path: the array, then the element.</summary>
-    public static readonly string[] PATH_FIELD_NAMES_EXCEPTIONS_SUBSRTINGS = ["Array", "data["];
+    public static readonly IReadOnlyList<string> PATH_FIELD_NAMES_EXCEPTIONS_SUBSRTINGS = Array.AsReadOnly(["Array", "data["]);
 
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 

@@ -10,12 +10,15 @@ namespace Zozezirudoz.Assistance;
 /// </summary>
 public static class StringExtensions
 {
-    public static readonly char[] INVALID_FILE_NAME_CHARACTERS = Path.GetInvalidFileNameChars();
+    private static readonly char[] InvalidFileNameCharacters = Path.GetInvalidFileNameChars();
 
     /// <summary>What a class name may not hold besides what a file name may not.</summary>
     private static readonly char[] ClassNameFilterCharacters = ['[', ']', ' ', '{', '}', '(', ')'];
 
-    private static readonly char[] InvalidClassNameCharacters = [.. INVALID_FILE_NAME_CHARACTERS, .. ClassNameFilterCharacters];
+    private static readonly char[] InvalidClassNameCharacters = [.. InvalidFileNameCharacters, .. ClassNameFilterCharacters];
+
+    /// <summary>The platform's characters that a file name cannot hold.</summary>
+    public static readonly IReadOnlyList<char> INVALID_FILE_NAME_CHARACTERS = Array.AsReadOnly(InvalidFileNameCharacters);
 
     /// <summary>The text wrapped in a colour tag of eight hexadecimal digits (red, green, blue, alpha), which labels read with or without '#'.</summary>
     public static string SetColor(this string? value, Colour color) => SetColor(value, color.ToHexRgba());
@@ -45,7 +48,7 @@ public static class StringExtensions
     }
 
     public static string? ToValidFileName(this string? value) =>
-        string.IsNullOrEmpty(value) ? value : value.Replace(INVALID_FILE_NAME_CHARACTERS, string.Empty);
+        string.IsNullOrEmpty(value) ? value : value.Replace(InvalidFileNameCharacters, string.Empty);
 
     public static string? ToValidClassName(this string? value) =>
         string.IsNullOrEmpty(value) ? value : value.Replace(InvalidClassNameCharacters, string.Empty);

@@ -22,7 +22,6 @@ public class GameSettings : GameSettingsWrapper
     public Vector3 explosionOffset;
     [Min(0f)]
     public float RocketAttackRadius;
-
     [Min(0f)]
     public float BarrelAttackRadius;
 

@@ -43,7 +43,7 @@ internal sealed class ExampleRound : Component
             scoreText.Text = text;
         }
 
-        if (resultScoreText.IsAlive())
+        if (resultScoreText.IsAlive() && resultScoreText.Text != "SCORE " + text)
         {
             resultScoreText.Text = "SCORE " + text;
         }

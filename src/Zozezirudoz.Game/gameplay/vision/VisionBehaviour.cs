@@ -78,8 +78,11 @@ public class VisionBehaviour : Component
 
     protected override void OnUpdate()
     {
+        // A paused level keeps its view where the player left it.
         var controller = GameController.Instance;
-        if (isVisionActive && controller.IsAlive() && controller.allowAim && !IsEnemysVisible())
+        var manager = LevelManager.Instance;
+        if (isVisionActive && controller.IsAlive() && controller.allowAim
+            && !(manager.IsAlive() && manager.LevelState == LevelManager.LevelStateType.Paused) && !IsEnemysVisible())
         {
             LookAt();
         }

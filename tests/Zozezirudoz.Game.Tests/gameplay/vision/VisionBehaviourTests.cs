@@ -149,6 +149,18 @@ public class VisionBehaviourTests
     }
 
     [Fact]
+    public void A_paused_level_keeps_its_view()
+    {
+        Enemy(new Vector3(30f, 0f, 0f));
+        Ready();
+        stage.Level.StartLevel();
+        stage.Level.PauseLevel();
+        host.StepSeconds(1f);
+
+        Assert.Equal(0f, Yaw(body));
+    }
+
+    [Fact]
     public void Only_the_first_turn_of_a_level_waits_the_first_time_delay()
     {
         vision.animationTimeDelayFirstTime = 1f;

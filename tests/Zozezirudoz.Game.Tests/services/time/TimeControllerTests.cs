@@ -1,8 +1,10 @@
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI;
 using Zozezirudoz.Game.Tests.Fixtures;
 
 namespace Zozezirudoz.Game.Tests.Services.Time;
@@ -131,5 +133,23 @@ public class TimeControllerTests
 
         Assert.True(supervisor.IsAlive());
         Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 1f)]
+    public void In_a_development_build_the_key_slows_the_game_down_and_the_label_shows_the_speed(bool development, float scale)
+    {
+        HostControl.IsDevelopmentBuild = development;
+        var label = UIBuild.Label(UIBuild.Canvas("Dev"), "Speed", "", 16f, Anchors.Top, default, new(150f, 22f));
+        label.Object.SetActive(false);
+        ((TimeScaleSupervisor)runner).developmentLabel = label;
+
+        host.PressKey(Key.T);
+        host.StepSeconds(0.4f);
+
+        Assert.Equal(scale, GameTime.TimeScale);
+        Assert.Equal(development, label.Object.ActiveSelf);
+        Assert.Equal(development ? "TIME x0.50" : "", label.Text);
     }
 }

@@ -36,6 +36,9 @@ public class VisionBehaviour : Component
 
     public bool isFirstTimeInLevel = true;
 
+    /// <summary>The main camera, found again only once it is gone: the test runs every frame.</summary>
+    private Camera? mainCamera;
+
     protected override void OnEnabled()
     {
         var manager = LevelManager.Instance;
@@ -101,14 +104,15 @@ public class VisionBehaviour : Component
 
     private bool IsEnemysVisible()
     {
-        var camera = Camera.Main;
+        var camera = mainCamera.IsAlive() ? mainCamera : mainCamera = Camera.Main;
         if (camera is null)
         {
             // Without a view there is nothing to keep in it.
             return true;
         }
 
-        var planes = camera.ViewPlanes();
+        Span<Plane> planes = stackalloc Plane[6];
+        camera.ViewPlanes(planes);
         foreach (var enemy in enemys)
         {
             if (IsLiving(enemy) && enemy.visionTarget.IsAlive() && enemy.visionTarget.Bounds.IsInsidePlanes(planes))

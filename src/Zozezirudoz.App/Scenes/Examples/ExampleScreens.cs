@@ -78,7 +78,7 @@ internal static class ExampleScreens
         fill.RaycastTarget = false;
         HudStyle.Bold(UIBuild.Label(bar, "Caption", "TO THE FINISH", 16f, Anchors.Centre, Vector2.Zero, BarSize), outline: 1.5f);
 
-        var tip = ExampleUI.Glass(screen, "Keep Holding", Anchors.Top, new Vector2(0f, -200f), new Vector2(330f, 54f));
+        var tip = ExampleUI.Glass(screen, "Keep Holding", Anchors.Bottom, new Vector2(0f, 150f), new Vector2(330f, 54f));
         tip.Object.AddComponent<ExampleChildPanel>();
         HudStyle.Bold(UIBuild.FillLabel(tip, "Text", "KEEP HOLDING!", 28f), outline: 2.5f).Colour = HudStyle.Gold;
         tip.Object.SetActive(false);

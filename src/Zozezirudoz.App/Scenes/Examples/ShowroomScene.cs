@@ -23,6 +23,8 @@ internal static class ShowroomScene
 
     public const float Spacing = 9f;
 
+    private const float PlinthHeight = 0.3f;
+
     public static readonly string[] Kinds = ["vehicles/Car.json", "vehicles/Pickup.json", "vehicles/Truck.json", "vehicles/Tank.json"];
 
     /// <summary>From a plinth to the camera looking at it: in front, a little to the side and above.</summary>
@@ -81,8 +83,6 @@ internal static class ShowroomScene
         vehicle.Transform.LocalPosition = new Vector3(0f, PlinthHeight, 0f);
         return holder;
     }
-
-    private const float PlinthHeight = 0.3f;
 
     private static SceneObject Plinth(int index)
     {

@@ -64,7 +64,7 @@ internal static class ServicesBuilder
         activation.debugConsole = console;
         activation.holdProgress = fill;
 
-        var speed = UIBuild.Label(canvas, "Time Scale", "", 16f, Anchors.Top, new Vector2(0f, -76f), new Vector2(150f, 22f));
+        var speed = HudStyle.Bold(UIBuild.Label(canvas, "Time Scale", "", 16f, Anchors.Top, new Vector2(0f, -76f), new Vector2(150f, 22f)), outline: 1.5f);
         speed.RaycastTarget = false;
         speed.Colour = BadgeFillColour;
         speed.Object.SetActive(false);

@@ -120,6 +120,7 @@ internal static class ShowroomScene
         var name = ExampleUI.Title(UIBuild.Stretched(canvas, "Name"), "Vehicle", "", 54f, Anchors.Top, new Vector2(0f, -112f));
         name.Colour = HudStyle.Gold;
         demo.carName = name;
+        demo.carDetails = ExampleUI.Title(UIBuild.Stretched(canvas, "Details"), "Details", "", 24f, Anchors.Top, new Vector2(0f, -178f));
 
         var bar = UIBuild.Stretched(canvas, "Controls");
         demo.left = RoundButton(bar, "Left", new Vector2(-170f, 110f), 104f, ShowroomSprites.Arrow(right: false));

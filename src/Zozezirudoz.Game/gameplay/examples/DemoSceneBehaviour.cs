@@ -36,6 +36,9 @@ public class DemoSceneBehaviour : Component
     /// <summary>Optional: names the vehicle in view.</summary>
     public TextLabel? carName;
 
+    /// <summary>Optional: the hits the vehicle in view takes and the coins it pays.</summary>
+    public TextLabel? carDetails;
+
     public void LeftButtonClick()
     {
         if (currenntCar > 0)
@@ -142,9 +145,21 @@ public class DemoSceneBehaviour : Component
             image.Sprite = dead ? refreshImage : explodeImage;
         }
 
-        if (carName.IsAlive() && currenntCar < enemies.Length && enemies[currenntCar].IsAlive())
+        if (currenntCar >= enemies.Length || !enemies[currenntCar].IsAlive())
         {
-            carName.Text = enemies[currenntCar].Name.ToUpperInvariant();
+            return;
+        }
+
+        var enemy = enemies[currenntCar];
+        if (carName.IsAlive())
+        {
+            carName.Text = enemy.Name.ToUpperInvariant();
+        }
+
+        if (carDetails.IsAlive())
+        {
+            var hits = enemy.hp_max == 1 ? "1 HIT" : $"{enemy.hp_max} HITS";
+            carDetails.Text = $"{hits}  ·  {enemy.killReward?.Reward ?? 0} COINS";
         }
     }
 }

@@ -43,6 +43,7 @@ internal sealed class GameSession : IDisposable
     {
         GeneratedLevels.Enabled = generatedLevels;
         HostControl.IsDevelopmentBuild = developmentBuild;
+        HostControl.IsAutoplay = autoplay is not null;
         _ = LogHistory.Sink;
         var console = new ConsoleLogSink(developmentBuild ? LogLevel.Debug : LogLevel.Info);
         var file = new FileLogSink(Path.Combine(dataDirectory, LogFileName));

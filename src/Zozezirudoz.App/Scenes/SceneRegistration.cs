@@ -1,4 +1,5 @@
 using Zozezirudoz.App.Scenes.Endless;
+using Zozezirudoz.App.Scenes.Examples;
 using Zozezirudoz.App.Scenes.Levels;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Assets;
@@ -21,6 +22,8 @@ internal static class SceneRegistration
         (PreloaderSceneName, PreloaderScene.Build),
         (MainSceneName, MainScene.Build),
         (PhysicsSandboxScene.Name, PhysicsSandboxScene.Build),
+        (ExampleScene.Name, ExampleScene.Build),
+        (ShowroomScene.Name, ShowroomScene.Build),
         (EndlessScene.Name, EndlessScene.Build),
     ];
 

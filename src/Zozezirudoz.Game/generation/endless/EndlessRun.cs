@@ -39,6 +39,11 @@ public class EndlessRun : LevelBehaviour
     {
         Kills++;
         Vibrate(HapticKind.HeavyImpact);
+        if (killFreezeSeconds > 0f)
+        {
+            StartRoutine(TimeController.TimeFreezeProcess(0f, killFreezeSeconds));
+        }
+
         var points = scorePerHealth * Math.Max(1, destroyedEnemy.hp_max);
         if (ScoreManager.Instance.IsAlive())
         {

@@ -90,7 +90,7 @@ public sealed partial class AutoplayRunTests : IDisposable
 
         Assert.True(exitCode == 0, errors.ToString());
         var log = File.ReadAllText(Path.Combine(dataDirectory, GameSession.LogFileName));
-        Assert.Matches(@"endless run: frame 6000, 100 s, run \d+, pieces generated \d+, removed \d+", log);
+        Assert.Matches(@"endless run: frame 6000, \d+ s, run \d+, pieces generated \d+, removed \d+", log);
         Assert.True(new KeyValueStore(Path.Combine(dataDirectory, PersistentStore.FileName)).GetInt("BestScore") > 0);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zozezirudoz.App;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Assets;
@@ -143,6 +144,40 @@ public sealed class EndlessRunTests : IDisposable
 
         Assert.Equal(70, ScoreManager.Instance.BestScore);
         Assert.Contains(LoadedScenes.FindAll<Zozezirudoz.Engine.UI.TextLabel>(), label => label.Text == "Best: 70");
+    }
+
+    [Fact]
+    public void Runs_that_have_ended_are_let_go_whatever_the_next_run_found_around_it()
+    {
+        var (first, second) = TwoEndedRuns();
+        host.StepSeconds(1f);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive, "the first run is still held");
+        Assert.False(second.IsAlive, "the second run is still held");
+    }
+
+    /// <summary>Only weak references leave this method, so nothing on the test's own stack holds a run.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (WeakReference First, WeakReference Second) TwoEndedRuns()
+    {
+        var first = Ended(Begin());
+        return (first, Ended(LoadedScenes.FindFirst<EndlessRunner>()!.Current!));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference Ended(EndlessRun run)
+    {
+        LevelManager.Instance.StartLevel();
+        host.StepSeconds(2f);
+        var reference = new WeakReference(run.Object);
+        LevelManager.Instance.LoseLevel();
+        LevelManager.Instance.CompleteLevel();
+        host.StepSeconds(1f);
+        return reference;
     }
 
     private EndlessRun Begin()

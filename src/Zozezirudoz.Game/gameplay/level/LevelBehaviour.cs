@@ -85,7 +85,7 @@ public class LevelBehaviour : Component
 
     private bool subscribed;
 
-    protected GameSettings Settings => gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
+    private GameSettings Settings => gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
 
     protected float ReloadTime => Settings.ReloadData.GetCurrentValue();
 

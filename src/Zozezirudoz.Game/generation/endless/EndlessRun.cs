@@ -209,6 +209,13 @@ public class EndlessRun : LevelBehaviour
         if (changed)
         {
             enemies = awake.ToArray();
+
+            // The view turns to the vehicles that are awake, not to those of the pieces far ahead.
+            if (GetComponent<VisionBehaviour>() is { } vision)
+            {
+                vision.enemys.Clear();
+                vision.enemys.AddRange(awake);
+            }
         }
     }
 

@@ -25,12 +25,16 @@ public class SkinsTagManager : DataAsset
     [JsonPropertyName("spriteSkinTagsContainer")]
     private SkinsTagsContainer spriteSkinTagsContainer = new();
 
+    [JsonIgnore]
     public SkinsTagsContainer AllSkinTagsContainer => allSkinTagsContainer;
 
+    [JsonIgnore]
     public SkinsTagsContainer ColorSkinTagsContainer => colorSkinTagsContainer;
 
+    [JsonIgnore]
     public SkinsTagsContainer GradientSkinTagsContainer => gradientSkinTagsContainer;
 
+    [JsonIgnore]
     public SkinsTagsContainer SpriteSkinTagsContainer => spriteSkinTagsContainer;
 
     public override IEnumerable<(string Field, string Problem)> FindProblems()

@@ -16,8 +16,10 @@ public class SkinsTagsContainer
     private List<SkinTag> skinTags = new(DEFAULT_SKIN_TAGS_CAPACITY);
 
     /// <summary>A new array copy of the tags.</summary>
+    [JsonIgnore]
     public SkinTag[] SkinTags => skinTags.ToArray();
 
+    [JsonIgnore]
     public int Count => skinTags.Count;
 
     /// <summary>Appends the tag, unless <paramref name="preventAdditionOfDuplicateTags"/> is set and a tag with its id is there.</summary>

@@ -16,6 +16,9 @@ public class SkinsSerializeManager : SceneSingleton<SkinsSerializeManager>
     public const string SKINS_COUNT_KEY = "SkinCount";
     public const string DEFAULT_KEY = "Default";
 
+    /// <summary>When started: store the authored list as the default set (once) and load the custom set if one is stored.</summary>
+    public bool keepSkinsInStore;
+
     /// <summary>Stores the current list as the custom set.</summary>
     public void SaveCurrentSkins() => SerializeSkins(false);
 
@@ -68,6 +71,16 @@ public class SkinsSerializeManager : SceneSingleton<SkinsSerializeManager>
         if (GetSerializedSkinsCount(true) == 0)
         {
             SerializeSkins(true);
+        }
+    }
+
+    /// <summary>Runs before the skins manager picks its first skin, as long as this manager's object was made first.</summary>
+    protected override void OnStarted()
+    {
+        if (keepSkinsInStore)
+        {
+            TryToSerializeDefaultSkins();
+            TryToLoadCustomSkins();
         }
     }
 

@@ -44,6 +44,7 @@ public class SkinSetter : Component, ISkinSetter
 
     private List<SkinSetterModuleBase> skinSetterModules = new();
     private bool started;
+    private bool initialized;
 
     public SkinSetterModuleCamera SkinSetterModuleCamera => skinSetterModuleCamera;
 
@@ -75,6 +76,7 @@ public class SkinSetter : Component, ISkinSetter
     /// <summary>Enables a module for each kind of component the object has; the material module when none.</summary>
     public void Initialize()
     {
+        initialized = true;
         skinSetterModules = new List<SkinSetterModuleBase>();
         if (GetComponent<Camera>() is not null)
         {
@@ -146,6 +148,7 @@ public class SkinSetter : Component, ISkinSetter
 
     public bool GetModule<T>(out T module) where T : SkinSetterModuleBase
     {
+        EnsureInitialized();
         foreach (var candidate in skinSetterModules)
         {
             if (candidate is T match)
@@ -191,7 +194,8 @@ public class SkinSetter : Component, ISkinSetter
         return true;
     }
 
-    protected override void OnCreated() => Initialize();
+    /// <summary>Enables the modules now if the creation hook has yet to run (a scene still being built asks for a module).</summary>
+    protected override void OnCreated() => EnsureInitialized();
 
     protected override void OnStarted()
     {
@@ -219,6 +223,14 @@ public class SkinSetter : Component, ISkinSetter
     protected override void OnDisabled() => DisposeModules();
 
     protected override void OnDestroyed() => DisposeModules();
+
+    private void EnsureInitialized()
+    {
+        if (!initialized)
+        {
+            Initialize();
+        }
+    }
 
     private void DisposeModules()
     {

@@ -70,17 +70,10 @@ public abstract class SkinSetterModule<T> : SkinSetterModuleBase where T : class
 
         subscribed = false;
         var manager = SkinsManager.Instance;
-        if (!manager.IsAlive())
+        if (manager.IsAlive())
         {
-            return;
-        }
-
-        if (skinChangeType == SkinChangeType.Lerp)
-        {
+            // Both, so that a change of skinChangeType after subscribing cannot leave a handler behind.
             manager.OnLerpingSkinChange -= SetSkin;
-        }
-        else
-        {
             manager.OnActiveSkinChange -= SetSkin;
         }
     }

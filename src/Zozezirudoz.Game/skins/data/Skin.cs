@@ -98,7 +98,7 @@ public class Skin : DataAsset
         foreach (var entry in left.Colors)
         {
             var other = IndexOf(right.Colors, entry.SkinTag);
-            result.Colors.Add(other < 0 ? entry : new SkinColor(entry.SkinTag, Colour.Lerp(entry.Color, right.Colors[other].Color, t)));
+            result.Colors.Add(other < 0 ? entry : new SkinColor(entry.SkinTag, Blend(entry.Color, right.Colors[other].Color, t)));
         }
 
         foreach (var entry in right.Colors)
@@ -230,6 +230,9 @@ public class Skin : DataAsset
         }
     }
 
+    /// <summary>RGBA interpolation that gives each end exactly at 0 and 1, so a blend starts and ends on its skins.</summary>
+    private static Colour Blend(Colour from, Colour to, float t) => t <= 0f ? from : t >= 1f ? to : Colour.Lerp(from, to, t);
+
     private static Gradient LerpGradient(Gradient? left, Gradient? right, float t)
     {
         left ??= s_defaultGradient;
@@ -238,7 +241,7 @@ public class Skin : DataAsset
         for (var i = 0; i < LerpKeyTimes.Length; i++)
         {
             var time = LerpKeyTimes[i];
-            colourKeys[i] = new GradientColourKey(Colour.Lerp(left.Evaluate(time), right.Evaluate(time), t), time);
+            colourKeys[i] = new GradientColourKey(Blend(left.Evaluate(time), right.Evaluate(time), t).WithAlpha(1f), time);
         }
 
         return new Gradient { ColourKeys = colourKeys, AlphaKeys = [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)] };

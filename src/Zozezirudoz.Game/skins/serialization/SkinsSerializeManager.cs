@@ -57,6 +57,7 @@ public class SkinsSerializeManager : SceneSingleton<SkinsSerializeManager>
 
         LoadSkins(true);
         SetSerializedSkinsCount(0, false);
+        PersistentStore.Flush();
     }
 
     /// <summary>Loads the custom set into the skins manager if one is stored.</summary>

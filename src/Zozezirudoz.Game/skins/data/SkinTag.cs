@@ -1,5 +1,5 @@
-using System.Text;
 using System.Text.Json.Serialization;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Maths;
 
@@ -70,24 +70,5 @@ public readonly struct SkinTag : IEquatable<SkinTag>
     public override int GetHashCode() => id;
 
     /// <summary>The name in display form: "SliderBackground" reads "Slider Background".</summary>
-    public override string ToString()
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            return string.Empty;
-        }
-
-        var display = new StringBuilder(name.Length + 8);
-        for (var i = 0; i < name.Length; i++)
-        {
-            if (i > 0 && char.IsUpper(name[i]) && name[i - 1] != ' ')
-            {
-                display.Append(' ');
-            }
-
-            display.Append(name[i]);
-        }
-
-        return display.ToString();
-    }
+    public override string ToString() => Name.ToDisplayValue() ?? string.Empty;
 }

@@ -62,7 +62,9 @@ internal static class MainScenery
         fog.fogColorGradientRelativeHeight = 0f;
         atmosphere.AddComponent<SkinAtmosphere>().ambientColorType = SceneSkinTags.Ambient;
 
-        GradientBackground.Create("Sky", SkyTop, SkyHorizon).SkinBlendGradientType(SkinTag.GradientBackground);
+        var sky = GradientBackground.Create("Sky", SkyTop, SkyHorizon);
+        sky.SkinBlendGradientType(SkinTag.GradientBackground);
+        sky.SkinBlendSpriteType(SceneSkinTags.SkyDecor, SceneSkinTags.SkyDecor);
 
         var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
         ground.Mesh = GroundMesh();

@@ -58,6 +58,8 @@ public sealed class MainSceneSkinTests : IDisposable
         using (Begin(host))
         {
             Assert.Equal(changed, Scenery("Ground").Material.Colour);
+            Assert.True(SpriteRegistry.TryGet(SkySprites.CloudsName, out var clouds));
+            Assert.Same(clouds, SkyRenderer().Sprite);
             Assert.Equal(AssetDatabase.Load<SkinsSetup>(SkinsSetup.ASSET_PATH).Skins.Length, SkinsManager.Instance.Skins.Count);
             host.Quit();
         }
@@ -86,5 +88,7 @@ public sealed class MainSceneSkinTests : IDisposable
 
     private static MeshRenderer Scenery(string name) => LoadedScenes.FindAll<MeshRenderer>().First(renderer => renderer.Name == name && renderer.Transform.Parent is null);
 
-    private static Colour Sky() => LoadedScenes.FindAll<SpriteRenderer>().Single(renderer => renderer.FillsBackground).Material.GetColor(ShaderNames.TopColour);
+    private static SpriteRenderer SkyRenderer() => LoadedScenes.FindAll<SpriteRenderer>().Single(renderer => renderer.FillsBackground);
+
+    private static Colour Sky() => SkyRenderer().Material.GetColor(ShaderNames.TopColour);
 }

@@ -31,6 +31,9 @@ public static class SceneSkinTags
     /// <summary>A tint over rocks, houses, towers, walls and the other solid pieces.</summary>
     public static readonly SkinTag Obstacles = new(nameof(Obstacles), SkinTag.SkinTagType.Color);
 
+    /// <summary>The picture over the sky (a sprite tag) and its colour and opacity (a colour tag of the same name).</summary>
+    public static readonly SkinTag SkyDecor = new(nameof(SkyDecor), SkinTag.SkinTagType.Sprite);
+
     /// <summary>The hue of the HUD's glass panels (progress strip, coin counter).</summary>
     public static readonly SkinTag Panel = new(nameof(Panel), SkinTag.SkinTagType.Color);
 }

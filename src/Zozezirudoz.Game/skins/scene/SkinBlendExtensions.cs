@@ -30,6 +30,15 @@ public static class SkinBlendExtensions
         module.BackgroundColorType = skinTag;
     }
 
+    /// <summary>A sprite renderer's picture and its colour from a sprite tag and a colour tag.</summary>
+    public static void SkinBlendSpriteType(this SpriteRenderer spriteRenderer, SkinTag spriteTag, SkinTag colorTag)
+    {
+        var module = spriteRenderer.SkinSetterModule<SkinSetterModuleSpriteRenderer>();
+        module.skinChangeType = SkinSetterModuleSpriteRenderer.SkinChangeType.Lerp;
+        module.SpriteType = spriteTag;
+        module.ColorType = colorTag;
+    }
+
     /// <summary>A gradient-shaded sprite (the sky) from a gradient tag: its top from the first key, its bottom from the last.</summary>
     public static void SkinBlendGradientType(this SpriteRenderer spriteRenderer, SkinTag skinTag)
     {

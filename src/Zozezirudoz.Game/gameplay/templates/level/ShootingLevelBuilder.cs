@@ -29,6 +29,11 @@ public static class ShootingLevelBuilder
     /// <summary>Where the camera's follow point goes when the level is won: back over the hero.</summary>
     public static readonly Vector3 WinTargetOffset = new(0f, 1.2f, -6f);
 
+    /// <summary>The final kill in slow motion, and a hit-stop on every other kill.</summary>
+    public const float FinalKillTimeScale = 0.25f;
+
+    public const float KillFreezeSeconds = 0.06f;
+
     public static LevelBehaviour Build(ShootingLevelData data)
     {
         var settings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
@@ -46,6 +51,13 @@ public static class ShootingLevelBuilder
         level.aimTargetInner = hero.AimTarget;
         level.heroRotationBone = hero.BodyTurn;
         level.victoryEffect = hero.Victory;
+        level.finalKillTimeScale = FinalKillTimeScale;
+        level.killFreezeSeconds = KillFreezeSeconds;
+
+        // Swings the view to an unseen enemy after a reload.
+        var vision = root.AddComponent<VisionBehaviour>();
+        vision.cameraRotationBone = hero.AimTurn;
+        vision.playerRotationBone = hero.BodyTurn;
 
         for (var i = 0; i < data.Vehicles.Length; i++)
         {

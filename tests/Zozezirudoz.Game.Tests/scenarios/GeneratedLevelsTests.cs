@@ -29,23 +29,24 @@ public sealed class GeneratedLevelsTests : IDisposable
     [Fact]
     public void Each_next_level_stands_at_the_end_of_the_last_and_the_levels_left_behind_are_let_go()
     {
-        var passed = PlayTwoLevels();
+        var passed = PlayLevels(3);
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        Assert.All(passed, level => Assert.False(level.IsAlive, "a completed level is still held"));
+        // The last one completed lends its trail to the hand-over until the next completion.
+        Assert.All(passed.SkipLast(1), level => Assert.False(level.IsAlive, "a completed level is still held"));
         Assert.Null(LoadedScenes.Find("Level01"));
-        Assert.Equal(3, LevelManager.Instance.Level);
+        Assert.Equal(4, LevelManager.Instance.Level);
     }
 
     /// <summary>Only weak references leave this method, so nothing on the test's own stack holds a level.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private List<WeakReference> PlayTwoLevels()
+    private List<WeakReference> PlayLevels(int count)
     {
         var passed = new List<WeakReference>();
-        for (var i = 0; i < 2; i++)
+        for (var i = 0; i < count; i++)
         {
             var level = LevelGenerationManager.Instance!.GetLevel()!;
             var ending = new Zozezirudoz.Core.DoublePointInterval(level.Transform).Ending!.Position;

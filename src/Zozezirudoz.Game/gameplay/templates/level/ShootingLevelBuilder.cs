@@ -51,7 +51,8 @@ public static class ShootingLevelBuilder
     /// <summary>A level template whose root is a <typeparamref name="TLevel"/>, a level with rules of its own.</summary>
     public static TLevel BuildTemplate<TLevel>(ShootingLevelData data) where TLevel : LevelBehaviour, new()
     {
-        var level = Build<TLevel>(data, SceneObject.CreateTemplate("Shooting Level"));
+        // The trail runs to both ends of the path, to meet the levels before and after on the course.
+        var level = Build<TLevel>(data, SceneObject.CreateTemplate("Shooting Level"), trailInset: 0f);
         Interval(level.Object, data);
         return level;
     }
@@ -70,20 +71,20 @@ public static class ShootingLevelBuilder
         var last = data.HeroPath[^1];
         var length = MathF.Abs(last.Z - first.Z) + 2f * PieceGroundHalfWidth;
         Ground(root, new Vector3((first.X + last.X) / 2f, 0f, (first.Z + last.Z) / 2f), new Vector3(2f * PieceGroundHalfWidth, 1f, length));
-        Roads(root, data);
+        Roads(root, data, trailInset: 0f);
         Field(root, data);
         Interval(root, data);
         return piece;
     }
 
-    private static TLevel Build<TLevel>(ShootingLevelData data, SceneObject root) where TLevel : LevelBehaviour, new()
+    private static TLevel Build<TLevel>(ShootingLevelData data, SceneObject root, float trailInset = 3f) where TLevel : LevelBehaviour, new()
     {
         var settings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
         root.SetActive(false);
         var level = root.AddComponent<TLevel>();
 
         Ground(root, Vector3.Zero, new Vector3(600f, 1f, 600f));
-        Roads(root, data);
+        Roads(root, data, trailInset);
         var heroPath = Path(root, "Hero Path", data.HeroPath, closed: false);
         var hero = HeroBuilder.Build(root, heroPath, settings.RocketTemplate?.Template);
         level.aimTargetOffset = new Vector3(0f, 0f, AimTargetDistance);
@@ -152,7 +153,7 @@ public static class ShootingLevelBuilder
         Parts.Box(ground, size);
     }
 
-    private static void Roads(SceneObject root, ShootingLevelData data)
+    private static void Roads(SceneObject root, ShootingLevelData data, float trailInset = 3f)
     {
         var roads = new MeshBuilder();
         foreach (var road in data.Roads)
@@ -165,7 +166,7 @@ public static class ShootingLevelBuilder
             Parts.Mesh(root, "Roads", roads.Build("Roads")).SkinBlendBaseColorType(SceneSkinTags.Road);
         }
 
-        Parts.Mesh(root, HeroTrailName, RoadMeshes.Trail(data.HeroPath, 2.6f)).SkinBlendBaseColorType(SceneSkinTags.Trail);
+        Parts.Mesh(root, HeroTrailName, RoadMeshes.Trail(data.HeroPath, 2.6f, trailInset)).SkinBlendBaseColorType(SceneSkinTags.Trail);
     }
 
     private static SplinePath Path(SceneObject root, string name, Vector3[] points, bool closed)

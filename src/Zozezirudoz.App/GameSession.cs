@@ -60,6 +60,7 @@ internal sealed class GameSession : IDisposable
             var player = new SceneObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
             player.LevelsToPlay = autoplay.Levels;
             player.Report = autoplay.Report;
+            player.Style = autoplay.Style;
         }
 
         return session;

@@ -43,6 +43,7 @@ internal static class ScreensBuilder
         hud.MoneyCounter.Transform.SetAsLastSibling();
         hud.RewardLayer.Transform.SetAsLastSibling();
         BuildPopUps(canvas);
+        PauseScreenBuilder.Build(canvas, hud.Playing);
 
         controller.UIStateReadyToPlay = new UIState(LevelStateType.NotPlaying, start);
         controller.UIStatePlaying = new UIState(LevelStateType.Playing, playing);

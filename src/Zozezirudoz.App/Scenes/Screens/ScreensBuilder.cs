@@ -38,6 +38,7 @@ internal static class ScreensBuilder
         ProgressPanelBuilder.Build(hud.Playing, host: canvas);
         TimeCounterBuilder.Build(hud.Playing, host: canvas);
         ReloadPanelBuilder.Build(hud.Playing);
+        GuideBuilder.Build(canvas);
         var start = StartScreenBuilder.Build(canvas, hud.ShopRow);
         var results = ResultScreensBuilder.Build(canvas, controller, hud.MoneyWon);
         hud.MoneyCounter.Transform.SetAsLastSibling();

@@ -42,6 +42,6 @@ public sealed partial class AutoplayRunTests : IDisposable
         Assert.Contains("quit after", File.ReadAllText(Path.Combine(dataDirectory, GameSession.LogFileName)));
     }
 
-    [GeneratedRegex(@"^level (?<level>\d+): (?<result>win|lose), [1-3] rockets?, \d+\.\d s$")]
+    [GeneratedRegex(@"^level (?<level>\d+): (?<result>win|lose), [1-3] rockets?, [0-3] hits?, \d+\.\d s$")]
     private static partial Regex LevelLine();
 }

@@ -5,7 +5,7 @@ using Zozezirudoz.Engine.UI;
 
 namespace Zozezirudoz.App.Scenes.Screens;
 
-/// <summary>The first level's guide: a fingertip with a ring that shows the gesture, and its line of text low on the screen.</summary>
+/// <summary>The first level's guide: a fingertip with a ring that shows the gesture, and its line of text in the sky below the clock.</summary>
 internal static class GuideBuilder
 {
     public static FirstLevelGuide Build(Canvas canvas)
@@ -23,7 +23,7 @@ internal static class GuideBuilder
         var dot = UIBuild.Image(fingertip, "Dot", Colour.White.WithAlpha(0.95f), Anchors.Centre, Vector2.Zero, new Vector2(44f, 44f), Sprite.Disc("Guide Dot", 44));
         dot.RaycastTarget = false;
 
-        var caption = HudStyle.Bold(UIBuild.Label(layer, "Caption", FirstLevelGuide.DRAG_TEXT, 28f, Anchors.Bottom, new Vector2(0f, 150f), new Vector2(520f, 90f)), outline: 3f);
+        var caption = HudStyle.Bold(UIBuild.Label(layer, "Caption", FirstLevelGuide.DRAG_TEXT, 28f, Anchors.Top, new Vector2(0f, -250f), new Vector2(520f, 90f)), outline: 3f);
 
         var guide = layer.Object.AddComponent<FirstLevelGuide>();
         guide.group = group;

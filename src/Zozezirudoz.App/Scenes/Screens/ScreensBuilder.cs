@@ -27,6 +27,8 @@ internal static class ScreensBuilder
     public static UIStateController Build(VirtualCamera virtualCamera)
     {
         var canvas = UIBuild.Canvas(CanvasName, sortOrder: 10);
+        // Laid out for 540×960 and fitted inside any window, so a narrow or a wide one cuts nothing off.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var controller = canvas.Object.AddComponent<UIStateController>();
         controller.fadeInDuration = FadeSeconds;
         controller.tweenDuration = CountSeconds;

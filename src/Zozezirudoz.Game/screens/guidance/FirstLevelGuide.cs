@@ -19,6 +19,7 @@ public class FirstLevelGuide : Component
 {
     public const string DRAG_TEXT = "DRAG TO PUT THE CROSSHAIR\nON THE TARGET";
     public const string RELEASE_TEXT = "RELEASE TO FIRE";
+    public const string AIMING_TEXT = "CROSSHAIR ON THE TARGET?\nRELEASE TO FIRE";
     public const string MISS_TEXT = "MISSED! PUT THE CROSSHAIR\nON THE TARGET, THEN RELEASE";
 
     /// <summary>The group of the whole guide; faded by the guide itself.</summary>
@@ -121,14 +122,17 @@ public class FirstLevelGuide : Component
             return;
         }
 
+        // While the player aims, the fingertip would hide the target: the line alone says what to do.
+        var aiming = GameController.Instance.IsAlive() && GameController.Instance.IsAiming;
         caption.Text = Step switch
         {
             GuideStep.MissHint => MISS_TEXT,
+            _ when aiming => AIMING_TEXT,
             _ => PressedPhase(gestureTime) == 2 ? RELEASE_TEXT : DRAG_TEXT,
         };
 
         var vehicle = Nearest();
-        var showFinger = Step == GuideStep.Gesture && vehicle is not null && Camera.Main is not null;
+        var showFinger = Step == GuideStep.Gesture && !aiming && vehicle is not null && Camera.Main is not null;
         fingertip.Object.SetActive(showFinger);
         if (!showFinger)
         {

@@ -23,10 +23,11 @@ public sealed class PauseScenarioTests
         var level = game.Level;
         var vehicle = level.enemies[0];
         var hero = level.charComponents!.Transform;
+        var clock = LoadedScenes.FindAll<TimeCounter>().Single(counter => counter.syncTimerWithLevelPlayBack);
 
         game.Host.PressKey(Key.Escape);
         Assert.Equal(LevelStateType.Paused, game.State);
-        var (time, heroAt, vehicleAt) = (GameTime.Time, hero.Position, vehicle.Transform.Position);
+        var (time, heroAt, vehicleAt, clockAt) = (GameTime.Time, hero.Position, vehicle.Transform.Position, clock.GetSeconds());
         game.Host.Step(120);
 
         Assert.Equal(time, GameTime.Time);
@@ -35,6 +36,7 @@ public sealed class PauseScenarioTests
         Assert.True(PauseScreen.pauseGroup!.Object.ActiveInHierarchy);
         Assert.Equal(1f, PauseScreen.pauseGroup.Alpha);
 
+        Assert.Equal(clockAt, clock.GetSeconds());
         game.Host.PressKey(Key.Escape);
         Assert.Equal(LevelStateType.Playing, game.State);
         Assert.Equal(3, level.ammunition);
@@ -45,6 +47,7 @@ public sealed class PauseScenarioTests
         Assert.True(GameTime.Time > time);
         Assert.NotEqual(heroAt, hero.Position);
         Assert.True(PlayingHud.ActiveInHierarchy, "the playing HUD is back");
+        Assert.InRange(clock.GetSeconds(), clockAt + 0.4f, clockAt + 0.6f);
         Assert.False(PauseScreen.pauseGroup.Object.ActiveInHierarchy);
     }
 

@@ -81,21 +81,31 @@ public class PausePanel : Component
         }
     }
 
-    /// <summary>Pauses a level in play; anything else is left alone.</summary>
+    /// <summary>Pauses a level in play; anything else is left alone. Time is held before the screens hear of it.</summary>
     public void Pause()
     {
         if (State == LevelStateType.Playing && LevelManager.Instance.IsAlive())
         {
+            GameTime.Hold(this);
             LevelManager.Instance.PauseLevel();
         }
     }
 
+    /// <summary>
+    /// Resumes a paused level with its screens as they were: the paused state has no screen, so the screen
+    /// controller began fading the playing HUD out (standing still with time, whoever paused). Those fades
+    /// are dropped and the playing screen put back whole before the resume, so the HUD is never switched
+    /// off and on again by an old fade ending (that would flicker it and restart what its parts show).
+    /// </summary>
     public void Resume()
     {
-        if (State == LevelStateType.Paused)
+        if (State != LevelStateType.Paused)
         {
-            LevelManager.Instance.ResumeLevel();
+            return;
         }
+
+        RestorePlayingScreen();
+        LevelManager.Instance.ResumeLevel();
     }
 
     /// <summary>Ends the paused level and starts it again from the beginning, once its scene is loaded anew.</summary>
@@ -119,6 +129,32 @@ public class PausePanel : Component
     {
         Show(settingsGroup, false, fadeSeconds);
         Show(pauseGroup, State == LevelStateType.Paused, fadeSeconds);
+    }
+
+    private static void RestorePlayingScreen()
+    {
+        var screens = UIStateController.Instance;
+        if (!screens.IsAlive() || screens.UIStates is not { } states)
+        {
+            return;
+        }
+
+        screens.StopAllRoutines();
+        var playing = states.Where(state => state.LevelStateType == LevelStateType.Playing)
+            .SelectMany(state => state.activeCanvasGroups ?? []).ToHashSet();
+        foreach (var group in states.SelectMany(state => state.activeCanvasGroups ?? []).Distinct())
+        {
+            if (!group.IsAlive())
+            {
+                continue;
+            }
+
+            var shown = playing.Contains(group);
+            group.Alpha = shown ? 1f : 0f;
+            group.Interactable = shown;
+            group.BlocksRaycasts = shown;
+            group.Object.SetActive(shown);
+        }
     }
 
     private static LevelStateType State => LevelManager.Instance.IsAlive() ? LevelManager.Instance.LevelState : LevelStateType.NotPlaying;

@@ -27,6 +27,7 @@ internal static class MainScene
         effects.ApplyTo(new SceneObject(nameof(EffectsManager)).AddComponent<EffectsManager>());
         var virtualCamera = CameraRigBuilder.Build(effects);
         ScreensBuilder.Build(virtualCamera);
-        LogConsole.Create();
+        var console = LogConsole.Create();
+        ServicesBuilder.Build(console);
     }
 }

@@ -8,8 +8,9 @@ namespace Zozezirudoz.Effects;
 /// <summary>
 /// What a destroyed vehicle feels like beyond its own blast: a heavy camera shake, a hit pause (scaled
 /// time held for a few hundredths of a real second, through a hold of its own, so it neither ends nor is
-/// ended by a pause or a slow motion that changes the time scale) and its kill reward's coins bursting
-/// from the wreck and flying to the money counter. Watches the level's vehicles, so it needs no hook in them.
+/// ended by a pause or a slow motion that changes the time scale; left to the level on the kills that it
+/// freezes itself) and its kill reward's coins bursting from the wreck and flying to the money counter.
+/// Watches the level's vehicles, so it needs no hook in them.
 /// </summary>
 public class KillFeedback : Component
 {
@@ -66,7 +67,10 @@ public class KillFeedback : Component
             }
         }
 
-        if (hitPauseSeconds > 0f)
+        // A level that freezes its other kills itself (through the time scale) gets no second pause on them;
+        // the final kill, which it plays in slow motion instead, still gets the hit pause before it.
+        var final = level!.enemies.All(enemy => !enemy.IsAlive() || enemy.isDead);
+        if (hitPauseSeconds > 0f && (final || level.killFreezeSeconds <= 0f))
         {
             StopRoutine(pausing);
             pausing = StartRoutine(HitPause());

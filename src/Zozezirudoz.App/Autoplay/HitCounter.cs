@@ -11,6 +11,7 @@ internal sealed class HitCounter
 {
     private readonly HashSet<RocketBehaviour> inFlight = new();
     private int lastDamage;
+    private int lastAmmunition;
 
     public int Hits { get; private set; }
 
@@ -18,7 +19,8 @@ internal sealed class HitCounter
     {
         inFlight.Clear();
         Hits = 0;
-        lastDamage = Damage(level);
+        lastDamage = LevelDamage.HitsTaken(level);
+        lastAmmunition = level.ammunition;
     }
 
     public void Update(LevelBehaviour level)
@@ -33,15 +35,20 @@ internal sealed class HitCounter
         }
 
         inFlight.RemoveWhere(rocket => !rocket.IsAlive() || !rocket.shot);
-        foreach (var rocket in LoadedScenes.FindAll<RocketBehaviour>())
+        // Rockets are looked for only when one has been fired.
+        if (level.ammunition != lastAmmunition)
         {
-            if (rocket.shot)
+            lastAmmunition = level.ammunition;
+            foreach (var rocket in LoadedScenes.FindAll<RocketBehaviour>())
             {
-                inFlight.Add(rocket);
+                if (rocket.shot)
+                {
+                    inFlight.Add(rocket);
+                }
             }
         }
 
-        var damage = Damage(level);
+        var damage = LevelDamage.HitsTaken(level);
         if (burst > 0 && damage > lastDamage)
         {
             Hits += Math.Min(burst, damage - lastDamage);
@@ -50,7 +57,4 @@ internal sealed class HitCounter
         lastDamage = damage;
     }
 
-    /// <summary>Hits taken by the level's vehicles so far.</summary>
-    private static int Damage(LevelBehaviour level) =>
-        level.enemies.Where(enemy => enemy.IsAlive()).Sum(enemy => enemy.hp_max - Math.Max(0, enemy.hp_current));
 }

@@ -81,7 +81,7 @@ public class FirstLevelGuide : Component
             return GuideStep.None;
         }
 
-        var damage = Damage(level);
+        var damage = LevelDamage.HitsTaken(level);
         if (damage > 0)
         {
             PlayerPreferences.GuidanceDone = true;
@@ -185,13 +185,19 @@ public class FirstLevelGuide : Component
         }
 
         var hero = level.charComponents.Transform.Position;
-        return level.enemies.Where(enemy => enemy.IsAlive() && !enemy.isDead)
-            .OrderBy(enemy => Vector3.DistanceSquared(enemy.Transform.Position, hero))
-            .FirstOrDefault();
+        EnemyBehaviour? nearest = null;
+        foreach (var enemy in level.enemies)
+        {
+            if (enemy.IsAlive() && !enemy.isDead
+                && (nearest is null || Vector3.DistanceSquared(enemy.Transform.Position, hero) < Vector3.DistanceSquared(nearest.Transform.Position, hero)))
+            {
+                nearest = enemy;
+            }
+        }
+
+        return nearest;
     }
 
-    private static int Damage(LevelBehaviour level) =>
-        level.enemies.Where(enemy => enemy.IsAlive()).Sum(enemy => enemy.hp_max - Math.Max(0, enemy.hp_current));
 
     private static float SmoothStep(float x) => x * x * (3f - 2f * x);
 

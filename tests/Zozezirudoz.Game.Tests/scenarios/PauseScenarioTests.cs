@@ -90,6 +90,25 @@ public sealed class PauseScenarioTests
     }
 
     [Fact]
+    public void Pressing_the_pause_and_resume_buttons_starts_no_aim_and_the_next_shot_goes_as_ever()
+    {
+        using var game = new ShootingScenario(1);
+        game.TapToStart();
+        game.Host.Step(90);
+
+        game.Host.Tap(ButtonCentre("Pause Button"));
+        game.Host.Step();
+        Assert.Equal(LevelStateType.Paused, game.State);
+        game.Host.Tap(ButtonCentre("RESUME Button"));
+        game.Host.Step();
+
+        Assert.Equal(LevelStateType.Playing, game.State);
+        Assert.False(GameController.Instance.IsAiming);
+        game.FireIntoTheSky();
+        Assert.Equal(2, game.Level.ammunition);
+    }
+
+    [Fact]
     public void The_settings_switches_are_kept_in_the_store_and_mute_the_vibration_through_the_haptic_manager()
     {
         using var game = new ShootingScenario(1);

@@ -37,6 +37,7 @@ public class FirstLevelGuide : Component
 
     private LevelBehaviour? level;
     private int shotsSeen;
+    private int? ammunitionSeen;
     private RocketBehaviour? rocketInFlight;
     private float missHintUntil = -1f;
     private float gestureTime;
@@ -66,6 +67,7 @@ public class FirstLevelGuide : Component
         if (PlayerPreferences.GuidanceDone || !manager.IsAlive() || manager.LevelState != LevelStateType.Playing)
         {
             shotsSeen = 0;
+            ammunitionSeen = null;
             rocketInFlight = null;
             missHintUntil = -1f;
             return GuideStep.None;
@@ -93,10 +95,11 @@ public class FirstLevelGuide : Component
             return GuideStep.None;
         }
 
-        var fired = 3 - level.ammunition;
-        if (fired > shotsSeen)
+        ammunitionSeen ??= level.ammunition;
+        if (level.ammunition < ammunitionSeen)
         {
-            shotsSeen = fired;
+            ammunitionSeen = level.ammunition;
+            shotsSeen++;
             rocketInFlight = LoadedScenes.FindAll<RocketBehaviour>().FirstOrDefault(rocket => rocket.shot);
         }
 

@@ -12,7 +12,8 @@ namespace Zozezirudoz.Core;
 /// Turns a level's data into its scene: one root with the <see cref="LevelBehaviour"/> and below it the
 /// ground, the roads and the hero's trail, the hero on his path, the vehicles on theirs, the squads,
 /// barrels, lose zones, obstacles and scattered scenery. The root is built inactive and switched on at
-/// the end, so every piece is configured before any of them wakes.
+/// the end, so every piece is configured before any of them wakes. Roads, trail, obstacles and scenery
+/// take the skin's tints and fade with the world into each new skin.
 /// </summary>
 public static class ShootingLevelBuilder
 {
@@ -108,10 +109,10 @@ public static class ShootingLevelBuilder
 
         if (roads.VertexCount > 0)
         {
-            Parts.Mesh(root, "Roads", roads.Build("Roads"));
+            Parts.Mesh(root, "Roads", roads.Build("Roads")).SkinBlendBaseColorType(SceneSkinTags.Road);
         }
 
-        Parts.Mesh(root, "Hero Trail", RoadMeshes.Trail(data.HeroPath, 2.6f));
+        Parts.Mesh(root, "Hero Trail", RoadMeshes.Trail(data.HeroPath, 2.6f)).SkinBlendBaseColorType(SceneSkinTags.Trail);
     }
 
     private static SplinePath Path(SceneObject root, string name, Vector3[] points, bool closed)
@@ -164,7 +165,9 @@ public static class ShootingLevelBuilder
     private static void Obstacle(SceneObject root, int index, ObstacleSpawn spawn)
     {
         var mesh = ObstacleMeshes.For(spawn.Kind);
-        var piece = Parts.Mesh(root, $"{spawn.Kind} {index + 1}", mesh, spawn.Position, Rotations.FromEuler(0f, spawn.Yaw, 0f)).Object;
+        var renderer = Parts.Mesh(root, $"{spawn.Kind} {index + 1}", mesh, spawn.Position, Rotations.FromEuler(0f, spawn.Yaw, 0f));
+        renderer.SkinBlendBaseColorType(SceneSkinTags.Obstacles);
+        var piece = renderer.Object;
         piece.Transform.LocalScale = new Vector3(spawn.Scale);
         Parts.Box(piece, mesh.Bounds.Size, mesh.Bounds.Center);
         if (spawn.Kind is ObstacleKind.Rock or ObstacleKind.Boulder)
@@ -205,7 +208,7 @@ public static class ShootingLevelBuilder
 
             if (placed > 0)
             {
-                Parts.Mesh(root, $"{scatter.Kind} Scatter {i + 1}", builder.Build($"{scatter.Kind} Scatter"));
+                Parts.Mesh(root, $"{scatter.Kind} Scatter {i + 1}", builder.Build($"{scatter.Kind} Scatter")).SkinBlendBaseColorType(SceneSkinTags.Scenery);
             }
         }
     }

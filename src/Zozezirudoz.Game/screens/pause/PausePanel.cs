@@ -26,7 +26,8 @@ public class PausePanel : Component
     private bool hadFocus = true;
     private Routine? restart;
 
-    public bool IsShowingSettings => settingsGroup.IsAlive() && settingsGroup.Object.ActiveSelf;
+    /// <summary>The settings are up (or fading in); one fading out no longer counts.</summary>
+    public bool IsShowingSettings => settingsGroup.IsAlive() && settingsGroup.Object.ActiveSelf && settingsGroup.Interactable;
 
     protected override void OnEnabled()
     {
@@ -49,8 +50,8 @@ public class PausePanel : Component
     protected override void OnStarted()
     {
         PlayerPreferences.Apply();
-        Show(pauseGroup, false, at: 0f);
-        Show(settingsGroup, false, at: 0f);
+        Show(pauseGroup, false, seconds: 0f);
+        Show(settingsGroup, false, seconds: 0f);
     }
 
     protected override void OnUpdate()
@@ -188,7 +189,7 @@ public class PausePanel : Component
     }
 
     /// <summary>Fades a screen in or out in real time; a hidden screen is switched off and takes no pointers.</summary>
-    private static void Show(CanvasGroup? group, bool visible, float at)
+    private static void Show(CanvasGroup? group, bool visible, float seconds)
     {
         if (!group.IsAlive())
         {
@@ -207,14 +208,14 @@ public class PausePanel : Component
             return;
         }
 
-        if (at <= 0f)
+        if (seconds <= 0f)
         {
             group.Alpha = visible ? 1f : 0f;
             group.Object.SetActive(visible);
             return;
         }
 
-        group.FadeTo(visible ? 1f : 0f, at).InUnscaledTime().WhenComplete(() =>
+        group.FadeTo(visible ? 1f : 0f, seconds).InUnscaledTime().WhenComplete(() =>
         {
             if (group.IsAlive() && !group.Interactable)
             {

@@ -64,6 +64,12 @@ public class FirstLevelGuide : Component
     private GuideStep NextStep()
     {
         var manager = LevelManager.Instance;
+        if (manager.IsAlive() && manager.LevelState == LevelStateType.Paused)
+        {
+            // Hidden under the pause screen; the level's shots so far still count after it.
+            return GuideStep.None;
+        }
+
         if (PlayerPreferences.GuidanceDone || !manager.IsAlive() || manager.LevelState != LevelStateType.Playing)
         {
             shotsSeen = 0;

@@ -109,6 +109,28 @@ public sealed class PauseScenarioTests
     }
 
     [Fact]
+    public void A_finger_lifted_while_paused_mid_aim_fires_on_resume_and_aiming_works_again_after()
+    {
+        using var game = new ShootingScenario(1);
+        game.TapToStart();
+        Assert.True(game.Host.StepUntil(() => GameController.Instance.allowAim && !GameController.Instance.IsAiming));
+        var centre = ShootingScenario.ScreenCentre;
+        game.Host.Press(centre);
+        game.Host.DragTo(centre + new Vector2(0f, 60f), 20);
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.Release();
+        game.Host.Step(30);
+        Assert.Equal(3, game.Level.ammunition);
+        game.Host.PressKey(Key.Escape);
+
+        Assert.Equal(LevelStateType.Playing, game.State);
+        Assert.True(game.Host.StepUntil(() => game.Level.ammunition == 2, 120), "the held aim fires once play resumes");
+        game.FireIntoTheSky();
+        Assert.Equal(1, game.Level.ammunition);
+    }
+
+    [Fact]
     public void The_settings_switches_are_kept_in_the_store_and_mute_the_vibration_through_the_haptic_manager()
     {
         using var game = new ShootingScenario(1);

@@ -29,6 +29,12 @@ if (args is ["level", ..])
     return LevelFrameBench.Run();
 }
 
+// "scale" grows the hardest level to more and more vehicles against the bare physics library, headless too.
+if (args is ["scale", ..])
+{
+    return ScaleBench.Run(args);
+}
+
 if (!DisplayCheck.IsDisplayAvailable())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

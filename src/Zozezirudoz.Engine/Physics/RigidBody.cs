@@ -433,8 +433,12 @@ public sealed class RigidBody : Component
         var b = body!;
         if (isKinematic)
         {
-            b.Velocity = JVector.Zero;
-            b.AngularVelocity = JVector.Zero;
+            if (kinematicVelocity != Vector3.Zero || kinematicAngularVelocity != Vector3.Zero)
+            {
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+            }
+
             if (writeMoveAfterStep)
             {
                 writeMoveAfterStep = false;
@@ -462,8 +466,12 @@ public sealed class RigidBody : Component
         writeMoveAfterStep = movePosition is not null || moveRotation is not null;
         kinematicVelocity = PoseMath.LinearVelocity(b.Position.ToNumerics(), target, dt);
         kinematicAngularVelocity = PoseMath.AngularVelocity(b.Orientation.ToNumerics(), targetRotation, dt);
-        b.Velocity = kinematicVelocity.ToJitter();
-        b.AngularVelocity = kinematicAngularVelocity.ToJitter();
+        if (kinematicVelocity != Vector3.Zero || kinematicAngularVelocity != Vector3.Zero)
+        {
+            b.Velocity = kinematicVelocity.ToJitter();
+            b.AngularVelocity = kinematicAngularVelocity.ToJitter();
+        }
+
         VelocityBeforeStep = kinematicVelocity;
     }
 

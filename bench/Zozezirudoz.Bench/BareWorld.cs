@@ -10,13 +10,14 @@ namespace Zozezirudoz.Bench;
 /// <summary>
 /// The physics library on its own, holding copies of every body of the engine's world (shapes, mass,
 /// motion type, gravity, damping, placement, activity) and stepped like the engine steps its own: the
-/// same fixed step, substeps and frame accumulator. Each step the moving kinematic bodies take the
-/// velocities (and wakefulness) the engine gave their originals, so the same things move the same way.
+/// same fixed step, substeps and frame accumulator. Each step the bodies the engine drives (kinematic
+/// and static ones) take the motion type, velocities and wakefulness the engine gave their originals,
+/// so the same things move the same way.
 /// </summary>
 internal sealed class BareWorld : IDisposable
 {
     private readonly World world = new() { SubstepCount = PhysicsWorld.Substeps, Gravity = PhysicsWorld.DefaultGravity.ToJitter() };
-    private readonly List<(JRigidBody Original, JRigidBody Copy)> kinematic = new();
+    private readonly List<(JRigidBody Original, JRigidBody Copy)> driven = new();
     private float accumulator;
 
     public BareWorld(World engine)
@@ -42,12 +43,16 @@ internal sealed class BareWorld : IDisposable
             copy.Restitution = original.Restitution;
             copy.Position = original.Position;
             copy.Orientation = original.Orientation;
-            copy.Velocity = original.Velocity;
-            copy.AngularVelocity = original.AngularVelocity;
-            copy.SetActivationState(original.IsActive);
-            if (original.MotionType == MotionType.Kinematic)
+            if (original.MotionType != MotionType.Static)
             {
-                kinematic.Add((original, copy));
+                copy.Velocity = original.Velocity;
+                copy.AngularVelocity = original.AngularVelocity;
+            }
+
+            copy.SetActivationState(original.IsActive);
+            if (original.MotionType != MotionType.Dynamic)
+            {
+                driven.Add((original, copy));
             }
         }
 
@@ -66,15 +71,25 @@ internal sealed class BareWorld : IDisposable
         while (accumulator >= GameTime.DefaultFixedDeltaTime)
         {
             accumulator -= GameTime.DefaultFixedDeltaTime;
-            foreach (var (original, copy) in kinematic)
+            foreach (var (original, copy) in driven)
             {
+                if (copy.MotionType != original.MotionType)
+                {
+                    copy.MotionType = original.MotionType;
+                    copy.Position = original.Position;
+                    copy.Orientation = original.Orientation;
+                }
+
                 if (copy.IsActive != original.IsActive)
                 {
                     copy.SetActivationState(original.IsActive);
                 }
 
-                copy.Velocity = original.Velocity;
-                copy.AngularVelocity = original.AngularVelocity;
+                if (original.MotionType == MotionType.Kinematic)
+                {
+                    copy.Velocity = original.Velocity;
+                    copy.AngularVelocity = original.AngularVelocity;
+                }
             }
 
             world.Step(GameTime.DefaultFixedDeltaTime, multiThread: false);

@@ -48,6 +48,13 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    /// <summary>
+    /// Changes whenever any object gains or loses a component, is switched on or off in the hierarchy,
+    /// re-parented, reordered or destroyed, so a lookup through objects and components can be remembered
+    /// (its absence too) until then.
+    /// </summary>
+    internal static int StructureVersion { get; private set; }
+
     public bool ActiveSelf { get; private set; }
 
     public bool ActiveInHierarchy { get; private set; }
@@ -246,17 +253,29 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal static void StructureChanged() => StructureVersion++;
+
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        StructureChanged();
+    }
 
     internal void AttachCopy(Component component)
     {
         component.Object = this;
         components.Add(component);
+        StructureChanged();
     }
 
     internal void RecomputeActiveInHierarchy()
     {
-        ActiveInHierarchy = ActiveSelf && (Transform.Parent?.Object.ActiveInHierarchy ?? true);
+        var active = ActiveSelf && (Transform.Parent?.Object.ActiveInHierarchy ?? true);
+        if (active != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = active;
+            StructureChanged();
+        }
     }
 
     internal void SetActiveSelfSilently(bool value)
@@ -267,6 +286,7 @@ public sealed class SceneObject : EngineObject
 
     internal void OnParentChanged(bool wasRoot)
     {
+        StructureChanged();
         var parent = Transform.Parent?.Object;
         if (parent is not null)
         {
@@ -336,6 +356,7 @@ public sealed class SceneObject : EngineObject
     {
         component.Object = this;
         components.Add(component);
+        StructureChanged();
         Lifecycle.Refresh(component);
     }
 }

@@ -1,8 +1,10 @@
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Zozezirudoz.Engine.Physics;
 using Zozezirudoz.Engine.Timing;
+using EngineBody = Zozezirudoz.Engine.Physics.RigidBody;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zozezirudoz.Bench;
@@ -87,8 +89,11 @@ internal sealed class BareWorld : IDisposable
 
                 if (original.MotionType == MotionType.Kinematic)
                 {
-                    copy.Velocity = original.Velocity;
-                    copy.AngularVelocity = original.AngularVelocity;
+                    // The library's velocity of a kinematic body is only set for the step itself; the
+                    // engine keeps the velocity of each body's last move.
+                    var (linear, angular) = LastMove(original);
+                    copy.Velocity = linear;
+                    copy.AngularVelocity = angular;
                 }
             }
 
@@ -97,6 +102,13 @@ internal sealed class BareWorld : IDisposable
     }
 
     public void Dispose() => world.Dispose();
+
+    private static (JVector Linear, JVector Angular) LastMove(JRigidBody original) => original.Tag switch
+    {
+        EngineBody body => (body.Velocity.ToJitter(), body.AngularVelocity.ToJitter()),
+        Collider collider => (collider.ProxyVelocity.ToJitter(), JVector.Zero),
+        _ => (original.Velocity, original.AngularVelocity),
+    };
 
     private static RigidBodyShape Copy(RigidBodyShape shape) => shape is TransformedShape placed
         ? new MirrorShape(placed)

@@ -20,6 +20,13 @@ internal sealed class InputState
     private readonly HashSet<Key> keysUp = new();
     private Vector2 mouseFrameStart;
 
+    // Scratch of each frame's advance, kept so that reading input allocates nothing.
+    private readonly List<RawInput> pending = new();
+    private readonly HashSet<(int, int)> changed = new();
+    private readonly HashSet<(int, int)> blocked = new();
+    private readonly List<RawInput> carried = new();
+    private readonly List<int> lifted = new();
+
     public IReadOnlyList<Touch> Touches => touches;
 
     public Vector2 MousePosition { get; private set; }
@@ -52,24 +59,24 @@ internal sealed class InputState
 
     public bool KeyUp(Key key) => keysUp.Contains(key);
 
-    public bool AnyKeyHeld => keysHeld.Count > 0 || buttonsHeld.Any(b => b);
+    public bool AnyKeyHeld => keysHeld.Count > 0 || Array.IndexOf(buttonsHeld, true) >= 0;
 
-    public bool AnyKeyDown => keysDown.Count > 0 || buttonsDown.Any(b => b);
+    public bool AnyKeyDown => keysDown.Count > 0 || Array.IndexOf(buttonsDown, true) >= 0;
 
     public void AdvanceFrame()
     {
         StartFrame();
 
-        List<RawInput> pending;
+        pending.Clear();
         lock (queue)
         {
-            pending = new List<RawInput>(queue);
+            pending.AddRange(queue);
             queue.Clear();
         }
 
-        var changed = new HashSet<(int, int)>();
-        var blocked = new HashSet<(int, int)>();
-        var carried = new List<RawInput>();
+        changed.Clear();
+        blocked.Clear();
+        carried.Clear();
         foreach (var input in pending)
         {
             var channel = input.Channel;
@@ -86,11 +93,16 @@ internal sealed class InputState
             }
         }
 
-        lock (queue)
+        if (carried.Count > 0)
         {
-            queue.InsertRange(0, carried);
+            lock (queue)
+            {
+                queue.InsertRange(0, carried);
+            }
         }
 
+        pending.Clear();
+        carried.Clear();
         FinishFrame();
     }
 
@@ -101,10 +113,20 @@ internal sealed class InputState
 
     private void StartFrame()
     {
-        foreach (var id in fingers.Where(f => f.Value.Phase is TouchPhase.Ended or TouchPhase.Canceled).Select(f => f.Key).ToList())
+        foreach (var (id, finger) in fingers)
+        {
+            if (finger.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                lifted.Add(id);
+            }
+        }
+
+        foreach (var id in lifted)
         {
             fingers.Remove(id);
         }
+
+        lifted.Clear();
 
         foreach (var finger in fingers.Values)
         {

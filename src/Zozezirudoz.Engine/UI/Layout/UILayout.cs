@@ -18,6 +18,7 @@ public static class UILayout
     // Which rectangles, fitters and groups each canvas has, kept until objects or components change.
     private static readonly Dictionary<Canvas, LayoutPlan> Plans = new();
     private static readonly List<Canvas> Forgotten = new();
+    private static readonly List<Canvas> Canvases = new();
     private static int settingsVersion;
     private static LayoutInputs laidOut;
 
@@ -35,10 +36,13 @@ public static class UILayout
 
     public static void UpdateAll()
     {
-        foreach (var canvas in UIDrawOrder.RootCanvases())
+        UIDrawOrder.RootCanvases(Canvases);
+        foreach (var canvas in Canvases)
         {
             Update(canvas);
         }
+
+        Canvases.Clear();
 
         ForgetRemovedCanvases();
         laidOut = LayoutInputs.Now;
@@ -119,8 +123,8 @@ public static class UILayout
         Forgotten.Clear();
     }
 
-    /// <summary>Everything a pass reads, in counters: equal readings mean an equal layout.</summary>
-    private readonly record struct LayoutInputs(int Structure, int Settings, long Transforms, Vector2 Screen, float Dpi)
+    /// <summary>Everything a pass reads (and what a pointer hit test reads), in counters: equal readings mean an equal layout.</summary>
+    internal readonly record struct LayoutInputs(int Structure, int Settings, long Transforms, Vector2 Screen, float Dpi)
     {
         public static LayoutInputs Now => new(SceneObject.StructureVersion, settingsVersion, Transform.Clock, GameScreen.Size, GameScreen.Dpi);
     }

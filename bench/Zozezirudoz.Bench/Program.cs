@@ -35,6 +35,12 @@ if (args is ["scale", ..])
     return ScaleBench.Run(args);
 }
 
+// "startup" starts the game in its window several times and reports the time to its start screen.
+if (args is ["startup", ..])
+{
+    return StartupBench.Run(args);
+}
+
 if (!DisplayCheck.IsDisplayAvailable())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

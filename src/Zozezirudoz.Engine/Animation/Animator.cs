@@ -26,6 +26,8 @@ public sealed class Animator : Component
     private readonly List<Component> ownReceivers = new();
     private int ownReceiversVersion = -1;
     private int rigSearchVersion = -1;
+    private readonly Dictionary<KeyframeClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
+    private int bindingsVersion = -1;
     private AnimatorState? state;
     private ClipBinding? binding;
     private Vector3 lookAtPosition;
@@ -258,9 +260,27 @@ public sealed class Animator : Component
     {
         state = next;
         StateTime = 0f;
-        binding = next.Motion is null ? null : new ClipBinding(next.Motion, Transform);
+        binding = next.Motion is null ? null : BindingFor(next.Motion);
         PoseState();
         StateEntered?.Invoke(this, next);
+    }
+
+    /// <summary>The clip tied to this object's transforms; kept while no path of names could lead elsewhere.</summary>
+    private ClipBinding BindingFor(KeyframeClip clip)
+    {
+        if (bindingsVersion != Transform.PathVersion)
+        {
+            bindings.Clear();
+            bindingsVersion = Transform.PathVersion;
+        }
+
+        if (!bindings.TryGetValue(clip, out var found))
+        {
+            found = new ClipBinding(clip, Transform);
+            bindings[clip] = found;
+        }
+
+        return found;
     }
 
     private void PoseState()

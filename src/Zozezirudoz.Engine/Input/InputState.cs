@@ -113,6 +113,23 @@ internal sealed class InputState
 
     private void StartFrame()
     {
+        // The finger table's enumerators allocate; with the mouse alone it stays empty and is not walked.
+        if (fingers.Count > 0)
+        {
+            AgeFingers();
+        }
+
+        Array.Clear(buttonsDown);
+        Array.Clear(buttonsUp);
+        keysDown.Clear();
+        keysUp.Clear();
+        ScrollThisFrame = 0f;
+        mouseFrameStart = MousePosition;
+    }
+
+    /// <summary>Fingers lifted last frame go; the others start the frame stationary.</summary>
+    private void AgeFingers()
+    {
         foreach (var (id, finger) in fingers)
         {
             if (finger.Phase is TouchPhase.Ended or TouchPhase.Canceled)
@@ -133,13 +150,6 @@ internal sealed class InputState
             finger.FrameStart = finger.Position;
             finger.Phase = TouchPhase.Stationary;
         }
-
-        Array.Clear(buttonsDown);
-        Array.Clear(buttonsUp);
-        keysDown.Clear();
-        keysUp.Clear();
-        ScrollThisFrame = 0f;
-        mouseFrameStart = MousePosition;
     }
 
     /// <summary>Applies one event; false when it must wait for the next frame.</summary>
@@ -272,15 +282,18 @@ internal sealed class InputState
     {
         MouseDelta = MousePosition - mouseFrameStart;
         touches.Clear();
-        foreach (var (id, finger) in fingers)
+        if (fingers.Count > 0)
         {
-            if (finger.Phase == TouchPhase.Stationary && finger.Position != finger.FrameStart)
+            foreach (var (id, finger) in fingers)
             {
-                finger.Phase = TouchPhase.Moved;
-            }
+                if (finger.Phase == TouchPhase.Stationary && finger.Position != finger.FrameStart)
+                {
+                    finger.Phase = TouchPhase.Moved;
+                }
 
-            var delta = finger.Phase == TouchPhase.Began ? Vector2.Zero : finger.Position - finger.FrameStart;
-            touches.Add(new Touch(id, finger.Phase, finger.Position, delta));
+                var delta = finger.Phase == TouchPhase.Began ? Vector2.Zero : finger.Position - finger.FrameStart;
+                touches.Add(new Touch(id, finger.Phase, finger.Position, delta));
+            }
         }
 
         RealTouchesThisFrame = touches.Count > 0;

@@ -43,6 +43,9 @@ public sealed class Transform
 
     public Transform Root => ParentTransform is null ? this : ParentTransform.Root;
 
+    /// <summary>Changes whenever a path of names (see <see cref="Find"/>) may lead to another transform: re-parenting, reordering, renaming, destruction.</summary>
+    internal static int PathVersion { get; private set; }
+
     /// <summary>Changes whenever any transform's scale changes, so subsystems can tell when to look at scales again.</summary>
     internal static int ScaleVersion { get; private set; }
 
@@ -203,6 +206,7 @@ public sealed class Transform
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         SceneObject.StructureChanged();
+        PathVersion++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -257,6 +261,7 @@ public sealed class Transform
 
         ParentTransform?.children.Remove(this);
         HierarchyVersion++;
+        PathVersion++;
         var wasRoot = ParentTransform is null;
         ParentTransform = parent;
         parent?.children.Add(this);
@@ -319,7 +324,13 @@ public sealed class Transform
     public void Rotate(Vector3 axis, float degrees, bool inWorldSpace = false) =>
         TurnBy(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad), inWorldSpace);
 
-    internal void RemoveChildForDestruction(Transform child) => children.Remove(child);
+    internal void RemoveChildForDestruction(Transform child)
+    {
+        children.Remove(child);
+        PathVersion++;
+    }
+
+    internal static void Renamed() => PathVersion++;
 
     internal void CopyLocalPlacementFrom(Transform other)
     {

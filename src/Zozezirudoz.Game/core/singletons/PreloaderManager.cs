@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
@@ -66,6 +68,7 @@ public class PreloaderManager : Component
         }
 
         LoadedScenes.UnloadAsync(PreloaderSceneBuildIndex);
+        Log.Debug($"start screen {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the process started");
     }
 
     private void UpdateLoadingAnimation(ref float currentDotTime)

@@ -92,12 +92,15 @@ public sealed class AnimatorController
     {
         if (!transitionsFrom.TryGetValue(state, out var leaving))
         {
-            leaving = transitions
-                .Where(t => t.From == state || (t.From is null && (t.To != state || t.CanTransitionToSelf)))
-                .ToArray();
+            leaving = Leaving(state);
             transitionsFrom[state] = leaving;
         }
 
         return leaving;
     }
+
+    // Apart from the lookup, whose every call would otherwise make the query's closure.
+    private AnimatorTransition[] Leaving(string state) => transitions
+        .Where(t => t.From == state || (t.From is null && (t.To != state || t.CanTransitionToSelf)))
+        .ToArray();
 }

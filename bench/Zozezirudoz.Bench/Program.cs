@@ -47,6 +47,12 @@ if (!DisplayCheck.IsDisplayAvailable())
     return DisplayCheck.NoDisplayExitCode;
 }
 
+// "window-level" draws the hardest level in the window against raylib drawing its meshes directly.
+if (args is ["window-level", ..])
+{
+    return WindowLevelBench.Run();
+}
+
 using var host = new DesktopHost();
 GameTime.TargetFrameRate = 100_000;
 Canvas? hud = null;

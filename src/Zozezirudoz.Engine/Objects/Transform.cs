@@ -75,6 +75,12 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            // The same value again (an animation holding a pose) is no change for anything that follows this transform.
+            if (localPosition == value)
+            {
+                return;
+            }
+
             localPosition = value;
             Touch();
         }
@@ -85,7 +91,13 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (localRotation == normalized)
+            {
+                return;
+            }
+
+            localRotation = normalized;
             Touch();
         }
     }
@@ -95,11 +107,12 @@ public sealed class Transform
         get => localScale;
         set
         {
-            if (localScale != value)
+            if (localScale == value)
             {
-                ScaleVersion++;
+                return;
             }
 
+            ScaleVersion++;
             localScale = value;
             Touch();
         }
@@ -118,11 +131,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => ParentTransform is null ? localPosition : Vector3.Transform(localPosition, ParentTransform.LocalToWorldMatrix);
-        set
-        {
-            localPosition = ParentTransform is null ? value : Vector3.Transform(value, ParentTransform.WorldToLocalMatrix);
-            Touch();
-        }
+        set => LocalPosition = ParentTransform is null ? value : Vector3.Transform(value, ParentTransform.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
@@ -145,10 +154,14 @@ public sealed class Transform
         }
         set
         {
-            localRotation = ParentTransform is null
+            var local = ParentTransform is null
                 ? Quaternion.Normalize(value)
                 : Quaternion.Normalize(Quaternion.Inverse(ParentTransform.Rotation) * value);
-            Touch();
+            if (localRotation != local)
+            {
+                localRotation = local;
+                Touch();
+            }
         }
     }
 

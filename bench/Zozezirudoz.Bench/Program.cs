@@ -41,6 +41,12 @@ if (args is ["startup", ..])
     return StartupBench.Run(args);
 }
 
+// "blend" times headless frames of a skin blend against frames without one, and one blend step alone.
+if (args is ["blend", ..])
+{
+    return SkinBlendBench.Run();
+}
+
 if (!DisplayCheck.IsDisplayAvailable())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

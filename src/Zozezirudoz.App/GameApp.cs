@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.App.CommandLine;
 using Zozezirudoz.App.Scenes;
+using Zozezirudoz.App.Tools;
 using Zozezirudoz.Desktop.Hosting;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
@@ -71,6 +72,7 @@ internal static class GameApp
     {
         var host = new HeadlessHost();
         using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
+        RequestTools(options);
         QuittingOnSignals(() => host.Run(options.Frames));
         Log.Debug($"quit after {host.FramesRun} frames");
         return ExitCodes.Success;
@@ -91,10 +93,19 @@ internal static class GameApp
 
         using var window = host;
         using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
+        RequestTools(options);
         var exitCode = 0;
         QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath));
         Log.Debug($"quit after {host.FramesRun} frames");
         return exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure;
+    }
+
+    private static void RequestTools(CommandLineOptions options)
+    {
+        if (options.SaveSkins)
+        {
+            SaveSkinsOnStart.Request();
+        }
     }
 
     /// <summary>

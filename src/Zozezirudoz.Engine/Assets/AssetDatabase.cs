@@ -86,7 +86,8 @@ public static class AssetDatabase
     }
 
     /// <summary>
-    /// Reads every JSON file under the content folder and runs each asset's own checks. Returns every
+    /// Reads every JSON file under the content folder and runs each asset's own checks and the
+    /// <see cref="AssetChecks">shared ones</see>. Returns every
     /// problem found (file and field); an empty list means the content is sound.
     /// </summary>
     public static IReadOnlyList<AssetProblem> Validate()
@@ -106,7 +107,7 @@ public static class AssetDatabase
             try
             {
                 var asset = Load<DataAsset>(file);
-                foreach (var (field, problem) in asset.FindProblems())
+                foreach (var (field, problem) in asset.FindProblems().Concat(AssetChecks.FindProblems(asset)))
                 {
                     problems.Add(new AssetProblem(file, field, problem));
                 }

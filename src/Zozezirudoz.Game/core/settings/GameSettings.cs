@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Assets;
 
@@ -9,15 +10,19 @@ public class GameSettings : GameSettingsWrapper
 
     public ReloadLevelData ReloadData = new();
     public int MoneyDefault;
+    [Min(0f)]
     public float MaxPlayerSpeed;
 
     /// <summary>Seconds a rocket flies before it blows up by itself.</summary>
+    [Min(0f)]
     public float RocketSelfDestructionTime = 1f;
 
     public TemplateRef? RocketTemplate;
     public TemplateRef? RocketExplosion;
     public Vector3 explosionOffset;
+    [Min(0f)]
     public float RocketAttackRadius;
+    [Min(0f)]
     public float BarrelAttackRadius;
 
     /// <summary>Layer mask the aiming ray tests.</summary>
@@ -35,8 +40,10 @@ public class GameSettings : GameSettingsWrapper
     public float upForseSoldier = 0.05f;
     public float indicatorShowTime = 0.1f;
     public float indicatoкHideTime = 0.12f;
+    [Min(0)]
     public int indicatorBlinkingCount = 5;
     public float indicatorWaitTime = 5f;
+    [Min(0)]
     public int OutOfAmmoUIBlinkingCount = 3;
     public float OutOfAmmoRedIndicatorShowTime = 1f;
     public float OutOfAmmoUIShowTime = 0.2f;

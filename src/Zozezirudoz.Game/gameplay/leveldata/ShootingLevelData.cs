@@ -48,10 +48,6 @@ public class ShootingLevelData : DataAsset
         {
             var field = $"$.{nameof(Squads)}[{i}]";
             problems.AddRange(LevelDataChecks.Point($"{field}.{nameof(SquadSpawn.Position)}", Squads[i].Position));
-            if (Squads[i].Soldiers < 1 || Squads[i].Soldiers > LevelDataChecks.MaxSquadSize)
-            {
-                problems.Add(($"{field}.{nameof(SquadSpawn.Soldiers)}", $"must be from 1 to {LevelDataChecks.MaxSquadSize}"));
-            }
         }
 
         for (var i = 0; i < Barrels.Length; i++)
@@ -89,11 +85,6 @@ public class ShootingLevelData : DataAsset
         {
             var field = $"$.{nameof(Scenery)}[{i}]";
             var scatter = Scenery[i];
-            if (scatter.Count < 0)
-            {
-                problems.Add(($"{field}.{nameof(SceneryScatter.Count)}", "cannot be negative"));
-            }
-
             if (!(scatter.From.X < scatter.To.X && scatter.From.Z < scatter.To.Z))
             {
                 problems.Add(($"{field}.{nameof(SceneryScatter.To)}", "must lie beyond From in both x and z"));

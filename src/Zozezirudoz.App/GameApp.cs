@@ -64,7 +64,7 @@ internal static class GameApp
             return ExitCodes.Failure;
         }
 
-        var autoplay = options.Autoplay ? new AutoplayRequest(options.Levels, output) : null;
+        var autoplay = options.Autoplay ? new AutoplayRequest(options.Levels, output, options.AutoplayStyle) : null;
         return options.Headless ? RunHeadless(options, dataDirectory, autoplay) : RunWindow(options, dataDirectory, autoplay, errors);
     }
 

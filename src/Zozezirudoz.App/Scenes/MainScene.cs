@@ -1,6 +1,8 @@
+using Zozezirudoz.App.Scenes.Hud;
 using Zozezirudoz.App.Scenes.Levels;
 using Zozezirudoz.App.Scenes.Screens;
 using Zozezirudoz.Core;
+using Zozezirudoz.Effects;
 using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Diagnostics;
 using Zozezirudoz.Engine.Objects;
@@ -9,11 +11,13 @@ using Zozezirudoz.Engine.Scenes;
 namespace Zozezirudoz.App.Scenes;
 
 /// <summary>
-/// The main scene: the scenery with the main camera, the camera rig, every manager of the run on a root
-/// object of its own (level flow, level scenes, settings, score, effects, pop-ups, input, haptics, the game
-/// controller and the reward coins), the overlay UI with its screens and the (hidden) log console (with
-/// generated levels also the level generation manager). The
-/// skins come first, so that stored skins are read before the skins manager picks the level's skin.
+/// The main scene, in the order it is made: the skins (first, so that stored skins are read before the
+/// skins manager picks the level's skin), the scenery with the main camera, the level flow (level manager,
+/// level system, with generated levels the level generation manager), settings, score, effects, the camera
+/// rig, the overlay canvas, the managers the HUD drives (game controller, input, haptics, the feel of a
+/// kill, reward coins) and the pop-ups, the screens on the canvas, the (hidden) log console, and the outside
+/// services and time (adverts, analytics, the time-scale supervisor). Every manager gets a root object of
+/// its own here; the builders only wire them.
 /// </summary>
 internal static class MainScene
 {
@@ -32,8 +36,20 @@ internal static class MainScene
         var effects = AssetDatabase.Load<EffectsSetup>(EffectsSetup.ASSET_PATH);
         effects.ApplyTo(new SceneObject(nameof(EffectsManager)).AddComponent<EffectsManager>());
         var virtualCamera = CameraRigBuilder.Build(effects);
-        ScreensBuilder.Build(virtualCamera);
+
+        var canvas = ScreensBuilder.CreateCanvas();
+        var gameController = new SceneObject(nameof(GameController)).AddComponent<GameController>();
+        var input = new SceneObject(nameof(InputManager)).AddComponent<InputManager>();
+        var haptics = new SceneObject(nameof(HapticManager)).AddComponent<HapticManager>();
+        new SceneObject(nameof(KillFeedback)).AddComponent<KillFeedback>();
+        var rewards = new SceneObject(nameof(RewardMachine)).AddComponent<RewardMachine>();
+        var popUps = new SceneObject(nameof(PopUpManager)).AddComponent<PopUpManager>();
+        ScreensBuilder.Build(canvas, new HudManagers(gameController, input, haptics, rewards), popUps, virtualCamera);
+
         var console = LogConsole.Create();
-        ServicesBuilder.Build(console);
+        var ads = new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        new SceneObject(nameof(AnalyticsAdapter)).AddComponent<AnalyticsAdapter>();
+        var time = new SceneObject(nameof(TimeScaleSupervisor)).AddComponent<TimeScaleSupervisor>();
+        ServicesBuilder.Build(ads, time, console);
     }
 }

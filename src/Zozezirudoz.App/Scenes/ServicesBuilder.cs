@@ -12,9 +12,8 @@ using Zozezirudoz.Engine.UI;
 namespace Zozezirudoz.App.Scenes;
 
 /// <summary>
-/// The main scene's outside services and time: the advert manager (set up from content/services, with
-/// adverts off for the built-in player unless the setup turns them on), the analytics adapter and the
-/// time-scale supervisor. A development build also gets a "DEV" badge at the top, between the counters: holding it opens
+/// Sets up the main scene's outside services and time: the advert manager from content/services (with
+/// adverts off for the built-in player unless the setup turns them on). A development build also gets a "DEV" badge at the top, between the counters: holding it opens
 /// the log console (as backquote does), and under it the time scale shows while the game runs slower.
 /// </summary>
 internal static class ServicesBuilder
@@ -27,9 +26,8 @@ internal static class ServicesBuilder
     public static readonly Colour BadgeColour = new(0.1f, 0.12f, 0.18f, 0.8f);
     public static readonly Colour BadgeFillColour = new(1f, 0.78f, 0.2f, 0.9f);
 
-    public static void Build(LogConsole console)
+    public static void Build(AdsManager ads, TimeScaleSupervisor time, LogConsole console)
     {
-        var ads = new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>();
         try
         {
             AssetDatabase.Load<AdsSetup>(AdsSetup.ASSET_PATH).ApplyTo(ads, HostControl.IsAutoplay);
@@ -39,8 +37,6 @@ internal static class ServicesBuilder
             Log.Error($"the advert setup cannot be read, so no advert shows: {problem.Message}");
         }
 
-        new SceneObject(nameof(AnalyticsAdapter)).AddComponent<AnalyticsAdapter>();
-        var time = new SceneObject(nameof(TimeScaleSupervisor)).AddComponent<TimeScaleSupervisor>();
         if (HostControl.IsDevelopmentBuild)
         {
             BuildDevelopmentBadge(console, time);

@@ -34,7 +34,7 @@ public sealed class HudWidgetsWindowTests
             var canvas = UIBuild.Canvas("Overlay");
             var steady = new GameSettings { indicatorBlinkingCount = 0, indicatorWaitTime = 1e6f };
             IndicatorLayerBuilder.Build(canvas, steady);
-            var hud = HudBuilder.Build(canvas);
+            var hud = HudManagersFixture.BuildHud(canvas);
             var panel = ProgressPanelBuilder.Build(hud.Playing);
             TimeCounterBuilder.Build(hud.Playing);
             var reload = ReloadPanelBuilder.Build(hud.Playing);

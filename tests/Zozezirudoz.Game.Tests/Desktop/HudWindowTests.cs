@@ -1,3 +1,4 @@
+using Zozezirudoz.Game.Tests.Fixtures;
 using System.Numerics;
 using Zozezirudoz.App.Scenes;
 using Zozezirudoz.App.Scenes.Hud;
@@ -27,7 +28,7 @@ public sealed class HudWindowTests
             provider.SetActive(false);
             provider.AddComponent<GameSettingsProvider>().settings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
             provider.SetActive(true);
-            var hud = HudBuilder.Build(UIBuild.Canvas("Overlay"));
+            var hud = HudManagersFixture.BuildHud(UIBuild.Canvas("Overlay"));
             host.Step(2);
             hud.GameController.UpdateAmmoCounter(3);
             hud.GameController.Money = 1250;

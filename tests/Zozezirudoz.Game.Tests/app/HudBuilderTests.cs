@@ -1,3 +1,4 @@
+using Zozezirudoz.Game.Tests.Fixtures;
 using System.Numerics;
 using Zozezirudoz.App.Scenes.Hud;
 using Zozezirudoz.Core;
@@ -103,7 +104,7 @@ public sealed class HudBuilderTests
             new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
             new SceneObject(nameof(GameSettingsProvider)).AddComponent<GameSettingsProvider>().settings =
                 AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
-            hud = HudBuilder.Build(UIBuild.Canvas("Overlay"));
+            hud = HudManagersFixture.BuildHud(UIBuild.Canvas("Overlay"));
         });
         host.LoadNow("Main");
         host.Step(2);

@@ -14,8 +14,8 @@ namespace Zozezirudoz.App.Scenes.Hud;
 /// Builds the playing HUD for a portrait phone screen (540×960 reference) and the managers that drive it:
 /// the full-screen input panel, the money counter at the top right (where reward coins land), the
 /// ammunition counter at the top left with the out-of-ammunition warning, the aiming crosshair and
-/// vignette, the reload upgrade row and the "+{0}" money won of the win screen. The game controller, input
-/// manager, haptics manager and reward machine each get a root object of their own.
+/// vignette, the reload upgrade row and the "+{0}" money won of the win screen. The managers it wires (game
+/// controller, input manager, haptics manager, reward machine) are made by the scene.
 /// </summary>
 internal static class HudBuilder
 {
@@ -24,7 +24,7 @@ internal static class HudBuilder
     private static readonly Vector2 PillSize = new(176f, 58f);
 
     /// <summary>Builds under <paramref name="canvas"/> (in the scene being built); see <see cref="PlayingHud"/> for where the pieces go.</summary>
-    public static PlayingHud Build(Canvas canvas, VirtualCamera? virtualCamera = null)
+    public static PlayingHud Build(Canvas canvas, HudManagers managers, VirtualCamera? virtualCamera = null)
     {
         var settings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
 
@@ -38,7 +38,7 @@ internal static class HudBuilder
         var (shopRow, upgradeEntry) = BuildShopRow(canvas);
         var rewardLayer = UIBuild.Stretched(canvas, "Reward Bursts");
 
-        var controller = new SceneObject(nameof(GameController)).AddComponent<GameController>();
+        var controller = managers.GameController;
         controller.aimOverlayGroup = aimOverlay;
         controller._gameSettings = settings;
         controller.ammunitionCountBase = ammunitionBase.Object;
@@ -49,16 +49,13 @@ internal static class HudBuilder
         controller.moneyCountText = moneyText;
         controller.moneyCountWinText = moneyWonText;
 
-        var input = new SceneObject(nameof(InputManager)).AddComponent<InputManager>();
-        var haptics = new SceneObject(nameof(HapticManager)).AddComponent<HapticManager>();
-        new SceneObject(nameof(KillFeedback)).AddComponent<KillFeedback>();
-        var rewards = new SceneObject(nameof(RewardMachine)).AddComponent<RewardMachine>();
+        var rewards = managers.RewardMachine;
         rewards.container = rewardLayer;
         rewards.defaultTargetRect = moneyIcon.Rect;
 
         return new PlayingHud(
             inputPanel, playing, aimOverlay, moneyCounter, moneyWon, shopRow, rewardLayer,
-            controller, input, haptics, rewards, upgradeEntry);
+            controller, managers.InputManager, managers.HapticManager, rewards, upgradeEntry);
     }
 
     /// <summary>Clear, full-screen and drawn first, so every control above takes its own presses.</summary>

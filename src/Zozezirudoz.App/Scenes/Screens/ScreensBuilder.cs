@@ -14,7 +14,7 @@ namespace Zozezirudoz.App.Scenes.Screens;
 /// (with the race strip, the level clock, the score and the reload ring, which the shooting level finds through the
 /// controller), the start screen, the result screens,
 /// the money counter (in view in every state), the reward coins and the pop-ups in front. Each screen is a
-/// group that the controller fades with the level state.
+/// group that the controller fades with the level state. The managers it wires are made by the scene.
 /// </summary>
 internal static class ScreensBuilder
 {
@@ -24,16 +24,22 @@ internal static class ScreensBuilder
     /// <summary>Seconds the completion ring takes to count a whole level.</summary>
     public const float CountSeconds = 1.2f;
 
-    public static UIStateController Build(VirtualCamera virtualCamera)
+    /// <summary>The canvas the screens go on; made before the managers, so it is the first of the overlay's roots.</summary>
+    public static Canvas CreateCanvas()
     {
         var canvas = UIBuild.Canvas(CanvasName, sortOrder: 10);
         // Laid out for 540×960 and fitted inside any window, so a narrow or a wide one cuts nothing off.
         canvas.ScaleMode = CanvasScaleMode.Expand;
+        return canvas;
+    }
+
+    public static UIStateController Build(Canvas canvas, HudManagers managers, PopUpManager popUps, VirtualCamera virtualCamera)
+    {
         var controller = canvas.Object.AddComponent<UIStateController>();
         controller.fadeInDuration = FadeSeconds;
         controller.tweenDuration = CountSeconds;
 
-        var hud = HudBuilder.Build(canvas, virtualCamera);
+        var hud = HudBuilder.Build(canvas, managers, virtualCamera);
         var markers = IndicatorLayerBuilder.Build(canvas, AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH));
         markers.Transform.SetSiblingIndex(hud.InputPanel.Transform.GetSiblingIndex() + 1);
         var playing = hud.Playing.Object.AddComponent<CanvasGroup>();
@@ -46,7 +52,7 @@ internal static class ScreensBuilder
         var results = ResultScreensBuilder.Build(canvas, controller, hud.MoneyWon);
         hud.MoneyCounter.Transform.SetAsLastSibling();
         hud.RewardLayer.Transform.SetAsLastSibling();
-        BuildPopUps(canvas);
+        BuildPopUps(canvas, popUps);
         PauseScreenBuilder.Build(canvas, hud.Playing);
 
         controller.UIStateReadyToPlay = new UIState(LevelStateType.NotPlaying, start);
@@ -71,10 +77,9 @@ internal static class ScreensBuilder
     }
 
     /// <summary>The container in front of everything; leftover pop-ups go when the next level is ready.</summary>
-    private static void BuildPopUps(Canvas canvas)
+    private static void BuildPopUps(Canvas canvas, PopUpManager popUps)
     {
         var container = UIBuild.Stretched(canvas, "Pop-ups");
-        var popUps = new Engine.Objects.SceneObject(nameof(PopUpManager)).AddComponent<PopUpManager>();
         popUps.container = container;
         popUps.cleanUp = true;
         popUps.levelStateForCleanUp = LevelStateType.NotPlaying;

@@ -217,20 +217,19 @@ internal sealed class AutoPlayer : Component
             return;
         }
 
-        foreach (var candidate in TargetPicker.ByDistance(level, level.charComponents.Transform.Position))
+        if (Style == AutoplayStyle.Naive)
         {
-            var vehicle = new VehicleForecast(candidate);
-            if (Style == AutoplayStyle.Naive)
+            if (TargetPicker.ByDistance(level, level.charComponents.Transform.Position).FirstOrDefault() is { } nearest)
             {
-                Press(candidate, vehicle.CentreAt(0f));
-                return;
+                Press(nearest, new VehicleForecast(nearest).CentreAt(0f));
             }
 
-            if (TargetPicker.AimPoint(vehicle, Forecast(vehicle, level, controller), eye.Position, Launch(level, controller), RocketSpeed(level), controller.aimTransitionTime) is { } point)
-            {
-                Press(candidate, point);
-                return;
-            }
+            return;
+        }
+
+        if (FirstReachable(level, controller, eye.Position, Launch(level, controller), except: null) is { } shot)
+        {
+            Press(shot.Vehicle, shot.Point);
         }
     }
 
@@ -373,9 +372,24 @@ internal sealed class AutoPlayer : Component
     /// <summary>While the aim is held, turns it to the first other vehicle that a shot can reach now.</summary>
     private bool Retarget(LevelBehaviour level, GameController controller, Vector3 eye, Vector3 launch)
     {
+        if (FirstReachable(level, controller, eye, launch, except: target) is not { } shot)
+        {
+            return false;
+        }
+
+        target = shot.Vehicle;
+        aimPoint = shot.Point;
+        correction = Vector2.Zero;
+        lastAimFoundAt = GameTime.Time;
+        return true;
+    }
+
+    /// <summary>The nearest living vehicle (other than <paramref name="except"/>) that a shot from <paramref name="eye"/> can reach now, with the point to aim at.</summary>
+    private static (EnemyBehaviour Vehicle, Vector3 Point)? FirstReachable(LevelBehaviour level, GameController controller, Vector3 eye, Vector3 launch, EnemyBehaviour? except)
+    {
         foreach (var candidate in TargetPicker.ByDistance(level, level.charComponents!.Transform.Position))
         {
-            if (candidate == target)
+            if (candidate == except)
             {
                 continue;
             }
@@ -383,15 +397,11 @@ internal sealed class AutoPlayer : Component
             var vehicle = new VehicleForecast(candidate);
             if (TargetPicker.AimPoint(vehicle, Forecast(vehicle, level, controller), eye, launch, RocketSpeed(level), controller.aimTransitionTime) is { } point)
             {
-                target = candidate;
-                aimPoint = point;
-                correction = Vector2.Zero;
-                lastAimFoundAt = GameTime.Time;
-                return true;
+                return (candidate, point);
             }
         }
 
-        return false;
+        return null;
     }
 
     private static ShotForecast Forecast(VehicleForecast vehicle, LevelBehaviour level, GameController controller) =>
@@ -447,5 +457,5 @@ internal sealed class AutoPlayer : Component
 
     private static float RocketSpeed(LevelBehaviour level) => level.currentRocket.IsAlive() ? level.currentRocket.speed : 40f;
 
-    private static GameSettings Settings => GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
+    private static GameSettings Settings => GameSettingsProvider.GameSettingsOrDefaults();
 }

@@ -17,7 +17,7 @@ internal static class CommandLineParser
         new("--screenshot", "PATH", "write the last frame as PNG (window only)"),
         new("--data-dir", "DIR", "store, logs and analytics here (default: the user's data directory)"),
         new("--autoplay", "[naive]", "a built-in player aims at the nearest vehicle and fires, one line per level with its hits; naive: it puts the crosshair on the vehicle as it is, with no forecast"),
-        new("--levels", "N", "with --autoplay, quit after N completed levels (1 or more)"),
+        new("--levels", "N", "with --autoplay, quit after N completed levels (1 or more)", Within: "--autoplay"),
         new("--scene", "NAME", "open one registered scene directly, without the preloader"),
         new("--generated-levels", null, "generate the levels one after another on one course instead of loading their scenes"),
         new("--dev", null, "development build: debug buttons, console key (`), more logging"),
@@ -26,9 +26,13 @@ internal static class CommandLineParser
         new("--help", null, "show this help"),
     ];
 
-    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [naive] [--levels N]] [--scene NAME] [--generated-levels] [--dev] [--validate] [--save-skins] [--help]";
+    /// <summary>Every option in brackets, in the list's order; one that works only with another sits inside that one's brackets.</summary>
+    public static string UsageLine => $"usage: {Program} {string.Join(" ", Options.Where(o => o.Within is null).Select(Usage))}";
 
     public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
+
+    private static string Usage(CommandLineOption option) =>
+        $"[{string.Join(" ", Options.Where(o => o.Within == option.Name).Select(Usage).Prepend(option.Synopsis))}]";
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {

@@ -65,6 +65,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_usage_line_brackets_every_option_and_nests_the_ones_that_need_another()
+    {
+        Assert.Equal(
+            "usage: zozezirudoz [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [naive] [--levels N]] [--scene NAME] [--generated-levels] [--dev] [--validate] [--save-skins] [--help]",
+            CommandLineParser.UsageLine);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_with_the_list_of_registered_scenes()
     {
         var errors = new StringWriter();

@@ -9,6 +9,7 @@ using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Storage;
 using Zozezirudoz.Engine.Timing;
 using Zozezirudoz.Engine.UI;
+using Zozezirudoz.Game.Tests.Fixtures;
 using static LevelManager;
 
 namespace Zozezirudoz.Game.Tests.Scenarios;
@@ -21,29 +22,23 @@ namespace Zozezirudoz.Game.Tests.Scenarios;
 /// </summary>
 internal sealed class ShootingScenario : IDisposable
 {
-    private readonly string dataDirectory = Directory.CreateTempSubdirectory("zozezirudoz-scenario-").FullName;
-    private readonly GameSession session;
+    private readonly ShippedGame game;
 
     public ShootingScenario(int level = 1, int money = 0, bool autoplay = false)
     {
-        var store = new KeyValueStore(StoreFile);
-        store.SetInt("Level", level);
-        store.SetInt("Money", money);
-        store.Flush();
-
-        Host = new HeadlessHost();
-        session = GameSession.Begin(dataDirectory, startScene: null, autoplay: autoplay ? new AutoplayRequest(null, Report) : null);
-        var scene = $"Level{level:00}";
-        Assert.True(Host.StepUntil(() => LoadedScenes.Find("Preloader") is null && LoadedScenes.Find(scene) is { IsLoaded: true }
-            && !LevelSystem.Instance.IsLoadingLevel));
+        game = new ShippedGame(level, store =>
+        {
+            store.SetInt("Level", level);
+            store.SetInt("Money", money);
+        }, autoplay ? new AutoplayRequest(null, Report) : null);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Host;
 
     /// <summary>The built-in player's lines.</summary>
     public StringWriter Report { get; } = new();
 
-    public string StoreFile => Path.Combine(dataDirectory, PersistentStore.FileName);
+    public string StoreFile => game.StoreFile;
 
     public LevelBehaviour Level => LoadedScenes.FindFirst<LevelBehaviour>()!;
 
@@ -96,10 +91,5 @@ internal sealed class ShootingScenario : IDisposable
         return GameTime.Time - start;
     }
 
-    public void Dispose()
-    {
-        Host.Quit();
-        session.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -80,7 +80,7 @@ public class GameController : SceneSingleton<GameController>
     }
 
     /// <summary>The settings read here; the provider's when none is set on the component, the defaults of a new asset without either.</summary>
-    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
+    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
     /// <summary>Money earned in the current level: the kill rewards of destroyed enemies.</summary>
     public static void AddReward(int reward) => rewardCollectedOnMission += reward;

@@ -14,6 +14,9 @@ public class GameSettingsProvider : SceneSingleton<GameSettingsProvider>
         return provider.IsAlive() ? provider.settings?.SettingsProperty?.Value as T : null;
     }
 
+    /// <summary>The game's settings, or the defaults where there is no provider (a bare test scene, a level on its own).</summary>
+    public static GameSettings GameSettingsOrDefaults() => GetSettings<GameSettings>() ?? new GameSettings();
+
     /// <summary>The provider's settings asset itself if it is a T.</summary>
     public static T? GetSettingsExplicit<T>() where T : class
     {

@@ -37,7 +37,7 @@ public class BarrelBehaviour : Component, IExplodable
         set => isDead = value;
     }
 
-    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
+    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
     public void GetDamage()
     {

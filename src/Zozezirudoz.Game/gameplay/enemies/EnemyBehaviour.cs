@@ -76,7 +76,7 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
         }
     }
 
-    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
+    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
     public void StartMoving()
     {

@@ -85,7 +85,7 @@ public class LevelBehaviour : Component
 
     private bool subscribed;
 
-    private GameSettings Settings => gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
+    private GameSettings Settings => gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
     protected float ReloadTime => Settings.ReloadData.GetCurrentValue();
 
@@ -477,10 +477,7 @@ public class LevelBehaviour : Component
 
         if (gameResult.Variant == GameResultVariant.AllEnemyDestroy)
         {
-            yield return new WaitSeconds(winEffectWaitTime);
-            WinEffects();
-            yield return new WaitSeconds(levelWinWaitTime);
-            LevelWin();
+            yield return WinSequence();
         }
 
         if (gameResult.Variant != GameResultVariant.OutOfAmmo)
@@ -493,10 +490,7 @@ public class LevelBehaviour : Component
         yield return new WaitSeconds(Settings.RocketSelfDestructionTime);
         if (gameResult.Variant == GameResultVariant.AllEnemyDestroy)
         {
-            yield return new WaitSeconds(winEffectWaitTime);
-            WinEffects();
-            yield return new WaitSeconds(levelWinWaitTime);
-            LevelWin();
+            yield return WinSequence();
             yield break;
         }
 
@@ -508,6 +502,15 @@ public class LevelBehaviour : Component
         {
             LevelLoose();
         }
+    }
+
+    /// <summary>The pause before the celebration, the celebration, the pause before the result, the result.</summary>
+    private IEnumerator WinSequence()
+    {
+        yield return new WaitSeconds(winEffectWaitTime);
+        WinEffects();
+        yield return new WaitSeconds(levelWinWaitTime);
+        LevelWin();
     }
 
     private void WinEffects()

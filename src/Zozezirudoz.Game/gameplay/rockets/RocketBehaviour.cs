@@ -41,7 +41,7 @@ public class RocketBehaviour : Component
     public MeshRenderer? shellMesh;
     public BoxCollider? shellCollider;
 
-    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
+    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
     /// <summary>Launches the rocket at <paramref name="direction"/>, a world point, from below the level that fired it.</summary>
     public void SetTarget(Vector3 direction, LevelBehaviour level, bool isLastShot)

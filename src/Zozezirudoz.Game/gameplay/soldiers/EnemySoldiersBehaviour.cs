@@ -34,7 +34,7 @@ public class EnemySoldiersBehaviour : Component, IExplodable
         set => isDestroyed = value;
     }
 
-    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
+    private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
     /// <summary>The soldiers in use; a quantity beyond the array means all of them.</summary>
     private int UsedCount => Math.Clamp(predefinedQuantity, 0, soldiers.Length);

@@ -182,7 +182,7 @@ public class FirstLevelGuide : Component
         var local = Vector3.Transform(point - view.Position, Quaternion.Inverse(view.Rotation));
         var yaw = MathF.Atan2(local.X, Math.Max(0.1f, local.Z)) * (180f / MathF.PI);
         var pitch = MathF.Atan2(local.Y, Math.Max(0.1f, new Vector2(local.X, local.Z).Length())) * (180f / MathF.PI);
-        var multiplier = (GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings()).aimMovementMultiplier;
+        var multiplier = (GameSettingsProvider.GameSettingsOrDefaults()).aimMovementMultiplier;
         return new Vector2(yaw, pitch) / Math.Max(1e-3f, multiplier) * GameScreen.Dpi;
     }
 

@@ -45,7 +45,7 @@ public class ScoreManager : SceneSingleton<ScoreManager>
     public void Initialize()
     {
         OnScoreChange = UpdateBestScore;
-        BestScore = PersistentStore.GetInt(BEST_SCORE_KEY, 0);
+        BestScore = PersistentStore.GetIntInRange(BEST_SCORE_KEY, 0, 0, int.MaxValue);
     }
 
     protected override void OnCreated()

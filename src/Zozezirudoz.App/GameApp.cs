@@ -1,10 +1,10 @@
-using System.Runtime.InteropServices;
 using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.App.CommandLine;
 using Zozezirudoz.App.Scenes;
 using Zozezirudoz.Desktop.Hosting;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Storage;
 
 namespace Zozezirudoz.App;
 
@@ -50,30 +50,42 @@ internal static class GameApp
             return DisplayCheck.NoDisplayExitCode;
         }
 
+        var wanted = options.DataDirectory ?? DataDirectory.Default();
         string dataDirectory;
         try
         {
-            dataDirectory = DataDirectory.Prepare(options.DataDirectory
-                ?? DataDirectory.Default()
+            dataDirectory = DataDirectory.Prepare(wanted
                 ?? throw new IOException("the user's data directory is unknown (no home directory): pass --data-dir DIR"));
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            errors.WriteLine($"{CommandLineParser.Program}: cannot use the data directory: {problem.Message}");
-            return ExitCodes.Failure;
+            if (wanted is null || File.Exists(wanted) || !Path.IsPathFullyQualified(Path.GetFullPath(wanted)))
+            {
+                errors.WriteLine($"{CommandLineParser.Program}: cannot use the data directory: {problem.Message}");
+                return ExitCodes.Failure;
+            }
+
+            // A directory that cannot be made (no permission, a full disk) costs the saving, not the game.
+            errors.WriteLine($"{CommandLineParser.Program}: cannot use the data directory: {problem.Message}; playing on with the progress in memory only");
+            dataDirectory = Path.GetFullPath(wanted);
         }
 
         var autoplay = options.Autoplay ? new AutoplayRequest(options.Levels, output) : null;
-        return options.Headless ? RunHeadless(options, dataDirectory, autoplay) : RunWindow(options, dataDirectory, autoplay, errors);
+        return options.Headless ? RunHeadless(options, dataDirectory, autoplay, errors) : RunWindow(options, dataDirectory, autoplay, errors);
     }
 
-    private static int RunHeadless(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay)
+    private static int RunHeadless(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay, TextWriter errors)
     {
         var host = new HeadlessHost();
-        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
-        QuittingOnSignals(() => host.Run(options.Frames));
+        using var session = Begin(dataDirectory, options, autoplay, errors);
+        if (session is null)
+        {
+            return ExitCodes.Failure;
+        }
+
+        QuittingOnSignals(() => host.Run(options.Frames), errors);
         Log.Debug($"quit after {host.FramesRun} frames");
-        return ExitCodes.Success;
+        return SavedOr(ExitCodes.Success, errors);
     }
 
     private static int RunWindow(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay, TextWriter errors)
@@ -90,32 +102,55 @@ internal static class GameApp
         }
 
         using var window = host;
-        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
+        using var session = Begin(dataDirectory, options, autoplay, errors);
+        if (session is null)
+        {
+            return ExitCodes.Failure;
+        }
+
         var exitCode = 0;
-        QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath));
+        QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath), errors);
         Log.Debug($"quit after {host.FramesRun} frames");
-        return exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure;
+        return SavedOr(exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure, errors);
     }
 
     /// <summary>
     /// Ctrl+C and a termination request take the normal quit path while <paramref name="run"/> runs, so
-    /// quit hooks run and the store is flushed.
+    /// quit hooks run and the store is flushed; a second one, or a quit stuck for seconds, ends the process.
     /// </summary>
-    private static void QuittingOnSignals(Action run)
+    private static void QuittingOnSignals(Action run, TextWriter errors)
     {
-        using (QuitOnSignal(PosixSignal.SIGINT))
-        using (QuitOnSignal(PosixSignal.SIGTERM))
+        using (new SignalQuit(errors))
         {
             run();
         }
     }
 
-    private static PosixSignalRegistration QuitOnSignal(PosixSignal signal) =>
-        PosixSignalRegistration.Create(signal, context =>
+    /// <summary>The exit code of a run that played: <see cref="ExitCodes.ProgressNotSaved"/>, with the reason, when the last flush did not reach the file.</summary>
+    private static int SavedOr(int exitCode, TextWriter errors)
+    {
+        if (PersistentStore.SaveProblem is not { } problem)
         {
-            context.Cancel = true;
-            HostControl.RequestQuit();
-        });
+            return exitCode;
+        }
+
+        errors.WriteLine($"{CommandLineParser.Program}: the progress could not be saved: {problem}");
+        return exitCode == ExitCodes.Success ? ExitCodes.ProgressNotSaved : exitCode;
+    }
+
+    /// <summary>The run's session, or none (after one line on the error stream) when the content leaves nothing to play.</summary>
+    private static GameSession? Begin(string dataDirectory, CommandLineOptions options, AutoplayRequest? autoplay, TextWriter errors)
+    {
+        try
+        {
+            return GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
+        }
+        catch (NothingPlayableException problem)
+        {
+            errors.WriteLine($"{CommandLineParser.Program}: nothing can be played: {problem.Message}");
+            return null;
+        }
+    }
 
     private static int UsageError(TextWriter errors, string message)
     {

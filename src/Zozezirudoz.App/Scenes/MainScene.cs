@@ -23,7 +23,7 @@ internal static class MainScene
             AssetDatabase.Load<GameSettingsWrapper>(GameSettings.ASSET_PATH);
         new SceneObject(nameof(ScoreManager)).AddComponent<ScoreManager>();
 
-        var effects = AssetDatabase.Load<EffectsSetup>(EffectsSetup.ASSET_PATH);
+        var effects = AssetDatabase.LoadOr(EffectsSetup.ASSET_PATH, EffectsSetup.Plain);
         effects.ApplyTo(new SceneObject(nameof(EffectsManager)).AddComponent<EffectsManager>());
         var virtualCamera = CameraRigBuilder.Build(effects);
         ScreensBuilder.Build(virtualCamera);

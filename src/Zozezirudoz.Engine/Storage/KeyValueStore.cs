@@ -22,6 +22,7 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, string> strings = new();
 
+    private readonly object flushing = new();
     private bool fileRefused;
 
     public KeyValueStore(string? filePath)
@@ -113,6 +114,15 @@ public sealed class KeyValueStore
     /// in <see cref="SaveProblem"/>; the values stay in memory and the next flush tries again.
     /// </summary>
     public void Flush()
+    {
+        // A last flush from the quit watchdog's thread may meet one of the game's own.
+        lock (flushing)
+        {
+            FlushNow();
+        }
+    }
+
+    private void FlushNow()
     {
         if (FilePath is null || !IsDirty || fileRefused)
         {

@@ -85,7 +85,7 @@ internal static class GameApp
 
         QuittingOnSignals(() => host.Run(options.Frames), errors);
         Log.Debug($"quit after {host.FramesRun} frames");
-        return SavedOr(ExitCodes.Success, errors);
+        return Outcome(ExitCodes.Success, autoplay, errors);
     }
 
     private static int RunWindow(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay, TextWriter errors)
@@ -111,7 +111,7 @@ internal static class GameApp
         var exitCode = 0;
         QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath), errors);
         Log.Debug($"quit after {host.FramesRun} frames");
-        return SavedOr(exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure, errors);
+        return Outcome(exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure, autoplay, errors);
     }
 
     /// <summary>
@@ -126,9 +126,18 @@ internal static class GameApp
         }
     }
 
-    /// <summary>The exit code of a run that played: <see cref="ExitCodes.ProgressNotSaved"/>, with the reason, when the last flush did not reach the file.</summary>
-    private static int SavedOr(int exitCode, TextWriter errors)
+    /// <summary>
+    /// The exit code of a run that played: <see cref="ExitCodes.Failure"/> when the built-in player failed,
+    /// else <see cref="ExitCodes.ProgressNotSaved"/> when the last flush did not reach the file, each with one line.
+    /// </summary>
+    private static int Outcome(int exitCode, AutoplayRequest? autoplay, TextWriter errors)
     {
+        if (autoplay?.Failure is { } failure)
+        {
+            errors.WriteLine($"{CommandLineParser.Program}: autoplay failed: {failure}");
+            exitCode = ExitCodes.Failure;
+        }
+
         if (PersistentStore.SaveProblem is not { } problem)
         {
             return exitCode;

@@ -70,6 +70,8 @@ internal sealed class GameSession : IDisposable
             var player = new SceneObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
             player.LevelsToPlay = autoplay.Levels;
             player.Report = autoplay.Report;
+            player.MaxLevelSeconds = autoplay.MaxLevelSeconds;
+            player.Failed = failure => autoplay.Failure = failure;
         }
 
         return session;

@@ -39,10 +39,22 @@ internal sealed class AutoPlayer : Component
     /// <summary>Seconds without a shot at the aimed vehicle before the aim turns to another one.</summary>
     private const float RetargetSeconds = 0.5f;
 
+    /// <summary>Far more than any level takes (load, look, three rockets, the result): a level still going then never ends.</summary>
+    public const float DefaultMaxLevelSeconds = 300f;
+
     /// <summary>Quit after this many completed levels; none plays on.</summary>
     public int? LevelsToPlay;
 
     public TextWriter? Report;
+
+    /// <summary>Seconds of unscaled game time a level may take before the run fails.</summary>
+    public float MaxLevelSeconds = DefaultMaxLevelSeconds;
+
+    /// <summary>Told the failure line when a level did not end in time; the player then asks the host to quit.</summary>
+    public Action<string>? Failed;
+
+    private float attemptStartedAt;
+    private bool failed;
 
     private Vector2 pointer;
     private bool pressed;
@@ -67,7 +79,7 @@ internal sealed class AutoPlayer : Component
     protected override void OnUpdate()
     {
         var manager = LevelManager.Instance;
-        if (!manager.IsAlive())
+        if (failed || OutOfTime(manager) || !manager.IsAlive())
         {
             return;
         }
@@ -119,6 +131,7 @@ internal sealed class AutoPlayer : Component
 
         if (to == LevelStateType.NotPlaying && from is LevelStateType.Won or LevelStateType.Lost)
         {
+            attemptStartedAt = GameTime.UnscaledTime;
             completed++;
             levelSeenAt = -1f;
             if (LevelsToPlay is { } wanted && completed >= wanted)
@@ -127,6 +140,26 @@ internal sealed class AutoPlayer : Component
                 HostControl.RequestQuit();
             }
         }
+    }
+
+    /// <summary>A level (or the start of the game) that has gone on far too long fails the run with one line.</summary>
+    private bool OutOfTime(LevelManager? manager)
+    {
+        if (GameTime.UnscaledTime - attemptStartedAt <= MaxLevelSeconds)
+        {
+            return false;
+        }
+
+        failed = true;
+        ReleaseIfPressed();
+        var level = manager.IsAlive() ? manager.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
+        var line = $"level {level}: did not end within {MaxLevelSeconds:0} s of game time";
+        Report?.WriteLine(line);
+        Report?.Flush();
+        Log.Error("autoplay " + line);
+        Failed?.Invoke(line);
+        HostControl.RequestQuit();
+        return true;
     }
 
     /// <summary>Once the level's scene is up and has settled, a tap in the middle of the screen starts it.</summary>

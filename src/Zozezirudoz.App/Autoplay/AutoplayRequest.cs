@@ -1,4 +1,14 @@
 namespace Zozezirudoz.App.Autoplay;
 
-/// <summary>What the command line asks of the built-in player: how many levels to complete (none: on and on) and where its lines go.</summary>
-internal sealed record AutoplayRequest(int? Levels, TextWriter Report);
+/// <summary>
+/// What the command line asks of the built-in player: how many levels to complete (none: on and on) and
+/// where its lines go; after the run, why it failed, if it did.
+/// </summary>
+internal sealed record AutoplayRequest(int? Levels, TextWriter Report)
+{
+    /// <summary>Seconds of game time one level may take, from its loading to its result dismissed.</summary>
+    public float MaxLevelSeconds { get; init; } = AutoPlayer.DefaultMaxLevelSeconds;
+
+    /// <summary>The line that ended the run as a failure (a level that did not end in time), or none.</summary>
+    public string? Failure { get; set; }
+}

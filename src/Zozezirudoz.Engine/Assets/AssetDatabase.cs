@@ -138,16 +138,20 @@ public static partial class AssetDatabase
         var original = new List<int>();
         if (memberName is not null && root[memberName] is JsonArray entries)
         {
-            for (var i = entries.Count - 1; i >= 0; i--)
+            var count = entries.Count;
+            for (int i = 0, kept = 0; i < count; i++)
             {
-                if (entries[i] is null)
+                if (entries[kept] is null)
                 {
                     leftOut(new AssetProblem(key, $"$.{memberName}[{i}]", "an entry cannot be null; left out"));
-                    entries.RemoveAt(i);
+                    entries.RemoveAt(kept);
+                }
+                else
+                {
+                    original.Add(i);
+                    kept++;
                 }
             }
-
-            original.AddRange(Enumerable.Range(0, entries.Count));
         }
 
         while (true)

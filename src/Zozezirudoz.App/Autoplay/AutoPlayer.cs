@@ -74,7 +74,11 @@ internal sealed class AutoPlayer : Component
 
     public int Completed => completed;
 
-    protected override void OnCreated() => Object.SurviveSceneUnloads();
+    protected override void OnCreated()
+    {
+        Object.SurviveSceneUnloads();
+        attemptStartedAt = GameTime.UnscaledTime;
+    }
 
     protected override void OnUpdate()
     {

@@ -4,6 +4,7 @@ using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Storage;
+using Xunit.Abstractions;
 
 namespace Zozezirudoz.Game.Tests.Robustness;
 
@@ -13,7 +14,7 @@ namespace Zozezirudoz.Game.Tests.Robustness;
 /// store must be whole, "Level" must never go back, and money may only grow with the levels won: a reward
 /// paid for a level that is then replayed would show as money gained at an unchanged level.
 /// </summary>
-public sealed class KillTests : IDisposable
+public sealed class KillTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("zozezirudoz-kills-").FullName;
 
@@ -54,6 +55,8 @@ public sealed class KillTests : IDisposable
         }
 
         Assert.True(level > 1, $"no level was won in {SoakSettings.Kills} runs: {string.Join(Environment.NewLine, journal)}");
+        output.WriteLine($"seed {SoakSettings.Seed}: {SoakSettings.Kills} kills, 0 failures, level {level} and money {money} at the end");
+        journal.ForEach(output.WriteLine);
     }
 
     /// <summary>The most one level of the shipped list pays: every vehicle's kill reward.</summary>

@@ -1,10 +1,11 @@
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Timing;
+using Xunit.Abstractions;
 
 namespace Zozezirudoz.Game.Tests.Robustness;
 
 /// <summary>The real main scene played headless with seeded random input; and the control that shows each detector fires.</summary>
-public sealed class RandomInputTests : IDisposable
+public sealed class RandomInputTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("zozezirudoz-touches-").FullName;
 
@@ -21,6 +22,7 @@ public sealed class RandomInputTests : IDisposable
         Assert.True(play.Failures.Count == 0, $"seed {SoakSettings.Seed}, after {play.TouchesMade} touches: {string.Join(Environment.NewLine, play.Failures)}");
         Assert.Equal(SoakSettings.Touches, play.TouchesMade);
         Assert.True(play.LevelsCompleted >= SoakSettings.Touches / 100, $"{play.LevelsCompleted} levels completed");
+        output.WriteLine($"seed {SoakSettings.Seed}: {play.TouchesMade} touches, 0 failures, {play.LevelsCompleted} levels completed after the bursts");
     }
 
     /// <summary>Faults planted on purpose: a component that throws, time that stops, a frame that hangs.</summary>

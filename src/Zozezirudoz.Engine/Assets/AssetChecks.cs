@@ -13,7 +13,7 @@ public static class AssetChecks
     {
         if (!float.IsFinite(value) || value < min || value > max)
         {
-            yield return (field, $"must be from {Show(min)} to {Show(max)}, not {Show(value)}");
+            yield return (field, $"{Bound(Show(min), Show(max), min == float.MinValue)}, not {Show(value)}");
         }
     }
 
@@ -21,7 +21,7 @@ public static class AssetChecks
     {
         if (value < min || value > max)
         {
-            yield return (field, $"must be from {Show(min)} to {Show(max)}, not {Show(value)}");
+            yield return (field, $"{Bound(Show(min), Show(max), min == int.MinValue)}, not {Show(value)}");
         }
     }
 
@@ -47,6 +47,9 @@ public static class AssetChecks
             }
         }
     }
+
+    /// <summary>A bound with no lower end (the type's least value) reads "at most".</summary>
+    private static string Bound(string min, string max, bool upperOnly) => upperOnly ? $"must be at most {max}" : $"must be from {min} to {max}";
 
     private static string Show(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 

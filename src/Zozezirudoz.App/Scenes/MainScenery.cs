@@ -83,12 +83,11 @@ internal static class MainScenery
         const int count = 28;
         for (var i = 0; i < count; i++)
         {
-            var angle = MathF.PI * 2f * i / count;
             var far = i % 2 == 0;
             var distance = far ? 125f : 95f;
             var radius = (far ? 40f : 28f) + 8f * MathF.Sin(i * 2.3f);
             var height = (far ? 16f : 10f) + 4f * MathF.Cos(i * 1.7f);
-            var centre = new Vector3(MathF.Sin(angle) * distance, height * 0.5f - 2f, MathF.Cos(angle) * distance);
+            var centre = MathUtil.GetDirectionFromAngle(360f * i / count) * distance + new Vector3(0f, height * 0.5f - 2f, 0f);
             builder.Cone(centre, radius, height, far ? HillFar : HillNear, segments: 7, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.9f));
         }
 

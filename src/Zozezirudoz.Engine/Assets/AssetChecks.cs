@@ -1,57 +1,35 @@
-using System.Globalization;
-
 namespace Zozezirudoz.Engine.Assets;
 
 /// <summary>
-/// Bounds checks for <see cref="DataAsset.FindProblems"/>, each giving (field, problem) pairs: a number
-/// outside sane bounds would make the game build or play something endless (a path a billion units long,
-/// a reload of minutes), so content states its bounds and the loader refuses what lies outside.
+/// Checks that the content validation runs on every asset besides the asset's own
+/// <see cref="DataAsset.FindProblems"/>: rules that hold for many asset types at once, such as limits
+/// declared on fields. Checks are code, not run state, so they outlive engine resets; adding the same
+/// check again does nothing.
 /// </summary>
 public static class AssetChecks
 {
-    public static IEnumerable<(string Field, string Problem)> Within(string field, float value, float min, float max)
+    private static readonly List<Func<DataAsset, IEnumerable<(string Field, string Problem)>>> Checks = new();
+
+    public static void Add(Func<DataAsset, IEnumerable<(string Field, string Problem)>> check)
     {
-        if (!float.IsFinite(value) || value < min || value > max)
+        lock (Checks)
         {
-            yield return (field, $"{Bound(Show(min), Show(max), min == float.MinValue)}, not {Show(value)}");
-        }
-    }
-
-    public static IEnumerable<(string Field, string Problem)> Within(string field, int value, int min, int max)
-    {
-        if (value < min || value > max)
-        {
-            yield return (field, $"{Bound(Show(min), Show(max), min == int.MinValue)}, not {Show(value)}");
-        }
-    }
-
-    /// <summary>A list of at most <paramref name="max"/> entries, none of them null.</summary>
-    public static IEnumerable<(string Field, string Problem)> List<T>(string field, IReadOnlyList<T?>? items, int max)
-    {
-        if (items is null)
-        {
-            yield return (field, "must be a list, not null");
-            yield break;
-        }
-
-        if (items.Count > max)
-        {
-            yield return (field, $"holds {items.Count} entries; at most {max} are allowed");
-        }
-
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (items[i] is null)
+            if (!Checks.Contains(check))
             {
-                yield return ($"{field}[{i}]", "an entry cannot be null");
+                Checks.Add(check);
             }
         }
     }
 
-    /// <summary>A bound with no lower end (the type's least value) reads "at most".</summary>
-    private static string Bound(string min, string max, bool upperOnly) => upperOnly ? $"must be at most {max}" : $"must be from {min} to {max}";
+    /// <summary>Every problem the added checks find in <paramref name="asset"/>, in the order the checks were added.</summary>
+    public static IEnumerable<(string Field, string Problem)> FindProblems(DataAsset asset)
+    {
+        Func<DataAsset, IEnumerable<(string Field, string Problem)>>[] checks;
+        lock (Checks)
+        {
+            checks = Checks.ToArray();
+        }
 
-    private static string Show(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Show(int value) => value.ToString(CultureInfo.InvariantCulture);
+        return checks.SelectMany(check => check(asset));
+    }
 }

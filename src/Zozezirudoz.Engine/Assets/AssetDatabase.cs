@@ -188,7 +188,8 @@ public static partial class AssetDatabase
     }
 
     /// <summary>
-    /// Reads every JSON file under the content folder and runs each asset's own checks. Returns every
+    /// Reads every JSON file under the content folder and runs each asset's own checks and the
+    /// <see cref="AssetChecks">shared ones</see>. Returns every
     /// problem found (file and field); an empty list means the content is sound.
     /// </summary>
     public static IReadOnlyList<AssetProblem> Validate()
@@ -332,7 +333,7 @@ public static partial class AssetDatabase
     {
         try
         {
-            return (onLoad ? asset.FindLoadProblems() : asset.FindProblems()).ToList();
+            return (onLoad ? asset.FindLoadProblems() : asset.FindProblems()).Concat(AssetChecks.FindProblems(asset)).ToList();
         }
         catch (Exception error) when (error is NullReferenceException or InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException)
         {

@@ -1,3 +1,4 @@
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Effects;
 using Zozezirudoz.Engine.Assets;
 
@@ -5,7 +6,8 @@ namespace Zozezirudoz.Core;
 
 /// <summary>
 /// What the game adds to the asset database: its asset types, so content files can name them in
-/// "$type", and the templates that content files refer to by path. The app calls <see cref="Register"/>
+/// "$type", the templates that content files refer to by path, and the content validation's reading of
+/// the limits declared on content fields. The app calls <see cref="Register"/>
 /// after it started a run and before it reads content; tests that read the shipped content do the same.
 /// </summary>
 public static class GameContent
@@ -17,5 +19,6 @@ public static class GameContent
         ConfettiTemplates.Register();
         CoinTemplate.Register();
         PieceTemplates.Register();
+        AssetChecks.Add(InspectorLimitChecks.FindProblems);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zozezirudoz.App.Scenes.Hud;
 using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.UI;
+using Zozezirudoz.Engine.UI.Layout;
 
 namespace Zozezirudoz.App.Scenes.Screens;
 
@@ -20,6 +22,10 @@ internal static class ResultScreensBuilder
     private static readonly Vector2 ButtonSize = new(290f, 92f);
     private const float TitleY = 240f;
     private const float ButtonY = -228f;
+
+    /// <summary>The lose hint wraps inside the card and grows downwards and upwards to three lines at most.</summary>
+    private static readonly Vector2 HintMinSize = new(0f, 32f);
+    private static readonly Vector2 HintMaxSize = new(330f, 84f);
 
     public static ResultScreens Build(Canvas canvas, UIStateController controller, UIRect? moneyWon)
     {
@@ -49,6 +55,9 @@ internal static class ResultScreensBuilder
         Ribbon(lose, ScreenStyle.LoseRibbonTop, ScreenStyle.LoseRibbonBottom, ScreenStyle.LoseRibbonRim);
         var hint = HudStyle.Bold(UIBuild.Label(lose, "Hint", "DESTROY EVERY VEHICLE TO WIN", 20f, Anchors.Centre, CardCentre + new Vector2(0f, -128f), new Vector2(360f, 40f)), outline: 2f);
         hint.Colour = HudStyle.Caption;
+        hint.WordWrap = true;
+        FitWithin(hint.Object, HintMinSize, HintMaxSize);
+        hint.Object.AddComponent<LoseHintLabel>();
         ResultButton(lose, controller, "RETRY", ScreenStyle.RetryTop, ScreenStyle.RetryBottom, ScreenStyle.RetryRim);
 
         var texts = Group(canvas, "Result Texts");
@@ -69,6 +78,15 @@ internal static class ResultScreensBuilder
         controller.amountCompleteText = percent;
         controller.progressFill = fill;
         return new ResultScreens(backdrop.GetComponent<CanvasGroup>()!, win.GetComponent<CanvasGroup>()!, lose.GetComponent<CanvasGroup>()!, texts.GetComponent<CanvasGroup>()!);
+    }
+
+    private static void FitWithin(SceneObject element, Vector2 minSize, Vector2 maxSize)
+    {
+        var fitter = element.AddComponent<AdvancedContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+        fitter.MinSize = minSize;
+        fitter.MaxSize = maxSize;
     }
 
     private static UIRect Group(Canvas canvas, string name)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zozezirudoz.App.Scenes.Hud;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.UI;
 
@@ -23,8 +24,7 @@ internal static class StartScreenBuilder
 
         var fade = UIBuild.Image(screen, "Bottom Fade", ScreenStyle.StartFade, Anchors.Bottom, Vector2.Zero, new Vector2(0f, 460f),
             ScreenSprites.VerticalFade("Start Fade", 0.75f));
-        fade.Rect.SetAnchors(Anchors.BottomLeft, Anchors.BottomRight);
-        fade.Rect.SizeDelta = new Vector2(0f, 460f);
+        fade.Rect.Reset(AnchorPreset.HorizontalStretchBottom);
         fade.RaycastTarget = false;
 
         var level = HudStyle.Bold(UIBuild.Label(screen, "Level", "LEVEL 1", 60f, Anchors.Top, new Vector2(0f, -120f), new Vector2(440f, 84f)), outline: 5f);

@@ -7,7 +7,7 @@ namespace Zozezirudoz.Engine.UI.Pointers;
 /// What the receivers learn about a pointer (a finger, or the mouse as finger 0). One object serves a
 /// whole press, from down to up; positions are screen pixels, origin bottom left, y up.
 /// </summary>
-public sealed class PointerEvent
+public sealed class PointerEvent : UIEventData
 {
     internal PointerEvent(int pointerId, Vector2 position)
     {

@@ -5,5 +5,5 @@ public class KillRewardVariable : DataAsset
 {
     public int Reward;
 
-    public override IEnumerable<(string Field, string Problem)> FindProblems() => AssetChecks.Within($"$.{nameof(Reward)}", Reward, 0, 1_000_000);
+    public override IEnumerable<(string Field, string Problem)> FindProblems() => BoundChecks.Within($"$.{nameof(Reward)}", Reward, 0, 1_000_000);
 }

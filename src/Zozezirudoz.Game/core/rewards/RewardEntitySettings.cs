@@ -39,13 +39,13 @@ public class RewardEntitySettings : DataAsset
                 yield return ($"$.{name}.Min", $"cannot be negative ({range.Min})");
             }
 
-            foreach (var problem in AssetChecks.Within($"$.{name}.Max", range.Max, float.MinValue, name == nameof(BurstRadiusMultiplier) ? 10_000f : 60f))
+            foreach (var problem in BoundChecks.Within($"$.{name}.Max", range.Max, float.MinValue, name == nameof(BurstRadiusMultiplier) ? 10_000f : 60f))
             {
                 yield return problem;
             }
         }
 
-        foreach (var problem in AssetChecks.Within($"$.{nameof(DisableAfterSeconds)}", DisableAfterSeconds, float.MinValue, 60f))
+        foreach (var problem in BoundChecks.Within($"$.{nameof(DisableAfterSeconds)}", DisableAfterSeconds, float.MinValue, 60f))
         {
             yield return problem;
         }

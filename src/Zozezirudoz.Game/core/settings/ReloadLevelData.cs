@@ -8,11 +8,14 @@ public class ReloadLevelData
     public RangeFloat DurationRange = new();
 
     /// <summary>Seconds removed per upgrade level.</summary>
+    [Min(0f)]
     public float UpgradeStep = 0.1f;
 
+    [Min(0)]
     public int PriceStep = 100;
 
     /// <summary>The upgrade level at which the upgrade is complete.</summary>
+    [Min(0)]
     public int MaxProgress = 25;
 
     /// <summary>Not clamped: more steps than the range holds go below Min.</summary>

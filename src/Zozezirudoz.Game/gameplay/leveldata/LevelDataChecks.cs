@@ -139,7 +139,7 @@ internal static class LevelDataChecks
         }
     }
 
-    public static IEnumerable<(string Field, string Problem)> Yaw(string field, float yaw) => AssetChecks.Within(field, yaw, -MaxYaw, MaxYaw);
+    public static IEnumerable<(string Field, string Problem)> Yaw(string field, float yaw) => BoundChecks.Within(field, yaw, -MaxYaw, MaxYaw);
 
     private static string? PointProblem(Vector3 point) =>
         !IsFinite(point) ? "is not a finite point"

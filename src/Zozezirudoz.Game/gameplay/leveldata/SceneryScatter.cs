@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Assistance;
 
 /// <summary>
 /// A number of decorations of one kind spread over a rectangle of ground, placed by their own seed (so a
@@ -8,6 +9,7 @@ using System.Numerics;
 public class SceneryScatter
 {
     public SceneryKind Kind;
+    [Min(0)]
     public int Count = 20;
     public int Seed = 1;
 

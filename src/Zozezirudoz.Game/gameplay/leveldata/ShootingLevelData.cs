@@ -22,13 +22,13 @@ public class ShootingLevelData : DataAsset
     public override IEnumerable<(string Field, string Problem)> FindProblems()
     {
         var problems = new List<(string Field, string Problem)>();
-        problems.AddRange(AssetChecks.List($"$.{nameof(Vehicles)}", Vehicles, LevelDataChecks.MaxVehicles));
-        problems.AddRange(AssetChecks.List($"$.{nameof(Squads)}", Squads, LevelDataChecks.MaxSquads));
-        problems.AddRange(AssetChecks.List($"$.{nameof(Barrels)}", Barrels, LevelDataChecks.MaxBarrels));
-        problems.AddRange(AssetChecks.List($"$.{nameof(LoseZones)}", LoseZones, LevelDataChecks.MaxLoseZones));
-        problems.AddRange(AssetChecks.List($"$.{nameof(Obstacles)}", Obstacles, LevelDataChecks.MaxObstacles));
-        problems.AddRange(AssetChecks.List($"$.{nameof(Roads)}", Roads, LevelDataChecks.MaxRoads));
-        problems.AddRange(AssetChecks.List($"$.{nameof(Scenery)}", Scenery, LevelDataChecks.MaxSceneryScatters));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Vehicles)}", Vehicles, LevelDataChecks.MaxVehicles));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Squads)}", Squads, LevelDataChecks.MaxSquads));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Barrels)}", Barrels, LevelDataChecks.MaxBarrels));
+        problems.AddRange(BoundChecks.List($"$.{nameof(LoseZones)}", LoseZones, LevelDataChecks.MaxLoseZones));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Obstacles)}", Obstacles, LevelDataChecks.MaxObstacles));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Roads)}", Roads, LevelDataChecks.MaxRoads));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Scenery)}", Scenery, LevelDataChecks.MaxSceneryScatters));
         if (problems.Count > 0)
         {
             // The checks below read every entry; a null one or a list far too long is reported alone.
@@ -62,10 +62,6 @@ public class ShootingLevelData : DataAsset
             var field = $"$.{nameof(Squads)}[{i}]";
             problems.AddRange(LevelDataChecks.Point($"{field}.{nameof(SquadSpawn.Position)}", Squads[i].Position));
             problems.AddRange(LevelDataChecks.Yaw($"{field}.{nameof(SquadSpawn.Yaw)}", Squads[i].Yaw));
-            if (Squads[i].Soldiers < 1 || Squads[i].Soldiers > LevelDataChecks.MaxSquadSize)
-            {
-                problems.Add(($"{field}.{nameof(SquadSpawn.Soldiers)}", $"must be from 1 to {LevelDataChecks.MaxSquadSize}"));
-            }
         }
 
         for (var i = 0; i < Barrels.Length; i++)
@@ -105,15 +101,8 @@ public class ShootingLevelData : DataAsset
         {
             var field = $"$.{nameof(Scenery)}[{i}]";
             var scatter = Scenery[i];
-            if (scatter.Count < 0)
-            {
-                problems.Add(($"{field}.{nameof(SceneryScatter.Count)}", "cannot be negative"));
-            }
-            else
-            {
-                problems.AddRange(AssetChecks.Within($"{field}.{nameof(SceneryScatter.Count)}", scatter.Count, 0, LevelDataChecks.MaxSceneryCount));
-            }
-
+            // Its lower limit is declared on the field.
+            problems.AddRange(BoundChecks.Within($"{field}.{nameof(SceneryScatter.Count)}", scatter.Count, int.MinValue, LevelDataChecks.MaxSceneryCount));
             problems.AddRange(LevelDataChecks.Point($"{field}.{nameof(SceneryScatter.From)}", scatter.From));
             problems.AddRange(LevelDataChecks.Point($"{field}.{nameof(SceneryScatter.To)}", scatter.To));
 

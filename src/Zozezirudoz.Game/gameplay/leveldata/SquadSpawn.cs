@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Assistance;
 
 /// <summary>A squad of soldiers standing in a level, facing along its yaw.</summary>
 [Serializable]
@@ -10,6 +11,7 @@ public class SquadSpawn
     public float Yaw = 180f;
 
     /// <summary>Soldiers in the squad.</summary>
+    [Range(1, LevelDataChecks.MaxSquadSize)]
     public int Soldiers = 3;
 
     /// <summary>A random number of them turns up each time (1 to one below <see cref="Soldiers"/>).</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Engine.Assets;
 
 /// <summary>
@@ -14,6 +15,7 @@ public class VehicleKind : DataAsset
     public AssetRef<KillRewardVariable> KillReward = null!;
 
     /// <summary>Hits that destroy it.</summary>
+    [Range(1, LevelDataChecks.MaxVehicleHealth)]
     public int Health = 1;
 
     /// <summary>Units per second along its path.</summary>
@@ -21,11 +23,6 @@ public class VehicleKind : DataAsset
 
     public override IEnumerable<(string Field, string Problem)> FindProblems()
     {
-        foreach (var problem in LevelDataChecks.Health("$.Health", Health))
-        {
-            yield return problem;
-        }
-
         foreach (var problem in LevelDataChecks.Speed("$.Speed", Speed))
         {
             yield return problem;

@@ -49,10 +49,10 @@ public class CameraImpulseShape : DataAsset
 
         foreach (var problem in new[]
                  {
-                     AssetChecks.Within($"$.{nameof(Duration)}", Duration, 0f, 10f),
-                     AssetChecks.Within($"$.{nameof(Frequency)}", Frequency, 0f, 200f),
-                     AssetChecks.Within($"$.{nameof(PositionAmplitude)}", PositionAmplitude, -10f, 10f),
-                     AssetChecks.Within($"$.{nameof(RotationAmplitude)}", RotationAmplitude, -90f, 90f),
+                     BoundChecks.Within($"$.{nameof(Duration)}", Duration, 0f, 10f),
+                     BoundChecks.Within($"$.{nameof(Frequency)}", Frequency, 0f, 200f),
+                     BoundChecks.Within($"$.{nameof(PositionAmplitude)}", PositionAmplitude, -10f, 10f),
+                     BoundChecks.Within($"$.{nameof(RotationAmplitude)}", RotationAmplitude, -90f, 90f),
                  }.SelectMany(problems => problems))
         {
             yield return problem;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
@@ -17,6 +18,12 @@ public static class ShootingLevelBuilder
 {
     /// <summary>How far along the aiming ray (from the camera) the aim target goes when a press starts an aim.</summary>
     public const float AimTargetDistance = 12f;
+
+    /// <summary>Seeds the variation of the props (see <see cref="TransformShifter"/>), so a level looks the same every time.</summary>
+    public const int PropShiftSeed = 1723;
+
+    /// <summary>How far a rock or boulder turns away from the yaw its level gives it, either way, in degrees.</summary>
+    private const float RockYawShift = 25f;
 
     /// <summary>Where the camera's follow point goes when the level is won: back over the hero.</summary>
     public static readonly Vector3 WinTargetOffset = new(0f, 1.2f, -6f);
@@ -67,6 +74,7 @@ public static class ShootingLevelBuilder
         }
 
         Scenery(root, data);
+        TransformShifter.ShiftAllSeeded(root, PropShiftSeed);
         root.SetActive(true);
         return level;
     }
@@ -147,6 +155,10 @@ public static class ShootingLevelBuilder
         var piece = Parts.Mesh(root, $"{spawn.Kind} {index + 1}", mesh, spawn.Position, Rotations.FromEuler(0f, spawn.Yaw, 0f)).Object;
         piece.Transform.LocalScale = new Vector3(spawn.Scale);
         Parts.Box(piece, mesh.Bounds.Size, mesh.Bounds.Center);
+        if (spawn.Kind is ObstacleKind.Rock or ObstacleKind.Boulder)
+        {
+            piece.AddComponent<TransformRotationShifter>().range = new RangeVector3 { Min = new Vector3(0f, -RockYawShift, 0f), Max = new Vector3(0f, RockYawShift, 0f) };
+        }
     }
 
     /// <summary>Each scatter is one mesh of all its decorations, placed by its own seed on ground the level keeps clear.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
@@ -38,6 +39,9 @@ internal static class SquadTemplate
         squad._collider = hitBox;
         squad._gameSettings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
         squad.predefinedQuantity = soldiers.Length;
+
+        // Squads do not all face exactly the way their level says, so two of them never look stamped out.
+        root.AddComponent<TransformRotationShifter>().range = new RangeVector3 { Min = new Vector3(0f, -12f, 0f), Max = new Vector3(0f, 12f, 0f) };
         return root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Audio;
 using Zozezirudoz.Engine.Objects;
@@ -73,6 +74,9 @@ internal static class BarrelTemplate
         barrel.barrelParts = pieces.ToArray();
         barrel._gameSettings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
         barrel.mainCollider = collider;
+
+        // Barrels stand turned every which way, so their hazard signs do not all face the hero.
+        root.AddComponent<TransformRotationShifter>().range = new RangeVector3 { Min = Vector3.Zero, Max = new Vector3(0f, 360f, 0f) };
         return root;
     }
 }

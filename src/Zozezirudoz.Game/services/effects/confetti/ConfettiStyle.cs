@@ -75,11 +75,11 @@ public class ConfettiStyle : DataAsset
         // Pieces are colours × pieces per colour × cannons: bounded so one burst stays a burst.
         foreach (var problem in new[]
                  {
-                     AssetChecks.List($"$.{nameof(Colours)}", Colours, 32),
-                     AssetChecks.List($"$.{nameof(Emitters)}", Emitters, 16),
-                     AssetChecks.Within($"$.{nameof(PiecesPerColour)}", PiecesPerColour, int.MinValue, 200),
-                     AssetChecks.Within($"$.{nameof(Lifetime)}.Max", Lifetime.Max, float.MinValue, 30f),
-                     AssetChecks.Within($"$.{nameof(Lifetime)}.Min", Lifetime.Min, float.MinValue, 30f),
+                     BoundChecks.List($"$.{nameof(Colours)}", Colours, 32),
+                     BoundChecks.List($"$.{nameof(Emitters)}", Emitters, 16),
+                     BoundChecks.Within($"$.{nameof(PiecesPerColour)}", PiecesPerColour, int.MinValue, 200),
+                     BoundChecks.Within($"$.{nameof(Lifetime)}.Max", Lifetime.Max, float.MinValue, 30f),
+                     BoundChecks.Within($"$.{nameof(Lifetime)}.Min", Lifetime.Min, float.MinValue, 30f),
                  }.SelectMany(problems => problems))
         {
             yield return problem;

@@ -1,0 +1,15 @@
+namespace Zozezirudoz.Assistance;
+
+/// <summary>The nine named points of a UI rectangle its pivot can sit on.</summary>
+public enum PivotPreset
+{
+    TopLeft = 0,
+    TopCenter = 1,
+    TopRight = 2,
+    MiddleLeft = 3,
+    MiddleCenter = 4,
+    MiddleRight = 5,
+    BottomLeft = 6,
+    BottomCenter = 7,
+    BottomRight = 8,
+}

@@ -28,6 +28,9 @@ public static partial class AssetDatabase
 
     private static readonly Dictionary<string, DataAsset> Cache = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Checked = new(StringComparer.Ordinal);
+
+    /// <summary>While validating, references resolve without their checks: each file reports its own problems.</summary>
+    private static bool validating;
     private static readonly List<string> Loading = new();
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -87,7 +90,7 @@ public static partial class AssetDatabase
     public static T Load<T>(string path) where T : DataAsset
     {
         var asset = LoadUnchecked<T>(path);
-        if (!Checked.Contains(asset.AssetPath))
+        if (!validating && !Checked.Contains(asset.AssetPath))
         {
             foreach (var (field, problem) in ProblemsOf(asset, onLoad: true))
             {
@@ -204,20 +207,28 @@ public static partial class AssetDatabase
         var files = Directory.EnumerateFiles(ContentRoot, "*.json", SearchOption.AllDirectories)
             .Select(file => Path.GetRelativePath(ContentRoot, file).Replace(Path.DirectorySeparatorChar, '/'))
             .Order(StringComparer.Ordinal);
-        foreach (var file in files)
+        validating = true;
+        try
         {
-            try
+            foreach (var file in files)
             {
-                var asset = LoadUnchecked<DataAsset>(file);
-                foreach (var (field, problem) in ProblemsOf(asset, onLoad: false))
+                try
                 {
-                    problems.Add(new AssetProblem(file, field, problem));
+                    var asset = LoadUnchecked<DataAsset>(file);
+                    foreach (var (field, problem) in ProblemsOf(asset, onLoad: false))
+                    {
+                        problems.Add(new AssetProblem(file, field, problem));
+                    }
+                }
+                catch (AssetException exception)
+                {
+                    problems.Add(new AssetProblem(exception.AssetPath, exception.Field, exception.Reason));
                 }
             }
-            catch (AssetException exception)
-            {
-                problems.Add(new AssetProblem(exception.AssetPath, exception.Field, exception.Reason));
-            }
+        }
+        finally
+        {
+            validating = false;
         }
 
         return problems;

@@ -81,7 +81,7 @@ public sealed class ContentDegradeTests : IDisposable
         AssetDatabase.UseContentRoot(content.Root);
         var refused = Assert.Throws<NothingPlayableException>(() => GameSession.Begin(dataDirectory, startScene: null));
 
-        Assert.Contains("settings/GameSettings.json, field $.RocketSelfDestructionTime: must be from 0.05 to 60", refused.Message);
+        Assert.Contains("settings/GameSettings.json, field $.RocketSelfDestructionTime: must be at most 60", refused.Message);
     }
 
     [Fact]

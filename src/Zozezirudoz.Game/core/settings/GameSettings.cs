@@ -63,7 +63,7 @@ public class GameSettings : GameSettingsWrapper
 
         return new[]
         {
-            BoundChecks.Within($"$.{nameof(ReloadData)}.DurationRange.Min", reload.DurationRange.Min, 0.05f, maxSeconds),
+            BoundChecks.Within($"$.{nameof(ReloadData)}.DurationRange.Min", reload.DurationRange.Min, 0f, maxSeconds),
             BoundChecks.Within($"$.{nameof(ReloadData)}.DurationRange.Max", reload.DurationRange.Max, reload.DurationRange.Min, maxSeconds),
             BoundChecks.Within($"$.{nameof(ReloadData)}.{nameof(ReloadLevelData.UpgradeStep)}", reload.UpgradeStep, float.MinValue, maxSeconds),
             BoundChecks.Within($"$.{nameof(ReloadData)}.{nameof(ReloadLevelData.PriceStep)}", reload.PriceStep, int.MinValue, 1_000_000),

@@ -10,9 +10,11 @@ namespace Zozezirudoz.Game.Tests.Robustness;
 
 /// <summary>
 /// The real game process, playing on with the built-in player, killed at seeded random moments (most with
-/// SIGKILL, every fifth with a termination request), each kill followed by a clean start. After each the
-/// store must be whole, "Level" must never go back, and money may only grow with the levels won: a reward
-/// paid for a level that is then replayed would show as money gained at an unchanged level.
+/// SIGKILL, every fifth with a termination request), each kill followed by a clean start. Every other kill
+/// comes at a random moment within a fifth of a second of a win being reported, where the result screen
+/// waits and a level's payout and advance must both be stored already. After each the store must be
+/// whole, "Level" must never go back, and money may only grow with the levels won: a reward paid for a
+/// level that is then replayed would show as money gained at an unchanged level.
 /// </summary>
 public sealed class KillTests(ITestOutputHelper output) : IDisposable
 {
@@ -33,10 +35,11 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         for (var kill = 1; kill <= SoakSettings.Kills; kill++)
         {
             var terminate = kill % 5 == 0;
-            var after = TimeSpan.FromMilliseconds(random.Next(300, 3000));
-            var exit = RunAndKill(after, terminate);
+            var afterWin = kill % 2 == 0;
+            var after = TimeSpan.FromMilliseconds(afterWin ? random.Next(0, 200) : random.Next(300, 3000));
+            var exit = RunAndKill(after, afterWin, terminate);
             var (nextLevel, nextMoney) = ReadStore();
-            journal.Add($"kill {kill} after {after.TotalSeconds:0.00} s ({(terminate ? "TERM" : "KILL")}, exit {exit}): level {level} -> {nextLevel}, money {money} -> {nextMoney}");
+            journal.Add($"kill {kill} {after.TotalSeconds:0.00} s after {(afterWin ? "a win" : "the start")} ({(terminate ? "TERM" : "KILL")}, exit {exit}): level {level} -> {nextLevel}, money {money} -> {nextMoney}");
             var context = $"seed {SoakSettings.Seed}{Environment.NewLine}{string.Join(Environment.NewLine, journal)}";
 
             Assert.True(nextLevel >= level, $"the level went back; {context}");
@@ -82,11 +85,24 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         return (ints.TryGetProperty("Level", out var level) ? level.GetInt32() : 1, ints.TryGetProperty("Money", out var money) ? money.GetInt32() : 0);
     }
 
-    private int RunAndKill(TimeSpan after, bool terminate)
+    private int RunAndKill(TimeSpan after, bool afterWin, bool terminate)
     {
-        using var game = Start(["--headless", "--autoplay", "--data-dir", dataDirectory]);
+        using var won = new ManualResetEventSlim();
+        using var game = Start(["--headless", "--autoplay", "--data-dir", dataDirectory], line =>
+        {
+            if (line?.Contains(": win,", StringComparison.Ordinal) == true)
+            {
+                won.Set();
+            }
+        });
         game.ErrorDataReceived += (_, _) => { };
         game.BeginErrorReadLine();
+        if (afterWin && !won.Wait(TimeSpan.FromSeconds(30)))
+        {
+            game.Kill();
+            Assert.Fail("no level was won within 30 s");
+        }
+
         if (game.WaitForExit(after))
         {
             return game.ExitCode;
@@ -124,7 +140,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         return game.ExitCode;
     }
 
-    private static Process Start(string[] args)
+    private static Process Start(string[] args, Action<string?>? onLine = null)
     {
         var start = new ProcessStartInfo(Dotnet())
         {
@@ -139,7 +155,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         }
 
         var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
+        game.OutputDataReceived += (_, line) => onLine?.Invoke(line.Data);
         game.BeginOutputReadLine();
         return game;
     }

@@ -29,6 +29,12 @@ if (args is ["level", ..])
     return LevelFrameBench.Run();
 }
 
+// "blend" times headless frames of a skin blend against frames without one, and one blend step alone.
+if (args is ["blend", ..])
+{
+    return SkinBlendBench.Run();
+}
+
 if (!DisplayCheck.IsDisplayAvailable())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

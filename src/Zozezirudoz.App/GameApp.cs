@@ -1,6 +1,7 @@
 using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.App.CommandLine;
 using Zozezirudoz.App.Scenes;
+using Zozezirudoz.App.Tools;
 using Zozezirudoz.Desktop.Hosting;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
@@ -83,6 +84,7 @@ internal static class GameApp
             return ExitCodes.Failure;
         }
 
+        RequestTools(options);
         QuittingOnSignals(() => host.Run(options.Frames), errors);
         Log.Debug($"quit after {host.FramesRun} frames");
         return Outcome(ExitCodes.Success, autoplay, errors);
@@ -108,10 +110,19 @@ internal static class GameApp
             return ExitCodes.Failure;
         }
 
+        RequestTools(options);
         var exitCode = 0;
         QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath), errors);
         Log.Debug($"quit after {host.FramesRun} frames");
         return Outcome(exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure, autoplay, errors);
+    }
+
+    private static void RequestTools(CommandLineOptions options)
+    {
+        if (options.SaveSkins)
+        {
+            SaveSkinsOnStart.Request();
+        }
     }
 
     /// <summary>

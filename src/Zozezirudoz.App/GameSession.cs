@@ -41,6 +41,7 @@ internal sealed class GameSession : IDisposable
     public static GameSession Begin(string dataDirectory, string? startScene, bool developmentBuild = false, AutoplayRequest? autoplay = null)
     {
         HostControl.IsDevelopmentBuild = developmentBuild;
+        HostControl.IsAutoplay = autoplay is not null;
         _ = LogHistory.Sink;
         var console = new ConsoleLogSink(developmentBuild ? LogLevel.Debug : LogLevel.Info);
         Log.AddSink(console);

@@ -31,4 +31,7 @@ internal sealed record CommandLineOptions
 
     /// <summary>Check every content file, print the problems and exit instead of playing.</summary>
     public bool Validate { get; init; }
+
+    /// <summary>Store the skins in play as the custom set once the game has started; later runs load them.</summary>
+    public bool SaveSkins { get; init; }
 }

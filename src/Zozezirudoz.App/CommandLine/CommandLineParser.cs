@@ -20,10 +20,11 @@ internal static class CommandLineParser
         new("--scene", "NAME", "open one registered scene directly, without the preloader"),
         new("--dev", null, "development build: debug buttons, console key (`), more logging"),
         new("--validate", null, "check every content file, print each problem and exit (1 when there are any)"),
+        new("--save-skins", null, "store the skins in play as the custom set, which later runs load instead of the authored ones"),
         new("--help", null, "show this help"),
     ];
 
-    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [--levels N]] [--scene NAME] [--dev] [--validate] [--help]";
+    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [--levels N]] [--scene NAME] [--dev] [--validate] [--save-skins] [--help]";
 
     public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
 
@@ -54,6 +55,7 @@ internal static class CommandLineParser
                 "--scene" => options with { Scene = ReadValue(option, args, ref i) },
                 "--dev" => options with { DevelopmentBuild = true },
                 "--validate" => options with { Validate = true },
+                "--save-skins" => options with { SaveSkins = true },
                 "--help" => options with { ShowHelp = true },
                 _ => throw new InvalidOperationException($"{option.Name} is listed but not read"),
             };

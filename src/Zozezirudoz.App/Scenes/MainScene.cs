@@ -10,12 +10,15 @@ namespace Zozezirudoz.App.Scenes;
 /// <summary>
 /// The main scene: the scenery with the main camera, the camera rig, every manager of the run on a root
 /// object of its own (level flow, level scenes, settings, score, effects, pop-ups, input, haptics, the game
-/// controller and the reward coins), the overlay UI with its screens and the (hidden) log console.
+/// controller and the reward coins), the overlay UI with its screens and the (hidden) log console. The
+/// skins come first, so that stored skins are read before the skins manager picks the level's skin.
 /// </summary>
 internal static class MainScene
 {
     public static void Build(Scene scene)
     {
+        new SceneObject(nameof(SkinsSerializeManager)).AddComponent<SkinsSerializeManager>().keepSkinsInStore = true;
+        AssetDatabase.Load<SkinsSetup>(SkinsSetup.ASSET_PATH).ApplyTo(new SceneObject(nameof(SkinsManager)).AddComponent<SkinsManager>());
         MainScenery.Build();
         new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
         new SceneObject(nameof(LevelSystem)).AddComponent<LevelSystem>().levels = SceneRegistration.Levels;
@@ -27,6 +30,7 @@ internal static class MainScene
         effects.ApplyTo(new SceneObject(nameof(EffectsManager)).AddComponent<EffectsManager>());
         var virtualCamera = CameraRigBuilder.Build(effects);
         ScreensBuilder.Build(virtualCamera);
-        LogConsole.Create();
+        var console = LogConsole.Create();
+        ServicesBuilder.Build(console);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Cameras;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
@@ -7,8 +8,10 @@ namespace Zozezirudoz.App.Scenes;
 
 /// <summary>
 /// What the main scene shows around the levels: the main camera, the sun, ambient light and a little
-/// fog, a gradient sky and a wide ground of large tiles in two greens. Low-poly and clean: soft light
+/// fog, a gradient sky and a wide ground of large tiles in two shades. Low-poly and clean: soft light
 /// from behind the camera's right, saturated colours, a haze that melts the far ground into the sky.
+/// Sky, fog, sun, ambient light, ground and hills fade into each level's skin; the colours here are the
+/// first skin's, for scenes without skins.
 /// </summary>
 internal static class MainScenery
 {
@@ -17,9 +20,12 @@ internal static class MainScenery
     public static readonly Colour GroundLight = new(0.36f, 0.72f, 0.3f);
     public static readonly Colour GroundDark = new(0.32f, 0.65f, 0.27f);
     public static readonly Colour HillNear = new(0.26f, 0.58f, 0.3f);
-    public static readonly Colour HillFar = new(0.3f, 0.55f, 0.45f);
     public static readonly Colour Sunlight = new(1f, 0.95f, 0.86f);
     public static readonly Colour Ambient = new(0.5f, 0.55f, 0.66f);
+
+    /// <summary>The darker tiles and the far hills: vertex colours under the skinned material colour.</summary>
+    public static readonly Colour DarkTileShade = new(0.89f, 0.9f, 0.9f);
+    public static readonly Colour FarHillShade = new(0.9f, 0.93f, 1f);
 
     public const float FogDensity = 0.012f;
     public const float TileSize = 6f;
@@ -38,29 +44,40 @@ internal static class MainScenery
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraLooksAt);
         cameraObject.AddComponent<CameraRig>();
+        camera.SkinBlendBackgroundColorType(SceneSkinTags.Horizon);
 
         var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(45f, -35f, 0f);
         sun.Colour = Sunlight;
         sun.Intensity = 0.85f;
+        sun.SkinBlendColorType(SceneSkinTags.Sun);
 
         SceneLighting.AmbientColour = Ambient;
         SceneLighting.FogEnabled = true;
         SceneLighting.FogColour = SkyHorizon;
         SceneLighting.FogDensity = FogDensity;
+        var atmosphere = new SceneObject("Atmosphere");
+        var fog = atmosphere.AddComponent<SkinColorSetterFogBehaviour>();
+        fog.FogCT = SkinTag.GradientBackground;
+        fog.fogColorGradientRelativeHeight = 0f;
+        atmosphere.AddComponent<SkinAtmosphere>().ambientColorType = SceneSkinTags.Ambient;
 
-        GradientBackground.Create("Sky", SkyTop, SkyHorizon);
+        var sky = GradientBackground.Create("Sky", SkyTop, SkyHorizon);
+        sky.SkinBlendGradientType(SkinTag.GradientBackground);
+        sky.SkinBlendSpriteType(SceneSkinTags.SkyDecor, SceneSkinTags.SkyDecor);
 
         var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
         ground.Mesh = GroundMesh();
-        ground.SharedMaterial = new Material(ShaderNames.Lit, "Ground");
+        ground.SharedMaterial = new Material(ShaderNames.Lit, "Ground") { Colour = GroundLight };
+        ground.SkinBlendBaseColorType(SceneSkinTags.Ground);
 
         var hills = new SceneObject("Hills").AddComponent<MeshRenderer>();
         hills.Mesh = HillsMesh();
-        hills.SharedMaterial = new Material(ShaderNames.Lit, "Hills");
+        hills.SharedMaterial = new Material(ShaderNames.Lit, "Hills") { Colour = HillNear };
+        hills.SkinBlendBaseColorType(SceneSkinTags.Hills);
     }
 
-    /// <summary>Tiles in a checker of two greens, reaching well past the fog.</summary>
+    /// <summary>Tiles in a checker of the material's colour and a shade darker, reaching well past the fog.</summary>
     private static Mesh GroundMesh()
     {
         var builder = new MeshBuilder();
@@ -69,7 +86,7 @@ internal static class MainScenery
             for (var z = -8; z <= 50; z++)
             {
                 var centre = new Vector3(x * TileSize, 0f, z * TileSize);
-                builder.Plane(centre, new Vector2(TileSize), ((x + z) & 1) == 0 ? GroundLight : GroundDark);
+                builder.Plane(centre, new Vector2(TileSize), ((x + z) & 1) == 0 ? Colour.White : DarkTileShade);
             }
         }
 
@@ -88,7 +105,7 @@ internal static class MainScenery
             var radius = (far ? 40f : 28f) + 8f * MathF.Sin(i * 2.3f);
             var height = (far ? 16f : 10f) + 4f * MathF.Cos(i * 1.7f);
             var centre = MathUtil.GetDirectionFromAngle(360f * i / count) * distance + new Vector3(0f, height * 0.5f - 2f, 0f);
-            builder.Cone(centre, radius, height, far ? HillFar : HillNear, segments: 7, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.9f));
+            builder.Cone(centre, radius, height, far ? FarHillShade : Colour.White, segments: 7, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.9f));
         }
 
         return builder.Build("Hills");

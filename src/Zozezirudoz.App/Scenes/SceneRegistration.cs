@@ -1,3 +1,4 @@
+using Zozezirudoz.App.Scenes.Examples;
 using Zozezirudoz.App.Scenes.Levels;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Assets;
@@ -20,6 +21,8 @@ internal static class SceneRegistration
         (PreloaderSceneName, PreloaderScene.Build),
         (MainSceneName, MainScene.Build),
         (PhysicsSandboxScene.Name, PhysicsSandboxScene.Build),
+        (ExampleScene.Name, ExampleScene.Build),
+        (ShowroomScene.Name, ShowroomScene.Build),
     ];
 
     public static IEnumerable<string> Names => Scenes.Select(scene => scene.Name);

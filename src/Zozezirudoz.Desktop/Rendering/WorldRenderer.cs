@@ -180,16 +180,19 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
                 continue;
             }
 
-            var (top, bottom) = SpriteColours(sprite);
-            if (sprite.Sprite is null)
+            // A gradient sky with a picture: the gradient, and the picture over it in the renderer's colour.
+            var layered = sprite.Sprite is not null && sprite.SharedMaterial?.Shader == ShaderNames.Gradient;
+            var (top, bottom) = layered ? GradientColours(sprite.SharedMaterial!) : SpriteColours(sprite);
+            if (sprite.Sprite is null || layered)
             {
                 Raylib.DrawRectangleGradientV(0, 0, width, height, top.ToRaylib(), bottom.ToRaylib());
             }
-            else
+
+            if (sprite.Sprite is not null)
             {
                 var texture = textures.Get(sprite.Sprite);
                 var source = new Rectangle(0, 0, sprite.FlipX ? -texture.Width : texture.Width, sprite.FlipY ? -texture.Height : texture.Height);
-                Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, top.ToRaylib());
+                Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, (layered ? sprite.Colour : top).ToRaylib());
             }
         }
 
@@ -247,6 +250,9 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     }
 
     /// <summary>The colours of a sprite's top and bottom edges: the same unless its material is a gradient.</summary>
+    private static (Colour Top, Colour Bottom) GradientColours(EngineMaterial material) =>
+        (material.GetColor(ShaderNames.TopColour) * material.Colour, material.GetColor(ShaderNames.BottomColour) * material.Colour);
+
     private static (Colour Top, Colour Bottom) SpriteColours(SpriteRenderer sprite)
     {
         var material = sprite.SharedMaterial;

@@ -9,6 +9,7 @@ public static class HostControl
         {
             QuitRequested = false;
             IsDevelopmentBuild = false;
+            IsAutoplay = false;
             DataDirectory = null;
         });
     }
@@ -17,6 +18,9 @@ public static class HostControl
 
     /// <summary>On with --dev: debug buttons, the console key, more logging.</summary>
     public static bool IsDevelopmentBuild { get; set; }
+
+    /// <summary>On with --autoplay: a built-in player plays the run through the input.</summary>
+    public static bool IsAutoplay { get; set; }
 
     /// <summary>Where the store, logs and analytics go; none when the run keeps nothing.</summary>
     public static string? DataDirectory { get; set; }

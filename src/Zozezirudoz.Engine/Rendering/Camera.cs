@@ -122,6 +122,14 @@ public sealed class Camera : Component
     /// </summary>
     public Plane[] ViewPlanes()
     {
+        var planes = new Plane[6];
+        ViewPlanes(planes);
+        return planes;
+    }
+
+    /// <summary>The same six planes written into <paramref name="planes"/> (at least six long), for a test made every frame.</summary>
+    public void ViewPlanes(Span<Plane> planes)
+    {
         var rotation = Transform.Rotation;
         var position = Transform.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -135,15 +143,12 @@ public sealed class Camera : Component
         var rightSide = Vector3.Normalize(-right + forward * tanX);
         var bottom = Vector3.Normalize(up + forward * tanY);
         var top = Vector3.Normalize(-up + forward * tanY);
-        return new[]
-        {
-            Through(left, position),
-            Through(rightSide, position),
-            Through(bottom, position),
-            Through(top, position),
-            Through(forward, position + forward * NearClip),
-            Through(-forward, position + forward * FarClip),
-        };
+        planes[0] = Through(left, position);
+        planes[1] = Through(rightSide, position);
+        planes[2] = Through(bottom, position);
+        planes[3] = Through(top, position);
+        planes[4] = Through(forward, position + forward * NearClip);
+        planes[5] = Through(-forward, position + forward * FarClip);
     }
 
     /// <summary>Whether any part of <paramref name="bounds"/> may be in view (see <see cref="Bounds.IsInsidePlanes"/>).</summary>

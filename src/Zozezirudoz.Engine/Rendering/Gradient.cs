@@ -94,9 +94,10 @@ public sealed class Gradient
                 continue;
             }
 
-            if (i == 0)
+            // On a key's time the key's own value, exactly.
+            if (i == 0 || t == keys[i].Time)
             {
-                return (0, 0, 0f);
+                return (i, i, 0f);
             }
 
             var fromTime = keys[i - 1].Time;

@@ -19,7 +19,11 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX;
     public bool FlipY;
 
-    /// <summary>Drawn first, stretched over the whole view and behind all else (a sky); placement is ignored.</summary>
+    /// <summary>
+    /// Drawn first, stretched over the whole view and behind all else (a sky); placement is ignored. With
+    /// the gradient shader and a sprite, the sprite is laid over the gradient in <see cref="Colour"/>
+    /// (clouds over a sky).
+    /// </summary>
     public bool FillsBackground;
 
     /// <summary>Among sprites at the same depth, higher orders draw later (on top).</summary>

@@ -19,6 +19,7 @@ public static class GameContent
         ConfettiTemplates.Register();
         CoinTemplate.Register();
         PieceTemplates.Register();
+        SkySprites.Register();
         AssetChecks.Add(InspectorLimitChecks.FindProblems);
     }
 }

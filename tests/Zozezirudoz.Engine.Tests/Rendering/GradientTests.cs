@@ -34,4 +34,15 @@ public sealed class GradientTests
         Assert.Equal(Colour.Green, steps.Evaluate(0.5f));
         Assert.Equal(Colour.Green, steps.Evaluate(0.9f));
     }
+
+    [Fact]
+    public void On_a_keys_time_a_gradient_gives_that_keys_colour_exactly()
+    {
+        var from = new Colour(0.1f, 0.7f, 0.3f);
+        var to = new Colour(0.9f, 0.2f, 0.6f);
+        var gradient = Gradient.Through(from, to);
+
+        Assert.Equal(from, gradient.Evaluate(0f));
+        Assert.Equal(to, gradient.Evaluate(1f));
+    }
 }

@@ -5,6 +5,7 @@ using Zozezirudoz.Desktop.Hosting;
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.Services;
 using static LevelManager;
 
 namespace Zozezirudoz.Game.Tests.Desktop;
@@ -60,6 +61,14 @@ public sealed class ScreensWindowTests : IDisposable
 
         UIStateController.Instance.WinButtonResponse();
         host.Step(60);
+
+        // The first completion shows the placeholder interstitial (so does every third after it); a click closes it.
+        Assert.NotNull(LoadedScenes.FindFirst<AdvertPlaceholderOverlay>());
+        InputFeed.MouseDown(new Vector2(270f, 560f));
+        host.Step(3);
+        InputFeed.MouseUp(new Vector2(270f, 560f));
+        host.Step(3);
+        Assert.Null(LoadedScenes.FindFirst<AdvertPlaceholderOverlay>());
         InputFeed.MouseDown(new Vector2(270f, 560f));
         host.Step(3);
         InputFeed.MouseUp(new Vector2(270f, 560f));

@@ -1,5 +1,10 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Zozezirudoz.App;
+using Zozezirudoz.App.Autoplay;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Services;
 using Zozezirudoz.Engine.Storage;
 
 namespace Zozezirudoz.Game.Tests.App;
@@ -40,7 +45,44 @@ public sealed partial class AutoplayRunTests : IDisposable
         Assert.Equal(4, store.GetInt("Level"));
         Assert.True(store.GetInt("Money") > 0);
         Assert.Contains("quit after", File.ReadAllText(Path.Combine(dataDirectory, GameSession.LogFileName)));
+
+        var analytics = AnalyticsLines();
+        Assert.Equal(6, analytics.Count);
+        for (var i = 0; i < 3; i++)
+        {
+            var (start, finish) = (analytics[2 * i], analytics[2 * i + 1]);
+            Assert.Equal("level_start", start.Event);
+            Assert.Equal(new[] { "level" }, start.Parameters.Select(p => p.Name));
+            Assert.Equal("level_finish", finish.Event);
+            Assert.Equal(new[] { "level", "result", "time", "progress" }, finish.Parameters.Select(p => p.Name));
+            Assert.Equal(i + 1, start.Parameters[0].Value.GetInt32());
+            Assert.Equal(i + 1, finish.Parameters[0].Value.GetInt32());
+            Assert.Equal("win", finish.Parameters[1].Value.GetString());
+            Assert.True(finish.Parameters[2].Value.GetSingle() >= 0f);
+            Assert.Equal(100, finish.Parameters[3].Value.GetInt32());
+        }
     }
+
+    [Fact]
+    public void A_run_killed_after_its_first_finish_has_already_written_that_finish()
+    {
+        var host = new HeadlessHost();
+        using var session = GameSession.Begin(dataDirectory, startScene: null, autoplay: new AutoplayRequest(null, TextWriter.Null));
+        Assert.True(host.StepUntil(() => LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelManager.LevelStateType.Won, 60 * 60));
+
+        // No quit path runs: the lines must be on disk already.
+        var analytics = AnalyticsLines();
+        Assert.Equal(new[] { "level_start", "level_finish" }, analytics.Select(line => line.Event));
+        Assert.Equal("win", analytics[1].Parameters[1].Value.GetString());
+    }
+
+    private List<(string Event, List<(string Name, JsonElement Value)> Parameters)> AnalyticsLines() =>
+        File.ReadAllLines(Path.Combine(dataDirectory, JsonLinesAnalytics.FileName))
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Select(root => (
+                root.GetProperty("event").GetString()!,
+                root.GetProperty("parameters").EnumerateObject().Select(p => (p.Name, p.Value.Clone())).ToList()))
+            .ToList();
 
     [GeneratedRegex(@"^level (?<level>\d+): (?<result>win|lose), [1-3] rockets?, \d+\.\d s$")]
     private static partial Regex LevelLine();

@@ -1,11 +1,13 @@
 using Zozezirudoz.App;
 using Zozezirudoz.App.CommandLine;
 using Zozezirudoz.App.Scenes;
+using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Diagnostics;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Scenes;
+using Zozezirudoz.Engine.UI;
 
 namespace Zozezirudoz.Game.Tests.App;
 
@@ -44,6 +46,40 @@ public class DevelopmentBuildTests
                 if (development)
                 {
                     Assert.Contains(console.Lines, line => line.Text.Contains("WARN   something worth seeing"));
+                }
+
+                host.Quit();
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_development_build_has_the_badge_whose_long_press_opens_the_same_console(bool development)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "zozezirudoz-dev-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            var host = new HeadlessHost();
+            using (GameSession.Begin(data, SceneRegistration.MainSceneName, development))
+            {
+                host.Step();
+                var console = LoadedScenes.FindFirst<LogConsole>(includeInactive: true)!;
+                var badge = LoadedScenes.FindFirst<DebugConsoleActivation>();
+                Assert.Equal(development, badge is not null);
+                if (badge is not null)
+                {
+                    Assert.Same(console, badge.debugConsole);
+                    host.Press(badge.GetComponent<UIRect>()!.ScreenRect.Centre);
+                    host.StepSeconds(4.1f);
+                    Assert.True(console.IsShown);
+                    host.Release();
                 }
 
                 host.Quit();

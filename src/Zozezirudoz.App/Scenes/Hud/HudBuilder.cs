@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Core;
 using Zozezirudoz.Effects;
 using Zozezirudoz.Engine.Assets;
@@ -107,6 +108,9 @@ internal static class HudBuilder
     private static (UIRect Counter, Image Icon, TextLabel Money) BuildMoneyCounter(Canvas canvas)
     {
         var pill = Pill(canvas.Rect, "Money", Anchors.TopRight, new Vector2(-Margin, -TopMargin), PillSize);
+        pill.Sprite = HudSprites.TintableGlassPanel("Money Panel", PillSize, PillSize.Y / 2f);
+        pill.Colour = HudStyle.GlassTint;
+        pill.SkinSetColorType(SceneSkinTags.Panel);
         var icon = UIBuild.Image(pill, "Coin", Colour.White, Anchors.Left, new Vector2(6f, 0f), new Vector2(50f, 50f), CoinTemplate.Sprite);
         icon.RaycastTarget = false;
         var money = HudStyle.Bold(UIBuild.Label(pill, "Amount", "0", 34f, Anchors.Right, new Vector2(-16f, 0f), new Vector2(110f, 50f)), UIAlignment.Right);
@@ -143,7 +147,9 @@ internal static class HudBuilder
         track.RaycastTarget = false;
         var fillSize = trackSize - new Vector2(6f, 6f);
         var fill = UIBuild.Image(track, "Fill", Colour.White, Anchors.Centre, Vector2.Zero, fillSize,
-            HudSprites.Panel("Progress Fill", fillSize, 7f, HudStyle.FillRight, HudStyle.FillLeft, Colour.Clear, 0f));
+            HudSprites.Panel("Progress Fill", fillSize, 7f, Colour.White, HudStyle.FillShadeBottom, Colour.Clear, 0f));
+        fill.Colour = HudStyle.FillRight;
+        fill.SkinSetColorType(SkinTag.SliderFill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -152,7 +158,9 @@ internal static class HudBuilder
         var buttonSize = new Vector2(164f, 104f);
         var button = UIBuild.Button(row, "Buy", string.Empty, Anchors.Right, new Vector2(-14f, 0f), buttonSize, Colour.White);
         var buttonImage = button.GetComponent<Image>()!;
-        buttonImage.Sprite = HudSprites.Panel("Buy Button", buttonSize, 20f, HudStyle.ButtonTop, HudStyle.ButtonBottom, HudStyle.ButtonRim, 3f);
+        buttonImage.Sprite = HudSprites.TintableButton("Buy Button", buttonSize, 20f);
+        buttonImage.Colour = HudStyle.ButtonTop;
+        buttonImage.SkinSetColorType(SkinTag.Button);
         button.Colours = new ButtonColours
         {
             Highlighted = new Colour(1.06f, 1.06f, 1.06f),

@@ -37,6 +37,18 @@ internal static class HudSprites
     public static Sprite GlassPanel(string name, Vector2 size, float radius) =>
         Panel(name, size, radius, HudStyle.PanelTop, HudStyle.PanelBottom, HudStyle.PanelRim);
 
+    /// <summary>
+    /// The dark glass in grey, for panels whose hue comes from the skin: tinted with
+    /// <see cref="HudStyle.GlassTint"/> it looks like <see cref="GlassPanel"/>, and its rim keeps a light
+    /// edge in every hue.
+    /// </summary>
+    public static Sprite TintableGlassPanel(string name, Vector2 size, float radius) =>
+        Panel(name, size, radius, HudStyle.GlassShadeTop, HudStyle.GlassShadeBottom, HudStyle.PanelRim);
+
+    /// <summary>A button in greys for the skin to colour: the tint at the top, darker at the bottom and in the rim.</summary>
+    public static Sprite TintableButton(string name, Vector2 size, float radius) =>
+        Panel(name, size, radius, Colour.White, HudStyle.ButtonShadeBottom, HudStyle.ButtonShadeRim, 3f);
+
     /// <summary>A cartridge standing upright: brass case, darker base rim, copper tip.</summary>
     public static Sprite Bullet()
     {

@@ -22,6 +22,16 @@ internal static class HudStyle
     public static readonly Colour Track = new(0f, 0f, 0f, 0.5f);
     public static readonly Colour VignetteTint = new(0.02f, 0.02f, 0.06f, 0.8f);
 
+    /// <summary>The first skin's hue of the glass panels that follow the skin (see <see cref="HudSprites.TintableGlassPanel"/>).</summary>
+    public static readonly Colour GlassTint = new(0.56f, 0.68f, 1f);
+
+    /// <summary>Shades of the pictures that the skin colours: the tint shows as it is at the top and darker below.</summary>
+    public static readonly Colour ButtonShadeBottom = new(0.6f, 0.6f, 0.6f);
+    public static readonly Colour ButtonShadeRim = new(0.28f, 0.28f, 0.28f);
+    public static readonly Colour FillShadeBottom = new(0.72f, 0.72f, 0.72f);
+    public static readonly Colour GlassShadeTop = new(0.25f, 0.25f, 0.25f, 0.84f);
+    public static readonly Colour GlassShadeBottom = new(0.15f, 0.15f, 0.16f, 0.84f);
+
     /// <summary>Bold light text with a dark outline, readable over sky, ground and panels.</summary>
     public static TextLabel Bold(TextLabel label, UIAlignment alignment = UIAlignment.Centre, float outline = 2.5f)
     {

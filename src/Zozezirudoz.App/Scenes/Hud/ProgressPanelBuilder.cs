@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Objects;
@@ -37,6 +38,9 @@ internal static class ProgressPanelBuilder
     public static LevelProgressPanel Build(Component parent, ProgressSliderType type = ProgressSliderType.Race, Component? host = null)
     {
         var root = Glass(parent.Object, "Level Progress Panel", Anchors.Top, new Vector2(0f, -TopOffset), PanelSize, PanelSize.Y / 2f);
+        root.Sprite = HudSprites.TintableGlassPanel("Level Progress Panel", PanelSize, PanelSize.Y / 2f);
+        root.Colour = HudStyle.GlassTint;
+        root.SkinSetColorType(SceneSkinTags.Panel);
 
         var displays = CentredElement(root.Object, "Displays", Anchors.Centre, Vector2.Zero, new Vector2(TrackWidth + 20f, PanelSize.Y));
         var race = BuildRace(displays);
@@ -130,6 +134,7 @@ internal static class ProgressPanelBuilder
             var completion = Shape(background.Object, "Completion", bar, HudStyle.FillLeft, Anchors.Centre, Vector2.Zero, size);
             completion.Type = ImageType.Filled;
             completion.FillMethod = FillMethod.Horizontal;
+            completion.SkinSetColorType(SkinTag.SliderFill);
             var mark = background.Object.AddComponent<StageIndicatorBehaviour>();
             mark.stageBackGround = background;
             mark.stageCompletionMark = completion;
@@ -147,6 +152,7 @@ internal static class ProgressPanelBuilder
         var fillImage = fillRect.Object.AddComponent<Image>();
         fillImage.Sprite = WidgetSprites.Rounded("Fill", size, 8f);
         fillImage.Colour = HudStyle.FillLeft;
+        fillImage.SkinSetColorType(SkinTag.SliderFill);
         fillImage.RaycastTarget = false;
         var slider = bar.Object.AddComponent<Slider>();
         slider.Interactable = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zozezirudoz.App.Scenes.Hud;
+using Zozezirudoz.Assistance;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
@@ -48,7 +49,9 @@ internal static class ResultScreensBuilder
             moneyWon.AnchoredPosition = CardCentre + new Vector2(0f, -128f);
         }
 
-        ResultButton(win, controller, "CONTINUE", HudStyle.ButtonTop, HudStyle.ButtonBottom, HudStyle.ButtonRim);
+        var continueButton = ResultButton(win, controller, "CONTINUE", Colour.White, HudStyle.ButtonShadeBottom, HudStyle.ButtonShadeRim).GetComponent<Image>()!;
+        continueButton.Colour = HudStyle.ButtonTop;
+        continueButton.SkinSetColorType(SkinTag.Button);
         win.Object.AddComponent<ConfettiOnShow>();
 
         var lose = Group(canvas, "Lose Screen");
@@ -115,7 +118,7 @@ internal static class ResultScreensBuilder
         ribbon.RaycastTarget = false;
     }
 
-    private static void ResultButton(UIRect parent, UIStateController controller, string caption, Colour top, Colour bottom, Colour rim)
+    private static Button ResultButton(UIRect parent, UIStateController controller, string caption, Colour top, Colour bottom, Colour rim)
     {
         var button = UIBuild.Button(parent, caption + " Button", string.Empty, Anchors.Centre, CardCentre + new Vector2(0f, ButtonY), ButtonSize, Colour.White);
         button.GetComponent<Image>()!.Sprite = HudSprites.Panel(caption + " Button", ButtonSize, 26f, top, bottom, rim, 3f);
@@ -128,5 +131,6 @@ internal static class ResultScreensBuilder
         HudStyle.Bold(UIBuild.FillLabel(button, "Caption", caption, 40f), outline: 3.5f);
         button.Object.AddComponent<Pulse>().Amplitude = 0.035f;
         button.OnClick.AddPersistentListener(controller, nameof(UIStateController.WinButtonResponse));
+        return button;
     }
 }

@@ -20,7 +20,9 @@ public struct PlatformSettings
     }
 
     /// <summary>An advert every this many completions; below 1 counts as 1, since completions are counted modulo it.</summary>
+    [JsonIgnore]
     public readonly int InterstitialFrequency => Math.Max(1, interstitialFrequency);
 
+    [JsonIgnore]
     public readonly string AdUnitId => adUnitId ?? string.Empty;
 }

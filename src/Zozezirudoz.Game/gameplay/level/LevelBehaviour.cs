@@ -49,6 +49,17 @@ public class LevelBehaviour : Component
     public float currentTimeToRecharge;
 
     public float winEffectWaitTime = 0.5f;
+
+    /// <summary>
+    /// Below 1, the final kill plays in slow motion: down to this time scale at once, then back to 1 over
+    /// <see cref="finalKillRecoverSeconds"/> of real time. 1 leaves the time alone.
+    /// </summary>
+    public float finalKillTimeScale = 1f;
+
+    public float finalKillRecoverSeconds = 1.2f;
+
+    /// <summary>Real seconds the game stands still on any other kill, so the hit lands; 0 for none.</summary>
+    public float killFreezeSeconds;
     public float levelWinWaitTime = 3f;
 
     /// <summary>Bound of the view's pitch, both ways, never reached.</summary>
@@ -68,6 +79,9 @@ public class LevelBehaviour : Component
     public GameSettings? gameSettings;
     public Vector3 startProgressPoint;
     public Vector3 endProgressPoint;
+
+    /// <summary>Lingers near the start, then speeds up: the slow motion fades out instead of snapping back.</summary>
+    private static readonly FloatCurve SlowStart = new(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(1f, 1f, 2f, 2f));
 
     private bool subscribed;
 
@@ -126,7 +140,18 @@ public class LevelBehaviour : Component
         Vibrate(HapticKind.HeavyImpact);
         if (dead != enemies.Length)
         {
+            if (killFreezeSeconds > 0f)
+            {
+                StartRoutine(TimeController.TimeFreezeProcess(0f, killFreezeSeconds));
+            }
+
             return;
+        }
+
+        if (finalKillTimeScale < 1f)
+        {
+            TimeController.ChangeTimeScale(this, finalKillTimeScale, 0.1f,
+                () => TimeController.ChangeTimeScale(this, 1f, SlowStart, finalKillRecoverSeconds));
         }
 
         if (EffectsManager.Instance.IsAlive())

@@ -18,7 +18,7 @@ internal static class MainScene
     public static void Build(Scene scene)
     {
         new SceneObject(nameof(SkinsSerializeManager)).AddComponent<SkinsSerializeManager>().keepSkinsInStore = true;
-        AssetDatabase.Load<SkinsSetup>(SkinsSetup.ASSET_PATH).ApplyTo(new SceneObject(nameof(SkinsManager)).AddComponent<SkinsManager>());
+        SkinsSetup.LoadShown().ApplyTo(new SceneObject(nameof(SkinsManager)).AddComponent<SkinsManager>());
         MainScenery.Build();
         new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
         new SceneObject(nameof(LevelSystem)).AddComponent<LevelSystem>().levels = SceneRegistration.Levels;

@@ -162,7 +162,13 @@ public static partial class AssetDatabase
             try
             {
                 var asset = Deserialize(key, JsonSerializer.SerializeToUtf8Bytes(root), typeof(T));
+                foreach (var (field, reason) in ProblemsOf(asset, onLoad: true))
+                {
+                    throw new AssetException(key, field, reason);
+                }
+
                 Cache[key] = asset;
+                Checked.Add(key);
                 return (T)asset;
             }
             catch (AssetException problem) when (memberName is not null && problem.AssetPath == key

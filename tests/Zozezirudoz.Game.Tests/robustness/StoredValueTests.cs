@@ -44,6 +44,16 @@ public sealed class StoredValueTests : IDisposable
         Assert.Contains(run.Log.Warnings, w => w.Contains("\"Money\" -5 is outside"));
     }
 
+    [Fact]
+    public void A_stored_skin_count_of_two_billion_is_held_to_the_most_a_store_can_hold_and_the_game_starts()
+    {
+        Store("""{ "Ints": { "SkinCount": 2000000000 } }""");
+
+        using var run = new GameRun(dataDirectory).UntilLevelLoaded();
+
+        Assert.Contains(run.Log.Warnings, w => w.Contains("\"SkinCount\" 2000000000 is outside 0 to 1000"));
+    }
+
     private string StoreFile => Path.Combine(dataDirectory, PersistentStore.FileName);
 
     private void Store(string json) => File.WriteAllText(StoreFile, json);

@@ -115,7 +115,7 @@ internal sealed class GameSession : IDisposable
         }
 
         return SceneRegistration.Levels.Length == 0
-            ? $"no level can be played: every level of {LevelList.ASSET_PATH} was left out (see the errors above) or the list is empty"
+            ? $"every level of {LevelList.ASSET_PATH} was left out (see the errors above) or the list is empty"
             : null;
     }
 }

@@ -69,7 +69,7 @@ public sealed class ContentDegradeTests : IDisposable
         var refused = Assert.Throws<NothingPlayableException>(() => GameSession.Begin(dataDirectory, startScene: null));
 
         Assert.Contains("levels/levels.json, field $.Levels: the list holds no level, so there is nothing to play", problems);
-        Assert.Contains("no level can be played", refused.Message);
+        Assert.Contains("every level of levels/levels.json was left out", refused.Message);
     }
 
     [Fact]

@@ -74,6 +74,9 @@ public static partial class AssetDatabase
         Checked.Clear();
     }
 
+    /// <summary>The content-relative paths of the assets read so far this run, in no order.</summary>
+    public static IReadOnlyCollection<string> LoadedPaths => Cache.Keys;
+
     public static bool Exists(string path)
     {
         try

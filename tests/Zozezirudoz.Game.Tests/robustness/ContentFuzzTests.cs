@@ -39,6 +39,7 @@ public sealed partial class ContentFuzzTests(ITestOutputHelper output) : IDispos
             .Order(StringComparer.Ordinal)
             .ToList();
         var outcomes = new Dictionary<string, int>();
+        var read = FilesTheGameReads();
 
         for (var i = 0; i < SoakSettings.Mutations; i++)
         {
@@ -46,7 +47,7 @@ public sealed partial class ContentFuzzTests(ITestOutputHelper output) : IDispos
             var original = File.ReadAllBytes(content.PathOf(file));
             var mutation = ContentMutation.Make(random, file, original);
             File.WriteAllBytes(content.PathOf(file), mutation.Bytes);
-            var (outcome, failure) = Judge(mutation);
+            var (outcome, failure) = Judge(mutation, read);
             File.WriteAllBytes(content.PathOf(file), original);
 
             Assert.True(failure is null, $"seed {SoakSettings.Seed}, mutation {i + 1} ({mutation}): {failure}");
@@ -57,14 +58,14 @@ public sealed partial class ContentFuzzTests(ITestOutputHelper output) : IDispos
     }
 
     /// <summary>What the mutation came to, and why that is a failure, if it is one.</summary>
-    private (string Outcome, string? Failure) Judge(ContentMutation mutation)
+    private (string Outcome, string? Failure) Judge(ContentMutation mutation, IReadOnlySet<string> read)
     {
         (string, string?) verdict = ("hung", $"did not end within {HangLimit.TotalSeconds:0} s");
         var judging = new Thread(() =>
         {
             try
             {
-                verdict = JudgeNow(mutation);
+                verdict = JudgeNow(mutation, read);
             }
             catch (Exception crash)
             {
@@ -79,7 +80,7 @@ public sealed partial class ContentFuzzTests(ITestOutputHelper output) : IDispos
         return verdict;
     }
 
-    private (string Outcome, string? Failure) JudgeNow(ContentMutation mutation)
+    private (string Outcome, string? Failure) JudgeNow(ContentMutation mutation, IReadOnlySet<string> read)
     {
         var problems = Validate();
         var names = problems.Where(p => p.File == mutation.File || p.Message.Contains(mutation.File)).ToList();
@@ -128,10 +129,23 @@ public sealed partial class ContentFuzzTests(ITestOutputHelper output) : IDispos
                 return ("broken and stuck", $"validate named it ({names[0]}), and the game neither played nor said so: {why}");
             }
 
+            if (!read.Contains(mutation.File))
+            {
+                return ("broken, not read by the game", null);
+            }
+
             return said
                 ? ("broken, named and played", null)
                 : ("broken but silent", $"validate named it ({names[0]}), yet the game played without a word of {mutation.File}");
         }
+    }
+
+    /// <summary>The content files the game reads when it starts and plays a level (others serve example scenes and tools).</summary>
+    private IReadOnlySet<string> FilesTheGameReads()
+    {
+        using var run = new GameRun(dataDirectory, content.Root);
+        Assert.True(Play(run, out var why), why);
+        return AssetDatabase.LoadedPaths.ToHashSet(StringComparer.Ordinal);
     }
 
     /// <summary>Up to the level's start and a second of play, with the first touch as the start screen takes it.</summary>

@@ -71,7 +71,7 @@ internal static class GameApp
             dataDirectory = Path.GetFullPath(wanted);
         }
 
-        var autoplay = options.Autoplay ? new AutoplayRequest(options.Levels, output) : null;
+        var autoplay = options.Autoplay ? new AutoplayRequest(options.Levels, output, options.AutoplayStyle) : null;
         return options.Headless ? RunHeadless(options, dataDirectory, autoplay, errors) : RunWindow(options, dataDirectory, autoplay, errors);
     }
 

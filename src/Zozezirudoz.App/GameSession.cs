@@ -4,6 +4,7 @@ using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Diagnostics;
 using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
@@ -19,6 +20,13 @@ namespace Zozezirudoz.App;
 internal sealed class GameSession : IDisposable
 {
     public const string LogFileName = "zozezirudoz.log";
+
+    /// <summary>
+    /// The window plays like a phone whose screen is this wide (the shorter side): 540 pixels make about
+    /// 200 dots per inch, so a mouse drag over half the window turns the view by about 47 degrees with the
+    /// content's aim multiplier, as a thumb's drag over half a phone does, at any window size.
+    /// </summary>
+    public const float PhoneScreenWidthInches = 2.7f;
 
     private readonly ConsoleLogSink console;
     private readonly FileLogSink? file;
@@ -54,6 +62,7 @@ internal sealed class GameSession : IDisposable
         var session = new GameSession(dataDirectory, console, file);
 
         HostControl.DataDirectory = dataDirectory;
+        GameScreen.ShortSideInches = PhoneScreenWidthInches;
         PersistentStore.Open(dataDirectory);
         GameContent.Register();
         SceneRegistration.RegisterAll();
@@ -71,6 +80,7 @@ internal sealed class GameSession : IDisposable
             var player = new SceneObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
             player.LevelsToPlay = autoplay.Levels;
             player.Report = autoplay.Report;
+            player.Style = autoplay.Style;
             player.MaxLevelSeconds = autoplay.MaxLevelSeconds;
             player.Failed = failure => autoplay.Failure = failure;
         }

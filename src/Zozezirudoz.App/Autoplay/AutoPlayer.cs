@@ -16,7 +16,8 @@ namespace Zozezirudoz.App.Autoplay;
 /// start screen once the level is there, presses to aim at the nearest living vehicle, drags the view
 /// onto the point where the vehicle will be when the rocket arrives, releases to fire, waits for the
 /// reload and goes again, and taps the result screen's button. It writes one line per level and, when
-/// told how many levels to play, asks the host to quit once that many have been completed.
+/// told how many levels to play, asks the host to quit once that many have been completed. In the naive
+/// style it aims as a new player does: the crosshair onto the vehicle's body as it is, then the release.
 /// </summary>
 internal sealed class AutoPlayer : Component
 {
@@ -47,6 +48,8 @@ internal sealed class AutoPlayer : Component
 
     public TextWriter? Report;
 
+    public AutoplayStyle Style;
+
     /// <summary>Seconds of unscaled game time a level may take before the run fails.</summary>
     public float MaxLevelSeconds = DefaultMaxLevelSeconds;
 
@@ -71,6 +74,7 @@ internal sealed class AutoPlayer : Component
     private Vector2 correction;
     private float lastAimFoundAt;
     private int framesSinceSearch;
+    private readonly HitCounter hits = new();
 
     public int Completed => completed;
 
@@ -117,6 +121,11 @@ internal sealed class AutoPlayer : Component
             levelStartedAt = now;
             var level = Level;
             startingAmmunition = level.IsAlive() ? level.ammunition : 0;
+            if (level.IsAlive())
+            {
+                hits.Begin(level);
+            }
+
             return;
         }
 
@@ -125,7 +134,12 @@ internal sealed class AutoPlayer : Component
             ReleaseIfPressed();
             var level = Level;
             var used = level.IsAlive() ? startingAmmunition - level.ammunition : 0;
-            var line = LevelReport.Line(manager.Level, to == LevelStateType.Won, used, now - levelStartedAt);
+            if (level.IsAlive())
+            {
+                hits.Update(level);
+            }
+
+            var line = LevelReport.Line(manager.Level, to == LevelStateType.Won, used, hits.Hits, now - levelStartedAt);
             Report?.WriteLine(line);
             Report?.Flush();
             Log.Debug("autoplay " + line);
@@ -224,6 +238,7 @@ internal sealed class AutoPlayer : Component
             return;
         }
 
+        hits.Update(level);
         if (pressed)
         {
             Aim(level, controller);
@@ -240,6 +255,12 @@ internal sealed class AutoPlayer : Component
         foreach (var candidate in TargetPicker.ByDistance(level, level.charComponents.Transform.Position))
         {
             var vehicle = new VehicleForecast(candidate);
+            if (Style == AutoplayStyle.Naive)
+            {
+                Press(candidate, vehicle.CentreAt(0f));
+                return;
+            }
+
             if (TargetPicker.AimPoint(vehicle, Forecast(vehicle, level, controller), eye.Position, Launch(level, controller), RocketSpeed(level), controller.aimTransitionTime) is { } point)
             {
                 Press(candidate, point);
@@ -283,6 +304,12 @@ internal sealed class AutoPlayer : Component
         }
 
         var vehicle = new VehicleForecast(target);
+        if (Style == AutoplayStyle.Naive)
+        {
+            AimAsItIs(vehicle, wanted, camera, controller);
+            return;
+        }
+
         var forecast = Forecast(vehicle, level, controller);
         var launch = Launch(level, controller);
         // The search for an aim point plays many shots forward; a few times a second is enough to follow a vehicle.
@@ -327,6 +354,40 @@ internal sealed class AutoPlayer : Component
         // the wanted view by the sway, which changes slowly, so the real one comes onto the point.
         var real = new AimView(shot.Origin, shot.Direction).TurnTowards(aimPoint);
         correction += new Vector2(real.Yaw - (yaw - correction.X), real.Pitch - (pitch - correction.Y)) * 0.5f;
+    }
+
+    /// <summary>
+    /// The naive aim: the view follows the body's middle as it is now and the release comes as soon as the
+    /// real centre line runs through the body, with no thought for where the vehicle will be.
+    /// </summary>
+    private void AimAsItIs(VehicleForecast vehicle, AimView wanted, Zozezirudoz.Engine.Rendering.Camera camera, GameController controller)
+    {
+        aimPoint = vehicle.CentreAt(0f);
+        var (yaw, pitch) = wanted.TurnTowards(aimPoint);
+        yaw += correction.X;
+        pitch += correction.Y;
+        if (MathF.Abs(yaw) > AimTolerance || MathF.Abs(pitch) > AimTolerance)
+        {
+            Drag(yaw, pitch);
+            return;
+        }
+
+        if (GameTime.Time - pressedAt < controller.aimTransitionTime + 0.1f)
+        {
+            return;
+        }
+
+        var shot = camera.RayThroughScreenPoint(new Vector2(GameScreen.Width / 2, GameScreen.Height / 2));
+        var real = new AimView(shot.Origin, shot.Direction);
+        if (real.Offset(aimPoint).Miss < vehicle.HalfHeight)
+        {
+            Log.Debug($"autoplay (naive) fires at {target!.Name}, {GameTime.Time - pressedAt:0.00} s after the press");
+            ReleaseIfPressed();
+            return;
+        }
+
+        var turn = real.TurnTowards(aimPoint);
+        correction += new Vector2(turn.Yaw - (yaw - correction.X), turn.Pitch - (pitch - correction.Y)) * 0.5f;
     }
 
     /// <summary>

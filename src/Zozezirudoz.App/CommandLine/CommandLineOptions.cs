@@ -1,3 +1,5 @@
+using Zozezirudoz.App.Autoplay;
+
 namespace Zozezirudoz.App.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -19,6 +21,9 @@ internal sealed record CommandLineOptions
 
     /// <summary>The built-in player plays the levels through the engine's input.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: how the built-in player aims.</summary>
+    public AutoplayStyle AutoplayStyle { get; init; }
 
     /// <summary>With <see cref="Autoplay"/>: quit through the normal quit path after this many completed levels.</summary>
     public int? Levels { get; init; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Zozezirudoz.App.Autoplay;
 
 namespace Zozezirudoz.App.CommandLine;
 
@@ -15,7 +16,7 @@ internal static class CommandLineParser
         new("--frames", "N", "quit through the normal quit path after N frames"),
         new("--screenshot", "PATH", "write the last frame as PNG (window only)"),
         new("--data-dir", "DIR", "store, logs and analytics here (default: the user's data directory)"),
-        new("--autoplay", null, "a built-in player aims at the nearest vehicle and fires, one line per level"),
+        new("--autoplay", "[naive]", "a built-in player aims at the nearest vehicle and fires, one line per level with its hits; naive: it puts the crosshair on the vehicle as it is, with no forecast"),
         new("--levels", "N", "with --autoplay, quit after N completed levels (1 or more)"),
         new("--scene", "NAME", "open one registered scene directly, without the preloader"),
         new("--dev", null, "development build: debug buttons, console key (`), more logging"),
@@ -24,7 +25,7 @@ internal static class CommandLineParser
         new("--help", null, "show this help"),
     ];
 
-    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [--levels N]] [--scene NAME] [--dev] [--validate] [--save-skins] [--help]";
+    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [naive] [--levels N]] [--scene NAME] [--dev] [--validate] [--save-skins] [--help]";
 
     public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
 
@@ -50,7 +51,7 @@ internal static class CommandLineParser
                 "--frames" => options with { Frames = ReadCount(option, args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = ReadValue(option, args, ref i) },
                 "--data-dir" => options with { DataDirectory = ReadValue(option, args, ref i) },
-                "--autoplay" => options with { Autoplay = true },
+                "--autoplay" => options with { Autoplay = true, AutoplayStyle = ReadAutoplayStyle(args, ref i) },
                 "--levels" => options with { Levels = ReadPositiveCount(option, args, ref i) },
                 "--scene" => options with { Scene = ReadValue(option, args, ref i) },
                 "--dev" => options with { DevelopmentBuild = true },
@@ -84,6 +85,23 @@ internal static class CommandLineParser
         }
 
         return text.ToString();
+    }
+
+    /// <summary>The optional style after --autoplay: "naive" or "forecast" (the default when none follows).</summary>
+    private static AutoplayStyle ReadAutoplayStyle(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith('-'))
+        {
+            return AutoplayStyle.Forecast;
+        }
+
+        var text = args[++i];
+        return text switch
+        {
+            "naive" => AutoplayStyle.Naive,
+            "forecast" => AutoplayStyle.Forecast,
+            _ => throw new CommandLineException($"--autoplay plays 'naive' or 'forecast', not '{text}'"),
+        };
     }
 
     private static string ReadValue(CommandLineOption option, IReadOnlyList<string> args, ref int i)

@@ -28,6 +28,12 @@ internal static class MainScenery
     public static readonly Colour FarHillShade = new(0.9f, 0.93f, 1f);
 
     public const float FogDensity = 0.012f;
+
+    /// <summary>The least of a vehicle's colour the haze may leave for its marker to be shown over it.</summary>
+    public const float MarkerVisibility = 0.4f;
+
+    /// <summary>How far from the camera a vehicle still stands clear of the haze (about 80 m).</summary>
+    public static float ClearViewDistance => MathF.Sqrt(-MathF.Log(MarkerVisibility)) / FogDensity;
     public const float TileSize = 6f;
 
     public static readonly Vector3 CameraPosition = new(0f, 4f, -7f);

@@ -182,5 +182,6 @@ public sealed class DesktopHost : IDisposable
     {
         GameScreen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameScreen.WindowDpiScale = Raylib.GetWindowScaleDPI().X;
+        HostControl.HasFocus = Raylib.IsWindowFocused();
     }
 }

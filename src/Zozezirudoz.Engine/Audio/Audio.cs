@@ -9,8 +9,18 @@ public static class Audio
 
     static Audio()
     {
-        EngineReset.Register(() => output = new SilentAudioOutput());
+        EngineReset.Register(() =>
+        {
+            output = new SilentAudioOutput();
+            Muted = false;
+        });
     }
+
+    /// <summary>The player's sound switch: while on, every sound source plays at no volume.</summary>
+    public static bool Muted { get; set; }
+
+    /// <summary>The volume a source of <paramref name="volume"/> is heard at now.</summary>
+    public static float Heard(float volume) => Muted ? 0f : volume;
 
     public static IAudioOutput Output => output;
 

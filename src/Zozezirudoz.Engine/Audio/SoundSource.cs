@@ -32,7 +32,7 @@ public sealed class SoundSource : Component
             volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
             if (voice != 0)
             {
-                Audio.Output.SetVolume(voice, volume);
+                Audio.Output.SetVolume(voice, Audio.Heard(volume));
             }
         }
     }
@@ -71,7 +71,7 @@ public sealed class SoundSource : Component
         Stop();
         if (clip is not null && IsActiveAndEnabled)
         {
-            voice = Audio.Output.Play(clip, volume, pitch, loop);
+            voice = Audio.Output.Play(clip, Audio.Heard(volume), pitch, loop);
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class SoundSource : Component
         }
 
         oneShots.RemoveAll(v => !Audio.Output.IsPlaying(v));
-        oneShots.Add(Audio.Output.Play(oneShot, volume * Math.Clamp(volumeScale, 0f, 1f), pitch, loop: false));
+        oneShots.Add(Audio.Output.Play(oneShot, Audio.Heard(volume * Math.Clamp(volumeScale, 0f, 1f)), pitch, loop: false));
     }
 
     public void Stop()

@@ -10,8 +10,19 @@ namespace Zozezirudoz.Engine.Cameras;
 /// </summary>
 public sealed class CameraRigSystem : IFrameSystem
 {
+    static CameraRigSystem()
+    {
+        EngineReset.Register(() => CamerasPlaced = null);
+    }
+
     /// <summary>After the other late passes (animation), so the camera sees the frame's final poses.</summary>
     public int Order => 100;
+
+    /// <summary>
+    /// Raised once the real cameras have this frame's pose, for what is placed on screen over the world
+    /// (markers over vehicles), so it does not trail the view by a frame while the view turns.
+    /// </summary>
+    public static event Action? CamerasPlaced;
 
     public void LateUpdate()
     {
@@ -30,5 +41,7 @@ public sealed class CameraRigSystem : IFrameSystem
         {
             rigs[i].Show(shown, deltaTime);
         }
+
+        CamerasPlaced?.Invoke();
     }
 }

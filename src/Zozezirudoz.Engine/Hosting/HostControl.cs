@@ -11,6 +11,7 @@ public static class HostControl
             IsDevelopmentBuild = false;
             IsAutoplay = false;
             DataDirectory = null;
+            HasFocus = true;
         });
     }
 
@@ -24,6 +25,9 @@ public static class HostControl
 
     /// <summary>Where the store, logs and analytics go; none when the run keeps nothing.</summary>
     public static string? DataDirectory { get; set; }
+
+    /// <summary>Whether the window has the keyboard and pointer focus; the host writes it every frame (always true headless).</summary>
+    public static bool HasFocus { get; set; } = true;
 
     /// <summary>The host finishes the current frame, then takes the normal quit path.</summary>
     public static void RequestQuit() => QuitRequested = true;

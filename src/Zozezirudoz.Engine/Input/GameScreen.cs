@@ -5,7 +5,8 @@ namespace Zozezirudoz.Engine.Input;
 
 /// <summary>
 /// The screen the game draws on: size in pixels and dots per inch. The host writes the size every
-/// frame; the density is a setting (96 by default) scaled by the window's DPI factor, never 0.
+/// frame; the density is a setting (96 by default) scaled by the window's DPI factor, never 0, unless
+/// the screen is given a size in inches, which makes the window that big whatever its pixels.
 /// </summary>
 public static class GameScreen
 {
@@ -15,6 +16,7 @@ public static class GameScreen
 
     private static float dpiSetting = DefaultDpi;
     private static float windowDpiScale = 1f;
+    private static float? shortSideInches;
 
     static GameScreen()
     {
@@ -24,6 +26,7 @@ public static class GameScreen
             Height = DefaultHeight;
             dpiSetting = DefaultDpi;
             windowDpiScale = 1f;
+            shortSideInches = null;
         });
     }
 
@@ -47,8 +50,19 @@ public static class GameScreen
         set => windowDpiScale = IsUsable(value) ? value : 1f;
     }
 
-    /// <summary>Dots per inch: the setting times the window's factor; always positive.</summary>
-    public static float Dpi => dpiSetting * windowDpiScale;
+    /// <summary>
+    /// How many inches the screen's shorter side stands for, so a desktop window plays like a phone of
+    /// that size at any window size (drags in inches turn the view alike); none uses the density setting.
+    /// Values that are not positive clear it.
+    /// </summary>
+    public static float? ShortSideInches
+    {
+        get => shortSideInches;
+        set => shortSideInches = value is { } inches && IsUsable(inches) ? inches : null;
+    }
+
+    /// <summary>Dots per inch: from the screen's size in inches when given, else the setting times the window's factor; always positive.</summary>
+    public static float Dpi => shortSideInches is { } inches ? Math.Min(Width, Height) / inches : dpiSetting * windowDpiScale;
 
     /// <summary>Set by the host when the window (or the headless screen) changes size; at least 1×1.</summary>
     public static void SetSize(int width, int height)

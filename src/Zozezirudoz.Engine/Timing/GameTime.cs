@@ -11,6 +11,7 @@ public static class GameTime
     public const float DefaultFixedDeltaTime = 0.02f;
 
     private static float timeScale = 1f;
+    private static readonly HashSet<object> holds = new(ReferenceEqualityComparer.Instance);
 
     static GameTime()
     {
@@ -48,13 +49,38 @@ public static class GameTime
 
     public static bool InPhysicsStep { get; private set; }
 
+    /// <summary>
+    /// Whether some holder stops scaled time. A hold is kept apart from <see cref="TimeScale"/>, so a pause
+    /// or a hit pause and a slow motion can overlap without one undoing the other.
+    /// </summary>
+    public static bool IsHeld => holds.Count > 0;
+
+    /// <summary>
+    /// Stops scaled time for <paramref name="holder"/> until it releases it, at once: the rest of this frame
+    /// already reads a delta of 0. Holding twice with the same holder is one hold.
+    /// </summary>
+    public static void Hold(object holder)
+    {
+        holds.Add(holder);
+        if (!InPhysicsStep)
+        {
+            DeltaTime = 0f;
+        }
+    }
+
+    /// <summary>Ends <paramref name="holder"/>'s hold; scaled time runs again from the next frame once no hold is left.</summary>
+    public static void Release(object holder) => holds.Remove(holder);
+
+    public static bool IsHeldBy(object holder) => holds.Contains(holder);
+
     internal static void BeginFrame(float unscaledDelta)
     {
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * timeScale;
+        var scale = IsHeld ? 0f : timeScale;
+        DeltaTime = unscaledDelta * scale;
         PreciseUnscaledTime += unscaledDelta;
-        PreciseTime += (double)unscaledDelta * timeScale;
+        PreciseTime += (double)unscaledDelta * scale;
     }
 
     internal static float EnterPhysicsStep()
@@ -81,6 +107,7 @@ public static class GameTime
         FrameCount = 0;
         TargetFrameRate = -1;
         timeScale = 1f;
+        holds.Clear();
         InPhysicsStep = false;
     }
 }

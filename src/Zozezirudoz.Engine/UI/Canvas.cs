@@ -90,6 +90,11 @@ public sealed class Canvas : Component
             return constantScaleFactor;
         }
 
+        if (scaleMode == CanvasScaleMode.Expand)
+        {
+            return Math.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
+        }
+
         var logWidth = MathF.Log2(screenSize.X / referenceResolution.X);
         var logHeight = MathF.Log2(screenSize.Y / referenceResolution.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);

@@ -7,4 +7,10 @@ public enum CanvasScaleMode
 
     /// <summary>The UI is laid out at the reference resolution and scaled to the screen.</summary>
     ScaleWithScreenSize,
+
+    /// <summary>
+    /// The reference resolution scaled to fit inside the screen (the smaller of the width's and the height's
+    /// scale), so nothing laid out for it is cut off or crowded; the other side of the screen gets more room.
+    /// </summary>
+    Expand,
 }

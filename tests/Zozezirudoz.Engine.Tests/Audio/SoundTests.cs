@@ -118,4 +118,46 @@ public class SoundTests
 
         return crossings / clip.Duration;
     }
+
+    [Fact]
+    public void While_the_sound_is_switched_off_every_source_plays_at_no_volume_and_plays_again_when_it_is_on()
+    {
+        var (_, source, _) = Setup();
+        var output = new VolumeRecorder();
+        Zozezirudoz.Engine.Audio.Audio.Use(output);
+        source.Volume = 0.8f;
+
+        Zozezirudoz.Engine.Audio.Audio.Muted = true;
+        source.Play();
+        source.PlayOneShot(HalfSecond, 0.5f);
+        Zozezirudoz.Engine.Audio.Audio.Muted = false;
+        source.Play();
+
+        Assert.Equal(new[] { 0f, 0f, 0.8f }, output.Volumes);
+    }
+
+    private sealed class VolumeRecorder : IAudioOutput
+    {
+        public List<float> Volumes { get; } = new();
+
+        public int Play(SoundClip clip, float volume, float pitch, bool loop)
+        {
+            Volumes.Add(volume);
+            return Volumes.Count;
+        }
+
+        public void Stop(int voice)
+        {
+        }
+
+        public bool IsPlaying(int voice) => false;
+
+        public void SetVolume(int voice, float volume)
+        {
+        }
+
+        public void SetPitch(int voice, float pitch)
+        {
+        }
+    }
 }

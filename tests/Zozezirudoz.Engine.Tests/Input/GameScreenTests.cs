@@ -23,6 +23,25 @@ public sealed class GameScreenTests
         Assert.Equal(expected, GameScreen.Dpi);
     }
 
+    [Theory]
+    [InlineData(540, 960, 2.7f, 200f)]
+    [InlineData(960, 540, 2.7f, 200f)]
+    [InlineData(1080, 1920, 2.7f, 400f)]
+    [InlineData(400, 700, 2f, 200f)]
+    public void A_screen_given_in_inches_takes_its_density_from_its_shorter_side(int width, int height, float inches, float expected)
+    {
+        GameScreen.DpiSetting = 96f;
+        GameScreen.WindowDpiScale = 2f;
+        GameScreen.SetSize(width, height);
+
+        GameScreen.ShortSideInches = inches;
+
+        Assert.Equal(expected, GameScreen.Dpi, 3);
+        GameScreen.ShortSideInches = 0f;
+        Assert.Null(GameScreen.ShortSideInches);
+        Assert.Equal(192f, GameScreen.Dpi);
+    }
+
     [Fact]
     public void PixelsAndInchesConvertThroughTheDensity()
     {

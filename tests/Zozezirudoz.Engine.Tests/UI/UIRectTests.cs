@@ -76,6 +76,23 @@ public sealed class UIRectTests
         Assert.Equal(Rect.FromMinMax(Vector2.Zero, new Vector2(width, height)), canvas.Rect.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(400, 700, 700f / 960f)]
+    [InlineData(400, 960, 400f / 540f)]
+    [InlineData(800, 700, 700f / 960f)]
+    [InlineData(960, 540, 540f / 960f)]
+    [InlineData(1080, 1920, 2f)]
+    public void An_expanding_canvas_fits_the_whole_reference_resolution_inside_any_screen(int width, int height, float expectedScale)
+    {
+        canvas.ScaleMode = CanvasScaleMode.Expand;
+        GameScreen.SetSize(width, height);
+        host.Step();
+
+        Assert.Equal(expectedScale, canvas.ScaleFactor, 4);
+        Assert.True(canvas.Rect.Size.X >= 540f - 0.01f && canvas.Rect.Size.Y >= 960f - 0.01f, $"{canvas.Rect.Size}");
+    }
+
     [Fact]
     public void ACornerAnchoredElementFollowsTheScreenResizeKeepingItsAnchoredPosition()
     {

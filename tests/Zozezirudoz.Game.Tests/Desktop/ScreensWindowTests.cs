@@ -42,7 +42,7 @@ public sealed class ScreensWindowTests : IDisposable
 
         // The start screen's title and call to action are white text over the view; both go with the touch.
         Assert.True(WhiteIn(start, 150, 110, 240, 80) > 400, "no title at the top of the start screen");
-        Assert.True(WhiteIn(start, 110, 660, 320, 60) > 400, "no \"TAP TO START\" on the start screen");
+        Assert.True(WhiteIn(start, 110, 530, 320, 60) > 400, "no \"TAP TO START\" on the start screen");
         // The level's view behind may be white anywhere (the hero's clothes), so ask the screen itself.
         Assert.False(LoadedScenes.FindObject("Start Screen")?.ActiveInHierarchy ?? false, "the start screen is still there after the touch");
 

@@ -84,6 +84,21 @@ public sealed partial class AutoplayRunTests : IDisposable
                 root.GetProperty("parameters").EnumerateObject().Select(p => (p.Name, p.Value.Clone())).ToList()))
             .ToList();
 
-    [GeneratedRegex(@"^level (?<level>\d+): (?<result>win|lose), [1-3] rockets?, \d+\.\d s$")]
+    [Fact]
+    public void A_player_who_puts_the_crosshair_on_the_vehicle_as_it_is_wins_the_first_three_levels_hitting_with_most_rockets()
+    {
+        var output = new StringWriter();
+
+        var exitCode = GameApp.Run(["--headless", "--autoplay", "naive", "--levels", "3", "--data-dir", dataDirectory], output, new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Select(l => LevelLine().Match(l)).ToArray();
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, line => Assert.Equal("win", line.Groups["result"].Value));
+        var (rockets, hits) = (lines.Sum(l => int.Parse(l.Groups["rockets"].Value)), lines.Sum(l => int.Parse(l.Groups["hits"].Value)));
+        Assert.True(hits >= 0.6f * rockets, output.ToString());
+    }
+
+    [GeneratedRegex(@"^level (?<level>\d+): (?<result>win|lose), (?<rockets>[1-3]) rockets?, (?<hits>[0-3]) hits?, \d+\.\d s$")]
     private static partial Regex LevelLine();
 }

@@ -1,4 +1,5 @@
 using Zozezirudoz.App;
+using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.App.CommandLine;
 
 namespace Zozezirudoz.Game.Tests.App;
@@ -13,6 +14,19 @@ public class CommandLineTests
         Assert.Equal(new CommandLineOptions { Headless = true, Frames = 120, DataDirectory = "some dir", Scene = "Main" }, options);
         Assert.Equal(new CommandLineOptions(), CommandLineParser.Parse([]));
         Assert.Equal(0, CommandLineParser.Parse(["--frames", "0"]).Frames);
+    }
+
+    [Theory]
+    [InlineData(false, "--autoplay", "--levels", "2")]
+    [InlineData(true, "--autoplay", "naive", "--levels", "2")]
+    [InlineData(false, "--autoplay", "forecast", "--levels", "2")]
+    [InlineData(true, "--levels", "2", "--autoplay", "naive")]
+    public void The_built_in_player_s_style_may_follow_autoplay(bool naive, params string[] args)
+    {
+        var options = CommandLineParser.Parse(args);
+
+        var style = naive ? AutoplayStyle.Naive : AutoplayStyle.Forecast;
+        Assert.Equal(new CommandLineOptions { Autoplay = true, AutoplayStyle = style, Levels = 2 }, options);
     }
 
     [Theory]
@@ -33,6 +47,7 @@ public class CommandLineTests
     [InlineData("--levels needs a whole number, 1 or more, not 0", "--autoplay", "--levels", "0")]
     [InlineData("--levels needs a value: --levels N", "--autoplay", "--levels")]
     [InlineData("--autoplay is given twice", "--autoplay", "--autoplay")]
+    [InlineData("--autoplay plays 'naive' or 'forecast', not 'clever'", "--autoplay", "clever")]
     public void Bad_input_exits_with_2_a_clear_message_and_a_usage_hint(string message, params string[] args)
     {
         var output = new StringWriter();
@@ -75,7 +90,7 @@ public class CommandLineTests
             Assert.Contains(option.Synopsis, help);
         }
 
-        Assert.Contains("--autoplay", help);
+        Assert.Contains("--autoplay [naive]", help);
         Assert.Contains("--levels N", help);
         Assert.Contains("--screenshot PATH", help);
         Assert.DoesNotContain("not available", help);

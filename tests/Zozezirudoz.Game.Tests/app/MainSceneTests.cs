@@ -60,7 +60,7 @@ public sealed class MainSceneTests : IDisposable
         game.Host.Release();
         game.Host.StepSeconds(ScreensBuilder.FadeSeconds + 0.1f);
         Assert.Equal(LevelStateType.Playing, LevelManager.Instance.LevelState);
-        Assert.Equal(["Playing HUD"], Shown());
+        Assert.Equal(["Playing HUD", "First Level Guide"], Shown());
 
         GameController.AddReward(150);
         LevelManager.Instance.Progress = 0.5f;

@@ -207,6 +207,42 @@ public class EnemyIndicatorTests
         Assert.Equal(Colour.Orange, indicator.GetComponent<Engine.UI.Image>()!.Colour);
     }
 
+    [Fact]
+    public void The_indicator_sits_on_the_middle_of_the_body_not_on_its_pivot_on_the_ground()
+    {
+        var stage = new IndicatorStage(IndicatorStage.Steady, (InFront, 1));
+        var vehicle = stage.Vehicles[0];
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(vehicle.Transform, keepWorldPlacement: false);
+        var hull = body.AddComponent<MeshRenderer>();
+        // A hull standing on its pivot, 2 m high: its middle is 1 m up, at the screen's centre.
+        hull.Mesh = new MeshBuilder().Box(new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 4f)).Build("Hull");
+        vehicle.body = hull;
+        vehicle.Transform.Position = new Vector3(0f, -1f, 10f);
+
+        stage.Stage.Host.Step(2);
+
+        var indicator = vehicle.Target.indicator!;
+        Assert.Equal(270f, indicator.Transform.Position.X, 0.5f);
+        Assert.Equal(480f, indicator.Transform.Position.Y, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(70f, true)]
+    [InlineData(90f, false)]
+    [InlineData(200f, false)]
+    public void A_vehicle_lost_in_the_haze_has_no_indicator(float distance, bool shown)
+    {
+        var stage = new IndicatorStage(IndicatorStage.Steady, (new Vector3(0f, 0f, distance), 1));
+        SceneLighting.FogEnabled = true;
+        SceneLighting.FogDensity = Zozezirudoz.App.Scenes.MainScenery.FogDensity;
+
+        stage.Stage.Host.Step(3);
+
+        Assert.Equal(shown, stage.Vehicles[0].Target.indicator!.Active);
+    }
+
     [Theory]
     [InlineData(540, 960, 1f)]
     [InlineData(1080, 1920, 2f)]

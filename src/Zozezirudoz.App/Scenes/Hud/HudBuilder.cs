@@ -51,6 +51,7 @@ internal static class HudBuilder
 
         var input = new SceneObject(nameof(InputManager)).AddComponent<InputManager>();
         var haptics = new SceneObject(nameof(HapticManager)).AddComponent<HapticManager>();
+        new SceneObject(nameof(KillFeedback)).AddComponent<KillFeedback>();
         var rewards = new SceneObject(nameof(RewardMachine)).AddComponent<RewardMachine>();
         rewards.container = rewardLayer;
         rewards.defaultTargetRect = moneyIcon.Rect;

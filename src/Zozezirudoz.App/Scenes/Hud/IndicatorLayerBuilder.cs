@@ -38,6 +38,7 @@ internal static class IndicatorLayerBuilder
             manager.boxIndicator = BoxIndicatorTemplate();
             manager.keepOnScreen = true;
             manager.screenEdgeMargin = BoxSize / 2f + 12f;
+            manager.minimumVisibility = MainScenery.MarkerVisibility;
         });
     }
 

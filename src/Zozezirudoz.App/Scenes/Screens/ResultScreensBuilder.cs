@@ -70,9 +70,12 @@ internal static class ResultScreensBuilder
         level.Colour = HudStyle.Caption;
         var ring = UIBuild.Element(texts, "Progress Ring");
         ring.Place(Anchors.Centre, CardCentre + new Vector2(0f, 20f), new Vector2(176f, 176f));
+        // The controller's arc empties while the percentage rises, so the arc is the dark, unfilled part
+        // and the gold ring beneath shows through as it goes: the gold grows clockwise from the top.
         var fill = ring.Object.AddComponent<CircularProgress>();
-        fill.Colour = ScreenStyle.RingFill;
-        fill.TrackColour = ScreenStyle.RingTrack;
+        fill.Colour = ScreenStyle.RingEmpty;
+        fill.TrackColour = ScreenStyle.RingFill;
+        fill.Clockwise = false;
         fill.Thickness = 18f;
         var percent = HudStyle.Bold(UIBuild.FillLabel(ring, "Percent", "0%", 48f), outline: 3.5f);
 

@@ -20,8 +20,8 @@ internal static class ScreenStyle
     public static readonly Colour RetryBottom = new(0.93f, 0.4f, 0.08f);
     public static readonly Colour RetryRim = new(0.5f, 0.18f, 0.02f);
     public static readonly Colour TitleOutline = new(0.22f, 0.08f, 0.02f);
-    public static readonly Colour RingTrack = new(0f, 0f, 0f, 0.35f);
     public static readonly Colour RingFill = new(1f, 0.82f, 0.24f);
+    public static readonly Colour RingEmpty = new(0.07f, 0.08f, 0.18f);
     public static readonly Colour StartFade = new(0.02f, 0.03f, 0.1f);
     public static readonly Colour Ripple = new(1f, 1f, 1f);
 }

@@ -27,6 +27,8 @@ internal static class ScreensBuilder
     public static UIStateController Build(VirtualCamera virtualCamera)
     {
         var canvas = UIBuild.Canvas(CanvasName, sortOrder: 10);
+        // Laid out for 540×960 and fitted inside any window, so a narrow or a wide one cuts nothing off.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var controller = canvas.Object.AddComponent<UIStateController>();
         controller.fadeInDuration = FadeSeconds;
         controller.tweenDuration = CountSeconds;
@@ -38,11 +40,13 @@ internal static class ScreensBuilder
         ProgressPanelBuilder.Build(hud.Playing, host: canvas);
         TimeCounterBuilder.Build(hud.Playing, host: canvas);
         ReloadPanelBuilder.Build(hud.Playing);
+        GuideBuilder.Build(canvas);
         var start = StartScreenBuilder.Build(canvas, hud.ShopRow);
         var results = ResultScreensBuilder.Build(canvas, controller, hud.MoneyWon);
         hud.MoneyCounter.Transform.SetAsLastSibling();
         hud.RewardLayer.Transform.SetAsLastSibling();
         BuildPopUps(canvas);
+        PauseScreenBuilder.Build(canvas, hud.Playing);
 
         controller.UIStateReadyToPlay = new UIState(LevelStateType.NotPlaying, start);
         controller.UIStatePlaying = new UIState(LevelStateType.Playing, playing);

@@ -14,7 +14,8 @@ namespace Zozezirudoz.App.Scenes.Screens;
 /// </summary>
 internal static class StartScreenBuilder
 {
-    private static readonly Vector2 TapPoint = new(0f, -90f);
+    /// <summary>The fingertip's ripples, with "TAP TO START" below: all above the hero standing low on the screen.</summary>
+    private static readonly Vector2 TapPoint = new(0f, 30f);
 
     public static CanvasGroup Build(Canvas canvas, UIRect? shopRow)
     {
@@ -29,11 +30,13 @@ internal static class StartScreenBuilder
 
         var level = HudStyle.Bold(UIBuild.Label(screen, "Level", "LEVEL 1", 60f, Anchors.Top, new Vector2(0f, -120f), new Vector2(440f, 84f)), outline: 5f);
         level.Object.AddComponent<LevelNumberLabel>();
+        level.Object.AddComponent<CanvasGroup>();
+        level.Object.AddComponent<AppearAfter>().Delay = ScreensBuilder.FadeSeconds;
 
         BuildRipples(screen);
-        var tap = HudStyle.Bold(UIBuild.Label(screen, "Tap To Start", "TAP TO START", 50f, Anchors.Centre, TapPoint + new Vector2(0f, -120f), new Vector2(500f, 76f)), outline: 4.5f);
+        var tap = HudStyle.Bold(UIBuild.Label(screen, "Tap To Start", "TAP TO START", 50f, Anchors.Centre, TapPoint + new Vector2(0f, -110f), new Vector2(500f, 76f)), outline: 4.5f);
         tap.Object.AddComponent<Pulse>();
-        var hint = HudStyle.Bold(UIBuild.Label(screen, "Hint", "DRAG TO AIM, RELEASE TO FIRE", 22f, Anchors.Centre, TapPoint + new Vector2(0f, -176f), new Vector2(500f, 36f)), outline: 2f);
+        var hint = HudStyle.Bold(UIBuild.Label(screen, "Hint", "DRAG TO AIM, RELEASE TO FIRE", 22f, Anchors.Centre, TapPoint + new Vector2(0f, -162f), new Vector2(500f, 36f)), outline: 2f);
         hint.Colour = HudStyle.Caption;
 
         if (shopRow is not null)

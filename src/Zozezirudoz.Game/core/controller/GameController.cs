@@ -51,6 +51,7 @@ public class GameController : SceneSingleton<GameController>
     public AimingControl? OnAimingMove;
 
     private ValueTween<int>? moneyTweener;
+    private Vector2? releaseHeldOverPause;
 
     private static int rewardCollectedOnMission;
 
@@ -145,6 +146,12 @@ public class GameController : SceneSingleton<GameController>
     /// <summary>The aim stays on until the overlay has faded out, so a press during the fade starts none.</summary>
     protected virtual void OnInputEnd(Vector2 inputPosition)
     {
+        if (IsAiming && IsPaused())
+        {
+            releaseHeldOverPause = inputPosition;
+            return;
+        }
+
         if (!IsPlaying() || !IsAiming)
         {
             return;
@@ -200,6 +207,7 @@ public class GameController : SceneSingleton<GameController>
             level.OnLevelStart += StartLevel;
             level.OnLevelWin += OnLevelWin;
             level.OnLevelLose += OnLevelLose;
+            level.OnLevelStateChanged += ReleaseHeldOverPause;
         }
     }
 
@@ -219,6 +227,7 @@ public class GameController : SceneSingleton<GameController>
             level.OnLevelStart -= StartLevel;
             level.OnLevelWin -= OnLevelWin;
             level.OnLevelLose -= OnLevelLose;
+            level.OnLevelStateChanged -= ReleaseHeldOverPause;
         }
     }
 
@@ -241,6 +250,28 @@ public class GameController : SceneSingleton<GameController>
         }
 
         IsAiming = false;
+        releaseHeldOverPause = null;
+    }
+
+    /// <summary>
+    /// A finger lifted while the level was paused still ends its aim once play resumes; dropped, it would
+    /// leave the aim on and lock aiming for the rest of the level.
+    /// </summary>
+    private void ReleaseHeldOverPause(LevelManager.LevelStateType state)
+    {
+        if (state != LevelManager.LevelStateType.Playing || releaseHeldOverPause is not { } position)
+        {
+            return;
+        }
+
+        releaseHeldOverPause = null;
+        OnInputEnd(position);
+    }
+
+    private static bool IsPaused()
+    {
+        var level = LevelManager.Instance;
+        return level.IsAlive() && level.LevelState == LevelManager.LevelStateType.Paused;
     }
 
     private static bool IsPlaying()

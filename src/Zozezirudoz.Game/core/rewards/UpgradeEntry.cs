@@ -72,8 +72,10 @@ public class UpgradeEntry : Component
         var complete = reload.IsUpgradeComplete();
         if (reloadDurationValue.IsAlive())
         {
-            // Rounded, so that float steps such as 4 - 3 × 0.1 read as 3.7.
-            reloadDurationValue.Text = reload.GetCurrentValue().ToString("0.##", CultureInfo.InvariantCulture);
+            // Plain decimal text at the float's own precision (seven significant digits): every digit a
+            // reload really has stays ("3.875", "3.995"), while the residue of float steps such as
+            // 4 - 3 × 0.1 = 3.6999998 reads "3.7".
+            reloadDurationValue.Text = ((decimal)reload.GetCurrentValue()).ToString("0.######", CultureInfo.InvariantCulture);
         }
 
         if (price.IsAlive())

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Cameras;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
@@ -39,6 +40,12 @@ public class OffScreenIndicator : Component
     /// <summary>Between an indicator kept on screen and the screen's edge, in the canvas's reference pixels.</summary>
     public float screenEdgeMargin = 48f;
 
+    /// <summary>
+    /// The least of a vehicle's colour that the haze must leave for its marker to show, so no marker
+    /// floats over a vehicle lost in it; 0 shows markers at any distance.
+    /// </summary>
+    public float minimumVisibility;
+
     private bool inGame = true;
     private bool isShow = true;
     private float time;
@@ -59,6 +66,7 @@ public class OffScreenIndicator : Component
 
     protected override void OnEnabled()
     {
+        CameraRigSystem.CamerasPlaced += PlaceIndicators;
         if (LevelManager.Instance.IsAlive())
         {
             LevelManager.Instance.OnLevelLose += OnLevelEnd;
@@ -69,6 +77,7 @@ public class OffScreenIndicator : Component
 
     protected override void OnDisabled()
     {
+        CameraRigSystem.CamerasPlaced -= PlaceIndicators;
         if (LevelManager.Instance.IsAlive())
         {
             LevelManager.Instance.OnLevelLose -= OnLevelEnd;
@@ -112,7 +121,8 @@ public class OffScreenIndicator : Component
         }
     }
 
-    protected override void OnLateUpdate()
+    /// <summary>After the frame's updates, once the camera pass has placed the real camera for this frame.</summary>
+    private void PlaceIndicators()
     {
         if (!inGame)
         {
@@ -201,8 +211,9 @@ public class OffScreenIndicator : Component
             return false;
         }
 
-        var screen = camera.WorldToScreen(target.IndicatedPosition);
-        if (screen.Z <= 0f)
+        var position = target.IndicatedPosition;
+        var screen = camera.WorldToScreen(position);
+        if (screen.Z <= 0f || SceneLighting.FogVisibility(Vector3.Distance(camera.Transform.Position, position)) < minimumVisibility)
         {
             return false;
         }

@@ -21,9 +21,12 @@ public class Target : Component
 
     public bool NeedBoxIndicator => needBoxIndicator;
 
-    /// <summary>Where the indicator is drawn: the vehicle's body, or the target itself without one.</summary>
+    /// <summary>
+    /// Where the indicator is drawn: the middle of the vehicle's body (its pivot sits on the ground, which
+    /// would put the marker low), or the target itself without one.
+    /// </summary>
     public Vector3 IndicatedPosition =>
-        enemyBehaviour?.Body is { } body && body.IsAlive() ? body.Transform.Position : Transform.Position;
+        enemyBehaviour?.Body is { } body && body.IsAlive() ? body.Bounds.Center : Transform.Position;
 
     /// <summary>The vehicle still exists and is not destroyed.</summary>
     public bool IsEnemyVisible() => enemyBehaviour is EngineObject vehicle && vehicle.IsAlive() && !enemyBehaviour.IsDead;

@@ -164,6 +164,13 @@ public class LevelBehaviour : Component
             GameController.Instance.allowAim = false;
         }
 
+        // The level is won: a reload still running has nothing left to load for.
+        var screens = UIStateController.Instance;
+        if (screens.IsAlive() && screens.TryGetPanel(out ReloadUIPanel reloadPanel))
+        {
+            reloadPanel.HideReloadUI();
+        }
+
         gameResult.Variant = GameResultVariant.AllEnemyDestroy;
     }
 
@@ -564,10 +571,11 @@ public class LevelBehaviour : Component
 
     private void Forward(LevelProgressPanel panel, int racer, Vector3 position)
     {
+        // Kept on the track: a vehicle ahead of the hero's finish stands at the finish line, not past the bar's end.
         var progress = InverseLerp(startProgressPoint, endProgressPoint, position);
         if (float.IsFinite(progress))
         {
-            panel.UpdateRaceIndicatorProgress(racer, progress);
+            panel.UpdateRaceIndicatorProgress(racer, Math.Clamp(progress, 0f, 1f));
         }
     }
 

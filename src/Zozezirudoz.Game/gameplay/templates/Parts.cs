@@ -17,6 +17,12 @@ internal static class Parts
     /// <summary>The layer the aiming ray passes through: the hero, the loaded rocket and the lose zones.</summary>
     public const int IgnoreRaycastLayer = 2;
 
+    /// <summary>
+    /// The enemy vehicles. The aiming ray passes through them too (the settings leave this layer out), so a
+    /// rocket aimed at a vehicle flies on through where it is rather than stopping at a point on it.
+    /// </summary>
+    public const int VehicleLayer = 8;
+
     public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default, Quaternion? localRotation = null)
     {
         var child = parent.IsTemplate ? SceneObject.CreateTemplate(name) : new SceneObject(name);

@@ -79,13 +79,26 @@ public sealed class UpgradeEntryTests : IDisposable
         Assert.Equal(("3.7", "400", 0.12f, true), Shown());
     }
 
-    private void Open(int money, int level)
+    [Theory]
+    [InlineData(0.125f, 1, "3.875")]
+    [InlineData(0.005f, 1, "3.995")]
+    [InlineData(0.1f, 3, "3.7")]
+    [InlineData(0.1f, 7, "3.3")]
+    [InlineData(0.25f, 10, "1.5")]
+    public void TheReloadTimeReadsAsPlainDecimalTextWithEveryDigitItHasAndNoFloatResidue(float step, int level, string shown)
+    {
+        Open(money: 0, level: level, step: step);
+
+        Assert.Equal(shown, entry.reloadDurationValue!.Text);
+    }
+
+    private void Open(int money, int level, float step = 0.1f)
     {
         PersistentStore.Current.SetInt(SaveSystem.MoneyKey, money);
         PersistentStore.Current.SetInt(SaveSystem.ReloadDurationLevelKey, level);
         var settings = new GameSettings
         {
-            ReloadData = new ReloadLevelData { DurationRange = new RangeFloat(1.5f, 4f) },
+            ReloadData = new ReloadLevelData { DurationRange = new RangeFloat(1.5f, 4f), UpgradeStep = step },
         };
         stage = new PlayingStage(host, settings);
         var row = UIBuild.Element(stage.Surface.Canvas, "Shop Row");

@@ -33,7 +33,7 @@ public sealed class RaceProgressTests
     }
 
     [Fact]
-    public void TheHeroAndEveryCarGetAMarkerThatFollowsTheirProgressEvenPastTheEnd()
+    public void TheHeroAndEveryCarGetAMarkerThatFollowsTheirProgressAndStopsAtTheFinishLine()
     {
         var range = new ShootingRange(Racers).Play();
         var markers = Markers(range);
@@ -45,7 +45,8 @@ public sealed class RaceProgressTests
 
         Near(range.Hero.Transform.Position.Z / 40f * Track, markers[0]);
         Near(range.Vehicles[0].Transform.Position.Z / 40f * Track, markers[1]);
-        Assert.Equal(60f / 40f * Track, markers[2].MarkRect!.AnchoredPosition.X, 1);
+        // This car is already beyond the hero's finish: its marker waits at the end of the track, not past it.
+        Assert.Equal(Track, markers[2].MarkRect!.AnchoredPosition.X, 1);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ internal sealed class VehicleParts
     public VehicleParts(string name)
     {
         Root = SceneObject.CreateTemplate(name);
+        Root.Layer = Parts.VehicleLayer;
     }
 
     public SceneObject Root { get; }

@@ -57,6 +57,7 @@ internal sealed class AutoPlayer : Component
     public Action<string>? Failed;
 
     private float attemptStartedAt;
+    private float nextResumeTapAt;
     private bool failed;
 
     private Vector2 pointer;
@@ -109,6 +110,9 @@ internal sealed class AutoPlayer : Component
                 break;
             case LevelStateType.Won or LevelStateType.Lost:
                 TapThroughResult();
+                break;
+            case LevelStateType.Paused:
+                TapToResume();
                 break;
         }
     }
@@ -219,6 +223,31 @@ internal sealed class AutoPlayer : Component
         {
             var rect = button.GetComponent<UIRect>();
             if (rect is not null && button.IsInteractable() && CanvasGroup.StateOf(button.Object).Alpha > 0.95f)
+            {
+                Tap(rect.ScreenRect.Centre);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A pause (someone tapped the pause button) is left as a player leaves it: back out of the settings,
+    /// then resume. Timed on the unscaled clock, which runs on while the game is paused.
+    /// </summary>
+    private void TapToResume()
+    {
+        var now = GameTime.UnscaledTime;
+        if (now < nextResumeTapAt)
+        {
+            return;
+        }
+
+        nextResumeTapAt = now + RetryTapSeconds;
+        foreach (var name in (string[])["BACK Button", "RESUME Button"])
+        {
+            var button = LoadedScenes.FindAll<Button>()
+                .FirstOrDefault(b => b.Name == name && b.IsInteractable() && CanvasGroup.StateOf(b.Object).Alpha > 0.95f);
+            if (button?.GetComponent<UIRect>() is { } rect)
             {
                 Tap(rect.ScreenRect.Centre);
                 return;

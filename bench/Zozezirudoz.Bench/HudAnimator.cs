@@ -18,7 +18,7 @@ internal sealed class HudAnimator : Component
     public CircularProgress? Reload;
     public List<(int Box, UIRect Rect)> Markers = new();
 
-    protected override void OnUpdate()
+    protected internal override void OnUpdate()
     {
         var time = GameTime.Time;
         var frame = GameTime.FrameCount;

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Zozezirudoz.App;
 using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Storage;
@@ -13,46 +15,66 @@ namespace Zozezirudoz.Bench;
 
 /// <summary>
 /// The headless frame cost of the hardest shooting level: the shipped game started at the last level of
-/// the list, each frame timed and its allocations counted for 600 frames from the level start, over
-/// several fresh runs, against the 16.7 ms budget of 60 frames per second. Two ways: in play, with the
-/// built-in player aiming, shooting and blowing things up; and steady, the level running with nobody
-/// touching it (hero walking, vehicles driving, soldiers aiming, markers blinking). No window needed.
+/// the list, each frame timed and its allocations counted for 600 frames from the level start, over a
+/// warm-up run and several fresh measured runs, against the 16.7 ms budget of 60 frames per second.
+/// Three ways: in play with the built-in player aiming and shooting (its own searches and ray casts
+/// allocate, so it is reported apart); in play by a person's input (drags and releases fed through the
+/// mouse, as a finger would); and steady, the level running with nobody touching it. Also the largest
+/// allocation of a frame while the level is built, and a minute of play from the first level with the
+/// garbage collections it ran. No window needed.
 /// </summary>
 internal static class LevelFrameBench
 {
     public const int Level = 10;
     public const int Frames = 600;
-    public const int Runs = 3;
+    public const int Runs = 5;
+    public const int PlayMinutes = 1;
     public const double Budget = 1000.0 / 60.0;
+
+    private enum Mode
+    {
+        BuiltInPlayer,
+        PersonsInput,
+        Steady,
+    }
 
     public static int Run()
     {
-        RunOnce(withPlayer: true, null, null);
         var report = new StringBuilder();
-        report.AppendLine(CultureInfo.InvariantCulture, $"level {Level}, headless, {Frames} frames from the level start, {Runs} runs each; budget {Budget:0.0} ms a frame");
-        foreach (var withPlayer in new[] { true, false })
+        report.AppendLine(CultureInfo.InvariantCulture,
+            $"level {Level}, headless, {Frames} frames from the level start, 1 warm-up and {Runs} measured runs each; budget {Budget:0.0} ms a frame; figures are min / median / max of the runs");
+        var building = new List<double>();
+        foreach (var mode in new[] { Mode.BuiltInPlayer, Mode.PersonsInput, Mode.Steady })
         {
-            var times = new FrameTimes();
-            var allocations = new List<long>();
-            for (var run = 0; run < Runs; run++)
+            RunOnce(mode);
+            var runs = Enumerable.Range(0, Runs).Select(_ => RunOnce(mode)).ToArray();
+            building.AddRange(runs.Select(r => r.BuildingFrameBytes));
+            report.AppendLine(mode switch
             {
-                RunOnce(withPlayer, times, allocations);
-            }
-
-            var sorted = allocations.Order().ToArray();
-            report.AppendLine(withPlayer ? "  in play (the built-in player shooting):" : "  steady (nobody touching it):");
+                Mode.BuiltInPlayer => "  in play, the built-in player shooting (its own queries included):",
+                Mode.PersonsInput => "  in play by a person's input (drag, release, every two seconds):",
+                _ => "  steady (nobody touching it):",
+            });
             report.AppendLine(CultureInfo.InvariantCulture,
-                $"    frame time   median {times.Median:0.000} ms ({100 * times.Median / Budget:0.0} % of the budget), 90th percentile {times.Percentile(0.9):0.000} ms, 99th {times.Percentile(0.99):0.000} ms");
+                $"    frame time, median of a run   {Spread.Of(runs.Select(r => r.MedianMs)).Format("0.000")} ms; 99th percentile {Spread.Of(runs.Select(r => r.P99Ms)).Format("0.000")} ms");
             report.AppendLine(CultureInfo.InvariantCulture,
-                $"    allocations  median {sorted[sorted.Length / 2]} bytes a frame, mean {allocations.Average():0} bytes, 90th percentile {sorted[(int)(sorted.Length * 0.9)]} bytes");
+                $"    allocations a frame, mean      {Spread.Of(runs.Select(r => r.MeanBytes)).Format("0")} bytes; median {Spread.Of(runs.Select(r => r.MedianBytes)).Format("0")} bytes");
         }
 
+        report.AppendLine(CultureInfo.InvariantCulture,
+            $"  level-building frame (largest allocation of a frame while level {Level} loads): {Spread.Of(building.Select(b => b / (1024.0 * 1024.0))).Format("0.00")} MB");
+        Play(TextWriter.Null);
+        var minutes = Enumerable.Range(0, 3).Select(_ => Play(TextWriter.Null)).ToArray();
+        report.AppendLine(CultureInfo.InvariantCulture,
+            $"  {PlayMinutes} min of play from level 1 by the built-in player, 3 runs: collections gen0 {Spread.Of(minutes.Select(m => (double)m.Gen0)).Format("0")}, gen1 {Spread.Of(minutes.Select(m => (double)m.Gen1)).Format("0")}, gen2 {Spread.Of(minutes.Select(m => (double)m.Gen2)).Format("0")}; levels completed {Spread.Of(minutes.Select(m => (double)m.Levels)).Format("0")}; largest frame {Spread.Of(minutes.Select(m => m.LargestFrameBytes / (1024.0 * 1024.0))).Format("0.00")} MB");
         Console.Write(report);
         return 0;
     }
 
-    /// <summary>One run: a fresh host and data directory at the level; the player on (it starts the level) or a direct start.</summary>
-    private static void RunOnce(bool withPlayer, FrameTimes? times, List<long>? allocations)
+    private readonly record struct RunResult(double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double BuildingFrameBytes);
+
+    /// <summary>One run: a fresh host and data directory at the level, played the mode's way.</summary>
+    private static RunResult RunOnce(Mode mode)
     {
         var data = Directory.CreateTempSubdirectory("zozezirudoz-bench-").FullName;
         try
@@ -62,11 +84,20 @@ internal static class LevelFrameBench
             store.Flush();
 
             var host = new HeadlessHost();
-            using (GameSession.Begin(data, startScene: null, autoplay: withPlayer ? new AutoplayRequest(null, TextWriter.Null) : null))
+            var autoplay = mode == Mode.BuiltInPlayer ? new AutoplayRequest(null, TextWriter.Null) : null;
+            using (GameSession.Begin(data, startScene: null, autoplay: autoplay))
             {
-                if (!withPlayer)
+                var building = 0L;
+                bool Loaded() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel;
+                for (var i = 0; i < 3000 && !Loaded(); i++)
                 {
-                    host.StepUntil(() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel, 3000);
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    host.Step();
+                    building = Math.Max(building, GC.GetAllocatedBytesForCurrentThread() - before);
+                }
+
+                if (mode != Mode.BuiltInPlayer)
+                {
                     host.Step(60);
                     LevelManager.Instance.StartLevel();
                 }
@@ -76,16 +107,82 @@ internal static class LevelFrameBench
                     throw new InvalidOperationException($"level {Level} never started");
                 }
 
+                var times = new FrameTimes();
+                var bytes = new List<long>(Frames);
+                GC.Collect();
                 for (var i = 0; i < Frames; i++)
                 {
-                    var bytes = GC.GetAllocatedBytesForCurrentThread();
+                    if (mode == Mode.PersonsInput)
+                    {
+                        Person(i);
+                    }
+
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     var start = Stopwatch.GetTimestamp();
                     host.Step();
-                    times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                    allocations?.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
                 }
 
                 host.Quit();
+                var sorted = bytes.Order().ToArray();
+                return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2], building);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>A finger's aim every two seconds: down a little above the middle, a drag over half a second, up.</summary>
+    private static void Person(int frame)
+    {
+        const int Period = 120;
+        const int DragFrames = 30;
+        var phase = frame % Period;
+        var start = new Vector2(GameScreen.Width / 2f, GameScreen.Height * 0.4f);
+        var end = start + new Vector2((frame / Period % 2 == 0 ? 1f : -1f) * GameScreen.Width * 0.08f, GameScreen.Height * 0.05f);
+        if (phase == 0)
+        {
+            InputFeed.MouseMove(start);
+            InputFeed.MouseDown(start);
+        }
+        else if (phase <= DragFrames)
+        {
+            InputFeed.MouseMove(Vector2.Lerp(start, end, phase / (float)DragFrames));
+        }
+        else if (phase == DragFrames + 1)
+        {
+            InputFeed.MouseUp(end);
+        }
+    }
+
+    /// <summary>Minutes of play from the first level by the built-in player, with the collections they ran.</summary>
+    private static (int Gen0, int Gen1, int Gen2, int Levels, long LargestFrameBytes) Play(TextWriter report)
+    {
+        var data = Directory.CreateTempSubdirectory("zozezirudoz-bench-").FullName;
+        try
+        {
+            var lines = new StringWriter();
+            var host = new HeadlessHost();
+            using (GameSession.Begin(data, startScene: null, autoplay: new AutoplayRequest(null, lines)))
+            {
+                GC.Collect();
+                var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                var largest = 0L;
+                for (var i = 0; i < PlayMinutes * 60 * 60; i++)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    host.Step();
+                    largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+                }
+
+                var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+                host.Quit();
+                report.Write(lines);
+                var levels = lines.ToString().Split('\n').Count(l => l.StartsWith("level ", StringComparison.Ordinal));
+                return (collections.Item1, collections.Item2, collections.Item3, levels, largest);
             }
         }
         finally

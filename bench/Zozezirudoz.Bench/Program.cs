@@ -29,6 +29,24 @@ if (args is ["level", ..])
     return LevelFrameBench.Run();
 }
 
+// "endless" times the frames of the endless run that lay a course piece against those that do not.
+if (args is ["endless", ..])
+{
+    return EndlessFrameBench.Run();
+}
+
+// "scale" grows the hardest level to more and more vehicles against the bare physics library, headless too.
+if (args is ["scale", ..])
+{
+    return ScaleBench.Run(args);
+}
+
+// "startup" starts the game in its window several times and reports the time to its start screen.
+if (args is ["startup", ..])
+{
+    return StartupBench.Run(args);
+}
+
 // "blend" times headless frames of a skin blend against frames without one, and one blend step alone.
 if (args is ["blend", ..])
 {
@@ -39,6 +57,12 @@ if (!DisplayCheck.IsDisplayAvailable())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
     return DisplayCheck.NoDisplayExitCode;
+}
+
+// "window-level" draws the hardest level in the window against raylib drawing its meshes directly.
+if (args is ["window-level", ..])
+{
+    return WindowLevelBench.Run();
 }
 
 using var host = new DesktopHost();

@@ -9,6 +9,6 @@ internal sealed class Spinner : Component
 {
     public int Index;
 
-    protected override void OnUpdate() =>
+    protected internal override void OnUpdate() =>
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, BoxField.Angle(Index, GameTime.Time));
 }

@@ -163,7 +163,7 @@ internal static class GameApp
     {
         try
         {
-            return GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
+            return GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels);
         }
         catch (NothingPlayableException problem)
         {

@@ -131,8 +131,10 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         blended.Clear();
         var planes = camera.ViewPlanes();
         var toCamera = camera.WorldToCameraMatrix;
-        foreach (var renderer in RenderWorld.Renderers)
+        var renderers = RenderWorld.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (!camera.DrawsLayer(renderer.Object.Layer) || renderer is SpriteRenderer { FillsBackground: true })
             {
                 continue;
@@ -173,8 +175,10 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        foreach (var renderer in RenderWorld.Renderers)
+        var renderers = RenderWorld.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer is not SpriteRenderer { FillsBackground: true } sprite || !camera.DrawsLayer(sprite.Object.Layer))
             {
                 continue;

@@ -21,6 +21,10 @@ public sealed class UIPainter : IFrameSystem, IDisposable
     private readonly SpriteTextures textures;
     private readonly UIFonts fonts;
 
+    // Reused every frame so drawing the UI allocates nothing.
+    private readonly List<Canvas> canvases = new();
+    private readonly List<DrawItem> items = new();
+
     public UIPainter(SpriteTextures textures)
     {
         this.textures = textures;
@@ -42,9 +46,11 @@ public sealed class UIPainter : IFrameSystem, IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var screenHeight = GameScreen.Height;
-        foreach (var canvas in UIDrawOrder.RootCanvases())
+        UIDrawOrder.RootCanvases(canvases);
+        foreach (var canvas in canvases)
         {
-            foreach (var (graphic, groups) in UIDrawOrder.Collect(canvas))
+            UIDrawOrder.Collect(canvas, items);
+            foreach (var (graphic, groups) in items)
             {
                 if (Draw(graphic, groups.Alpha, screenHeight))
                 {
@@ -53,6 +59,8 @@ public sealed class UIPainter : IFrameSystem, IDisposable
             }
         }
 
+        canvases.Clear();
+        items.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();

@@ -22,6 +22,12 @@ public sealed class Animator : Component
     private readonly IkGoalState[] goals = new IkGoalState[4];
     private readonly PoseMemory pose = new();
     private readonly List<IAnimatorIkReceiver> receivers = new();
+    private readonly List<IAnimatorIkReceiver> receiversCalled = new();
+    private readonly List<Component> ownReceivers = new();
+    private int ownReceiversVersion = -1;
+    private int rigSearchVersion = -1;
+    private readonly Dictionary<KeyframeClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
+    private int bindingsVersion = -1;
     private AnimatorState? state;
     private ClipBinding? binding;
     private Vector3 lookAtPosition;
@@ -48,8 +54,27 @@ public sealed class Animator : Component
     /// <summary>The rig the IK pass solves; found on this object or below it when not set.</summary>
     public HumanoidRig? Rig
     {
-        get => rig.IsAlive() ? rig : rig = GetComponentInChildren<HumanoidRig>();
-        set => rig = value;
+        get
+        {
+            if (rig.IsAlive())
+            {
+                return rig;
+            }
+
+            // A search that found nothing holds until objects or components change.
+            if (rigSearchVersion != SceneObject.StructureVersion)
+            {
+                rig = GetComponentInChildren<HumanoidRig>();
+                rigSearchVersion = rig is null ? SceneObject.StructureVersion : -1;
+            }
+
+            return rig;
+        }
+        set
+        {
+            rig = value;
+            rigSearchVersion = -1;
+        }
     }
 
     /// <summary>Whether the IK pass runs.</summary>
@@ -235,9 +260,27 @@ public sealed class Animator : Component
     {
         state = next;
         StateTime = 0f;
-        binding = next.Motion is null ? null : new ClipBinding(next.Motion, Transform);
+        binding = next.Motion is null ? null : BindingFor(next.Motion);
         PoseState();
         StateEntered?.Invoke(this, next);
+    }
+
+    /// <summary>The clip tied to this object's transforms; kept while no path of names could lead elsewhere.</summary>
+    private ClipBinding BindingFor(KeyframeClip clip)
+    {
+        if (bindingsVersion != Transform.PathVersion)
+        {
+            bindings.Clear();
+            bindingsVersion = Transform.PathVersion;
+        }
+
+        if (!bindings.TryGetValue(clip, out var found))
+        {
+            found = new ClipBinding(clip, Transform);
+            bindings[clip] = found;
+        }
+
+        return found;
     }
 
     private void PoseState()
@@ -254,30 +297,22 @@ public sealed class Animator : Component
 
     private void FollowTransition()
     {
-        foreach (var transition in controller!.Transitions)
+        var candidates = controller!.TransitionsFrom(state!.Name);
+        for (var i = 0; i < candidates.Length; i++)
         {
-            if (transition.From is null)
-            {
-                if (transition.To == state!.Name && !transition.CanTransitionToSelf)
-                {
-                    continue;
-                }
-            }
-            else if (transition.From != state!.Name)
-            {
-                continue;
-            }
-
+            var transition = candidates[i];
             if (!Holds(transition))
             {
                 continue;
             }
 
-            foreach (var condition in transition.Conditions)
+            var conditions = transition.Conditions;
+            for (var c = 0; c < conditions.Count; c++)
             {
-                if (controller.FindParameter(condition.ParameterId)?.Type == AnimatorParameterType.Trigger)
+                var id = conditions[c].ParameterId;
+                if (controller.FindParameter(id)?.Type == AnimatorParameterType.Trigger)
                 {
-                    values[condition.ParameterId] = 0f;
+                    values[id] = 0f;
                 }
             }
 
@@ -298,8 +333,10 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             var value = values.GetValueOrDefault(condition.ParameterId);
             var holds = condition.Mode switch
             {
@@ -329,21 +366,38 @@ public sealed class Animator : Component
         }
 
         lookAtWeight = 0f;
-        foreach (var component in Object.Components)
+        if (ownReceiversVersion != SceneObject.StructureVersion)
         {
-            if (component is IAnimatorIkReceiver receiver && component.IsLive)
+            ownReceiversVersion = SceneObject.StructureVersion;
+            ownReceivers.Clear();
+            foreach (var component in Object.Components)
             {
-                HookCaller.Call(component, nameof(IAnimatorIkReceiver.OnAnimatorIk), static (r, a) => r.OnAnimatorIk(a), receiver, this);
+                if (component is IAnimatorIkReceiver)
+                {
+                    ownReceivers.Add(component);
+                }
             }
         }
 
-        foreach (var receiver in receivers.ToArray())
+        receiversCalled.Clear();
+        foreach (var component in ownReceivers)
+        {
+            if (component.IsLive)
+            {
+                receiversCalled.Add((IAnimatorIkReceiver)component);
+            }
+        }
+
+        receiversCalled.AddRange(receivers);
+        foreach (var receiver in receiversCalled)
         {
             if (receiver is Component { IsLive: true } component)
             {
                 HookCaller.Call(component, nameof(IAnimatorIkReceiver.OnAnimatorIk), static (r, a) => r.OnAnimatorIk(a), receiver, this);
             }
         }
+
+        receiversCalled.Clear();
 
         var humanoid = Rig;
         if (humanoid is not null)

@@ -9,6 +9,9 @@ public sealed class AnimatorController
     private readonly List<AnimatorParameter> parameters = new();
     private readonly List<AnimatorState> states = new();
     private readonly List<AnimatorTransition> transitions = new();
+    private readonly Dictionary<string, AnimatorState> statesByName = new();
+    private readonly Dictionary<int, AnimatorParameter> parametersById = new();
+    private readonly Dictionary<string, AnimatorTransition[]> transitionsFrom = new();
 
     public AnimatorController(string name = "Controller")
     {
@@ -33,7 +36,9 @@ public sealed class AnimatorController
             throw new ArgumentException($"controller '{Name}' already has a parameter '{name}'", nameof(name));
         }
 
-        parameters.Add(new AnimatorParameter(name, type, defaultValue));
+        var parameter = new AnimatorParameter(name, type, defaultValue);
+        parameters.Add(parameter);
+        parametersById[parameter.Id] = parameter;
         return this;
     }
 
@@ -45,6 +50,8 @@ public sealed class AnimatorController
         }
 
         states.Add(state);
+        statesByName[state.Name] = state;
+        transitionsFrom.Clear();
         DefaultState ??= state.Name;
         return this;
     }
@@ -69,13 +76,31 @@ public sealed class AnimatorController
         }
 
         transitions.Add(transition);
+        transitionsFrom.Clear();
         return this;
     }
 
     public AnimatorController AddTransition(string? from, string to, params AnimatorCondition[] conditions) =>
         AddTransition(new AnimatorTransition(from, to, conditions));
 
-    public AnimatorState? FindState(string name) => states.FirstOrDefault(s => s.Name == name);
+    public AnimatorState? FindState(string name) => statesByName.GetValueOrDefault(name);
 
-    public AnimatorParameter? FindParameter(int id) => parameters.FirstOrDefault(p => p.Id == id);
+    public AnimatorParameter? FindParameter(int id) => parametersById.GetValueOrDefault(id);
+
+    /// <summary>The transitions that may leave a state, in the order they were added: its own and those from any state.</summary>
+    internal AnimatorTransition[] TransitionsFrom(string state)
+    {
+        if (!transitionsFrom.TryGetValue(state, out var leaving))
+        {
+            leaving = Leaving(state);
+            transitionsFrom[state] = leaving;
+        }
+
+        return leaving;
+    }
+
+    // Apart from the lookup, whose every call would otherwise make the query's closure.
+    private AnimatorTransition[] Leaving(string state) => transitions
+        .Where(t => t.From == state || (t.From is null && (t.To != state || t.CanTransitionToSelf)))
+        .ToArray();
 }

@@ -20,6 +20,13 @@ internal sealed class InputState
     private readonly HashSet<Key> keysUp = new();
     private Vector2 mouseFrameStart;
 
+    // Scratch of each frame's advance, kept so that reading input allocates nothing.
+    private readonly List<RawInput> pending = new();
+    private readonly HashSet<(int, int)> changed = new();
+    private readonly HashSet<(int, int)> blocked = new();
+    private readonly List<RawInput> carried = new();
+    private readonly List<int> lifted = new();
+
     public IReadOnlyList<Touch> Touches => touches;
 
     public Vector2 MousePosition { get; private set; }
@@ -52,24 +59,24 @@ internal sealed class InputState
 
     public bool KeyUp(Key key) => keysUp.Contains(key);
 
-    public bool AnyKeyHeld => keysHeld.Count > 0 || buttonsHeld.Any(b => b);
+    public bool AnyKeyHeld => keysHeld.Count > 0 || Array.IndexOf(buttonsHeld, true) >= 0;
 
-    public bool AnyKeyDown => keysDown.Count > 0 || buttonsDown.Any(b => b);
+    public bool AnyKeyDown => keysDown.Count > 0 || Array.IndexOf(buttonsDown, true) >= 0;
 
     public void AdvanceFrame()
     {
         StartFrame();
 
-        List<RawInput> pending;
+        pending.Clear();
         lock (queue)
         {
-            pending = new List<RawInput>(queue);
+            pending.AddRange(queue);
             queue.Clear();
         }
 
-        var changed = new HashSet<(int, int)>();
-        var blocked = new HashSet<(int, int)>();
-        var carried = new List<RawInput>();
+        changed.Clear();
+        blocked.Clear();
+        carried.Clear();
         foreach (var input in pending)
         {
             var channel = input.Channel;
@@ -86,11 +93,16 @@ internal sealed class InputState
             }
         }
 
-        lock (queue)
+        if (carried.Count > 0)
         {
-            queue.InsertRange(0, carried);
+            lock (queue)
+            {
+                queue.InsertRange(0, carried);
+            }
         }
 
+        pending.Clear();
+        carried.Clear();
         FinishFrame();
     }
 
@@ -101,15 +113,10 @@ internal sealed class InputState
 
     private void StartFrame()
     {
-        foreach (var id in fingers.Where(f => f.Value.Phase is TouchPhase.Ended or TouchPhase.Canceled).Select(f => f.Key).ToList())
+        // The finger table's enumerators allocate; with the mouse alone it stays empty and is not walked.
+        if (fingers.Count > 0)
         {
-            fingers.Remove(id);
-        }
-
-        foreach (var finger in fingers.Values)
-        {
-            finger.FrameStart = finger.Position;
-            finger.Phase = TouchPhase.Stationary;
+            AgeFingers();
         }
 
         Array.Clear(buttonsDown);
@@ -118,6 +125,31 @@ internal sealed class InputState
         keysUp.Clear();
         ScrollThisFrame = 0f;
         mouseFrameStart = MousePosition;
+    }
+
+    /// <summary>Fingers lifted last frame go; the others start the frame stationary.</summary>
+    private void AgeFingers()
+    {
+        foreach (var (id, finger) in fingers)
+        {
+            if (finger.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                lifted.Add(id);
+            }
+        }
+
+        foreach (var id in lifted)
+        {
+            fingers.Remove(id);
+        }
+
+        lifted.Clear();
+
+        foreach (var finger in fingers.Values)
+        {
+            finger.FrameStart = finger.Position;
+            finger.Phase = TouchPhase.Stationary;
+        }
     }
 
     /// <summary>Applies one event; false when it must wait for the next frame.</summary>
@@ -250,15 +282,18 @@ internal sealed class InputState
     {
         MouseDelta = MousePosition - mouseFrameStart;
         touches.Clear();
-        foreach (var (id, finger) in fingers)
+        if (fingers.Count > 0)
         {
-            if (finger.Phase == TouchPhase.Stationary && finger.Position != finger.FrameStart)
+            foreach (var (id, finger) in fingers)
             {
-                finger.Phase = TouchPhase.Moved;
-            }
+                if (finger.Phase == TouchPhase.Stationary && finger.Position != finger.FrameStart)
+                {
+                    finger.Phase = TouchPhase.Moved;
+                }
 
-            var delta = finger.Phase == TouchPhase.Began ? Vector2.Zero : finger.Position - finger.FrameStart;
-            touches.Add(new Touch(id, finger.Phase, finger.Position, delta));
+                var delta = finger.Phase == TouchPhase.Began ? Vector2.Zero : finger.Position - finger.FrameStart;
+                touches.Add(new Touch(id, finger.Phase, finger.Position, delta));
+            }
         }
 
         RealTouchesThisFrame = touches.Count > 0;

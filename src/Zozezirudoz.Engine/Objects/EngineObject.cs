@@ -9,6 +9,7 @@ namespace Zozezirudoz.Engine.Objects;
 public abstract class EngineObject
 {
     private static int nextId;
+    private bool isDestroyed;
 
     static EngineObject()
     {
@@ -24,7 +25,15 @@ public abstract class EngineObject
     public int Id { get; }
 
     /// <summary>True once the destruction took effect (end of the frame it was asked for, or after its delay).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            SceneObject.StructureChanged();
+        }
+    }
 
     /// <summary>True between the destruction request and the end of the frame that carries it out.</summary>
     public bool IsDestroyRequested { get; internal set; }

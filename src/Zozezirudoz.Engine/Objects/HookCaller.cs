@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Physics;
@@ -7,7 +8,7 @@ namespace Zozezirudoz.Engine.Objects;
 /// <summary>Calls one hook of one component, logging an exception with its stack instead of letting it out.</summary>
 internal static class HookCaller
 {
-    private static readonly Dictionary<Type, bool[]> OverridesByType = new();
+    private static readonly ConcurrentDictionary<Type, bool[]> OverridesByType = new();
 
     public static void Call(Component component, Hook hook)
     {
@@ -88,24 +89,20 @@ internal static class HookCaller
     /// <summary>Whether the component's type overrides the hook, so the loop can skip it otherwise.</summary>
     public static bool Overrides(Component component, Hook hook)
     {
-        var type = component.GetType();
-        bool[]? overrides;
-        lock (OverridesByType)
-        {
-            if (!OverridesByType.TryGetValue(type, out overrides))
-            {
-                overrides = new bool[Enum.GetValues<Hook>().Length];
-                foreach (var value in Enum.GetValues<Hook>())
-                {
-                    var method = type.GetMethod($"On{value}", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, ParametersOf(value));
-                    overrides[(int)value] = method is not null && method.DeclaringType != typeof(Component);
-                }
+        // Read without a lock on every hook of every frame; a type is worked out once.
+        return OverridesByType.GetOrAdd(component.GetType(), FindOverrides)[(int)hook];
+    }
 
-                OverridesByType[type] = overrides;
-            }
+    private static bool[] FindOverrides(Type type)
+    {
+        var overrides = new bool[Enum.GetValues<Hook>().Length];
+        foreach (var value in Enum.GetValues<Hook>())
+        {
+            var method = type.GetMethod($"On{value}", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, ParametersOf(value));
+            overrides[(int)value] = method is not null && method.DeclaringType != typeof(Component);
         }
 
-        return overrides[(int)hook];
+        return overrides;
     }
 
     private static Type[] ParametersOf(Hook hook) => hook switch

@@ -18,6 +18,11 @@ internal static class Lifecycle
     private static readonly List<Component> PendingStarts = new();
     private static readonly List<Component> StartBuffer = new();
 
+    // Lists for refreshing subtrees and walking components, reused because switching objects on and off
+    // happens every frame; hooks may refresh other subtrees meanwhile, so each walk takes its own.
+    private static readonly Stack<List<SceneObject>> ObjectLists = new();
+    private static readonly Stack<List<Component>> ComponentLists = new();
+
     static Lifecycle()
     {
         EngineReset.Register(() =>
@@ -42,9 +47,17 @@ internal static class Lifecycle
 
     public static void RefreshSubtree(SceneObject root)
     {
-        var ordered = new List<SceneObject>();
-        CollectSubtree(root, ordered);
-        RefreshObjects(ordered);
+        var ordered = ObjectLists.Count > 0 ? ObjectLists.Pop() : new List<SceneObject>();
+        try
+        {
+            CollectSubtree(root, ordered);
+            RefreshObjects(ordered);
+        }
+        finally
+        {
+            ordered.Clear();
+            ObjectLists.Push(ordered);
+        }
     }
 
     /// <summary>
@@ -66,7 +79,8 @@ internal static class Lifecycle
                 sceneObject.IsDeferred = false;
             }
 
-            foreach (var component in Snapshot(sceneObject))
+            using var components = Snapshot(sceneObject);
+            foreach (var component in components.Items)
             {
                 if (!component.IsDestroyed)
                 {
@@ -77,7 +91,8 @@ internal static class Lifecycle
 
         foreach (var sceneObject in ordered)
         {
-            foreach (var component in Snapshot(sceneObject))
+            using var components = Snapshot(sceneObject);
+            foreach (var component in components.Items)
             {
                 if (!component.IsDestroyed)
                 {
@@ -151,7 +166,8 @@ internal static class Lifecycle
         CollectSubtree(root, subtree);
         foreach (var sceneObject in subtree)
         {
-            foreach (var component in Snapshot(sceneObject))
+            using var components = Snapshot(sceneObject);
+            foreach (var component in components.Items)
             {
                 SetLive(component, false);
             }
@@ -159,7 +175,8 @@ internal static class Lifecycle
 
         foreach (var sceneObject in subtree)
         {
-            foreach (var component in Snapshot(sceneObject))
+            using var components = Snapshot(sceneObject);
+            foreach (var component in components.Items)
             {
                 if (component.IsDestroyed)
                 {
@@ -198,7 +215,8 @@ internal static class Lifecycle
 
         foreach (var sceneObject in all)
         {
-            foreach (var component in Snapshot(sceneObject))
+            using var components = Snapshot(sceneObject);
+            foreach (var component in components.Items)
             {
                 if (component.IsCreated && !component.IsDestroyed)
                 {
@@ -209,7 +227,8 @@ internal static class Lifecycle
 
         foreach (var sceneObject in all)
         {
-            foreach (var component in Snapshot(sceneObject))
+            using var components = Snapshot(sceneObject);
+            foreach (var component in components.Items)
             {
                 SetLive(component, false);
             }
@@ -282,6 +301,22 @@ internal static class Lifecycle
         }
     }
 
-    private static Component[] Snapshot(SceneObject sceneObject) =>
-        sceneObject.Components.Count == 0 ? Array.Empty<Component>() : sceneObject.Components.ToArray();
+    /// <summary>A copy of the object's components to walk while hooks add or remove some; the copies are reused.</summary>
+    private static PooledComponents Snapshot(SceneObject sceneObject)
+    {
+        var items = ComponentLists.Count > 0 ? ComponentLists.Pop() : new List<Component>();
+        items.AddRange(sceneObject.Components);
+        return new PooledComponents(items);
+    }
+
+    private readonly struct PooledComponents(List<Component> items) : IDisposable
+    {
+        public List<Component> Items => items;
+
+        public void Dispose()
+        {
+            items.Clear();
+            ComponentLists.Push(items);
+        }
+    }
 }

@@ -14,6 +14,7 @@ public sealed class SceneObject : EngineObject
 
     private readonly List<Component> components = new();
     private int layer;
+    private string name;
 
     public SceneObject(string name = "Object")
         : this(name, ObjectBatch.CurrentScene ?? LoadedScenes.ActiveScene, ObjectBatch.Current)
@@ -22,7 +23,7 @@ public sealed class SceneObject : EngineObject
 
     private SceneObject(string name, Scene? scene, ObjectBatch? batch)
     {
-        Name = name;
+        this.name = name;
         Transform = new Transform(this);
         ActiveSelf = true;
         ActiveInHierarchy = true;
@@ -32,7 +33,17 @@ public sealed class SceneObject : EngineObject
         scene?.AddRoot(this);
     }
 
-    public string Name { get; set; }
+    /// <summary>Names are how paths find objects, so a rename counts as a change of structure.</summary>
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            StructureChanged();
+            Transform.Renamed();
+        }
+    }
 
     public string Tag { get; set; } = Untagged;
 
@@ -47,6 +58,13 @@ public sealed class SceneObject : EngineObject
     }
 
     public Transform Transform { get; }
+
+    /// <summary>
+    /// Changes whenever any object gains or loses a component, is switched on or off in the hierarchy,
+    /// re-parented, reordered, renamed or destroyed, so a lookup through objects and components can be remembered
+    /// (its absence too) until then.
+    /// </summary>
+    internal static int StructureVersion { get; private set; }
 
     public bool ActiveSelf { get; private set; }
 
@@ -246,17 +264,29 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal static void StructureChanged() => StructureVersion++;
+
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        StructureChanged();
+    }
 
     internal void AttachCopy(Component component)
     {
         component.Object = this;
         components.Add(component);
+        StructureChanged();
     }
 
     internal void RecomputeActiveInHierarchy()
     {
-        ActiveInHierarchy = ActiveSelf && (Transform.Parent?.Object.ActiveInHierarchy ?? true);
+        var active = ActiveSelf && (Transform.Parent?.Object.ActiveInHierarchy ?? true);
+        if (active != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = active;
+            StructureChanged();
+        }
     }
 
     internal void SetActiveSelfSilently(bool value)
@@ -267,6 +297,7 @@ public sealed class SceneObject : EngineObject
 
     internal void OnParentChanged(bool wasRoot)
     {
+        StructureChanged();
         var parent = Transform.Parent?.Object;
         if (parent is not null)
         {
@@ -336,6 +367,7 @@ public sealed class SceneObject : EngineObject
     {
         component.Object = this;
         components.Add(component);
+        StructureChanged();
         Lifecycle.Refresh(component);
     }
 }

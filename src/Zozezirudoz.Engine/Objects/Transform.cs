@@ -9,10 +9,21 @@ namespace Zozezirudoz.Engine.Objects;
 /// </summary>
 public sealed class Transform
 {
+    private static long clock;
+
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // World values are remembered with the clock reading they were worked out at; they hold while no
+    // transform on the way up has changed since (see ChangedAt), so a deep hierarchy is multiplied out
+    // once per change instead of on every read.
+    private long changedAt = ++clock;
+    private long matrixAt = -1;
+    private long rotationAt = -1;
+    private Matrix4x4 localToWorld;
+    private Quaternion worldRotation;
 
     internal Transform(SceneObject owner)
     {
@@ -32,42 +43,126 @@ public sealed class Transform
 
     public Transform Root => ParentTransform is null ? this : ParentTransform.Root;
 
+    /// <summary>Changes whenever a path of names (see <see cref="Find"/>) may lead to another transform: re-parenting, reordering, renaming, destruction.</summary>
+    internal static int PathVersion { get; private set; }
+
+    /// <summary>Changes whenever any transform's scale changes, so subsystems can tell when to look at scales again.</summary>
+    internal static int ScaleVersion { get; private set; }
+
+    /// <summary>
+    /// The latest clock reading at which this transform or one above it was moved, turned, scaled or
+    /// re-parented: the world placement is unchanged while this stays at or below a reading taken earlier.
+    /// </summary>
+    internal long ChangedAt
+    {
+        get
+        {
+            var latest = changedAt;
+            for (var t = ParentTransform; t is not null; t = t.ParentTransform)
+            {
+                latest = Math.Max(latest, t.changedAt);
+            }
+
+            return latest;
+        }
+    }
+
+    /// <summary>The clock now: every later change reads higher.</summary>
+    internal static long Clock => clock;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            // The same value again (an animation holding a pose) is no change for anything that follows this transform.
+            if (localPosition == value)
+            {
+                return;
+            }
+
+            localPosition = value;
+            Touch();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (localRotation == normalized)
+            {
+                return;
+            }
+
+            localRotation = normalized;
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (localScale == value)
+            {
+                return;
+            }
+
+            ScaleVersion++;
+            localScale = value;
+            Touch();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(localRotation);
-        set => localRotation = Rotations.FromEuler(value);
+        set
+        {
+            localRotation = Rotations.FromEuler(value);
+            Touch();
+        }
     }
 
     public Vector3 Position
     {
         get => ParentTransform is null ? localPosition : Vector3.Transform(localPosition, ParentTransform.LocalToWorldMatrix);
-        set => localPosition = ParentTransform is null ? value : Vector3.Transform(value, ParentTransform.WorldToLocalMatrix);
+        set => LocalPosition = ParentTransform is null ? value : Vector3.Transform(value, ParentTransform.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
     {
-        get => ParentTransform is null ? localRotation : Quaternion.Normalize(ParentTransform.Rotation * localRotation);
-        set => localRotation = ParentTransform is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(ParentTransform.Rotation) * value);
+        get
+        {
+            if (ParentTransform is null)
+            {
+                return localRotation;
+            }
+
+            var latest = ChangedAt;
+            if (latest > rotationAt)
+            {
+                worldRotation = Quaternion.Normalize(ParentTransform.Rotation * localRotation);
+                rotationAt = clock;
+            }
+
+            return worldRotation;
+        }
+        set
+        {
+            var local = ParentTransform is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(ParentTransform.Rotation) * value);
+            if (localRotation != local)
+            {
+                localRotation = local;
+                Touch();
+            }
+        }
     }
 
     public Vector3 EulerAngles
@@ -89,7 +184,19 @@ public sealed class Transform
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Row-vector matrix: a local point p maps to <c>Vector3.Transform(p, LocalToWorldMatrix)</c>.</summary>
-    public Matrix4x4 LocalToWorldMatrix => ParentTransform is null ? LocalMatrix : LocalMatrix * ParentTransform.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (ChangedAt > matrixAt)
+            {
+                localToWorld = ParentTransform is null ? LocalMatrix : LocalMatrix * ParentTransform.LocalToWorldMatrix;
+                matrixAt = clock;
+            }
+
+            return localToWorld;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix =>
         Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -111,6 +218,8 @@ public sealed class Transform
         var siblings = ParentTransform.children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        SceneObject.StructureChanged();
+        PathVersion++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -165,16 +274,18 @@ public sealed class Transform
 
         ParentTransform?.children.Remove(this);
         HierarchyVersion++;
+        PathVersion++;
         var wasRoot = ParentTransform is null;
         ParentTransform = parent;
         parent?.children.Add(this);
+        Touch();
 
         if (keepWorldPlacement)
         {
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            LocalScale = new Vector3(
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
@@ -226,13 +337,19 @@ public sealed class Transform
     public void Rotate(Vector3 axis, float degrees, bool inWorldSpace = false) =>
         TurnBy(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad), inWorldSpace);
 
-    internal void RemoveChildForDestruction(Transform child) => children.Remove(child);
+    internal void RemoveChildForDestruction(Transform child)
+    {
+        children.Remove(child);
+        PathVersion++;
+    }
+
+    internal static void Renamed() => PathVersion++;
 
     internal void CopyLocalPlacementFrom(Transform other)
     {
         localPosition = other.localPosition;
         localRotation = other.localRotation;
-        localScale = other.localScale;
+        LocalScale = other.localScale;
     }
 
     private void TurnBy(Quaternion delta, bool inWorldSpace)
@@ -246,6 +363,8 @@ public sealed class Transform
             LocalRotation = localRotation * delta;
         }
     }
+
+    private void Touch() => changedAt = ++clock;
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
 }

@@ -55,6 +55,9 @@ public abstract class Collider : Component
 
     internal Vector3 ProxyVelocity { get; set; }
 
+    /// <summary>The transform clock when the body-less collider's body last followed its transform.</summary>
+    internal long ProxyPlacedAt { get; set; }
+
     /// <summary>A setting changed since the shape was built.</summary>
     internal bool NeedsRebuild { get; set; }
 

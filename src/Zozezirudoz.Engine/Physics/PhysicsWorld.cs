@@ -25,6 +25,8 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<RigidBody> bodies = new();
     private readonly List<RigidBody> newBodies = new();
     private readonly List<Collider> colliders = new();
+    private readonly List<Collider> proxies = new();
+    private readonly List<Collider> drivenProxies = new();
     private readonly HashSet<Collider> unresolved = new();
     private readonly List<Joint> joints = new();
     private readonly ContactTracker contacts = new();
@@ -34,6 +36,7 @@ internal sealed class PhysicsWorld : IDisposable
     private bool dirty;
     private bool flushing;
     private int hierarchyVersion;
+    private int scaleVersion;
 
     static PhysicsWorld()
     {
@@ -51,6 +54,7 @@ internal sealed class PhysicsWorld : IDisposable
         World.BroadPhaseFilter = Filter;
         Queries = new PhysicsQueries(World.DynamicTree);
         hierarchyVersion = Transform.HierarchyVersion;
+        scaleVersion = Transform.ScaleVersion;
     }
 
     public static PhysicsWorld Current => current ??= new PhysicsWorld();
@@ -212,19 +216,22 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        RebuildRescaledColliders();
+        if (scaleVersion != Transform.ScaleVersion)
+        {
+            scaleVersion = Transform.ScaleVersion;
+            RebuildRescaledColliders();
+        }
+
         Flush();
         foreach (var body in bodies)
         {
             body.SyncBeforeStep(dt);
         }
 
-        foreach (var collider in colliders)
+        drivenProxies.Clear();
+        foreach (var collider in proxies)
         {
-            if (collider.ProxyBody is { } proxy)
-            {
-                DriveProxy(collider, proxy, dt);
-            }
+            DriveProxy(collider, collider.ProxyBody!, dt);
         }
 
         World.Step(dt, multiThread: false);
@@ -234,18 +241,11 @@ internal sealed class PhysicsWorld : IDisposable
             body.SyncAfterStep();
         }
 
-        foreach (var collider in colliders)
+        foreach (var collider in drivenProxies)
         {
-            if (collider.ProxyBody is not { } proxy)
-            {
-                continue;
-            }
-
-            if (proxy.Velocity != JVector.Zero || proxy.AngularVelocity != JVector.Zero)
-            {
-                proxy.Velocity = JVector.Zero;
-                proxy.AngularVelocity = JVector.Zero;
-            }
+            var proxy = collider.ProxyBody!;
+            proxy.Velocity = JVector.Zero;
+            proxy.AngularVelocity = JVector.Zero;
         }
 
         contacts.Update(bodies, collidersByShape, events);
@@ -357,14 +357,13 @@ internal sealed class PhysicsWorld : IDisposable
             var shape = collider.BuildShape(collider.Transform);
             var proxy = World.CreateRigidBody();
             proxy.Tag = collider;
-            proxy.MotionType = MotionType.Kinematic;
+            proxy.MotionType = MotionType.Static;
             proxy.AffectedByGravity = false;
-            proxy.Position = collider.Transform.Position.ToJitter();
-            proxy.Orientation = collider.Transform.Rotation.ToJitter();
             proxy.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shape = shape;
             collider.ProxyBody = proxy;
-            collider.ProxyVelocity = Vector3.Zero;
+            PlaceProxy(collider, proxy);
+            proxies.Add(collider);
         }
 
         collidersByShape[collider.Shape!.ShapeId] = collider;
@@ -384,6 +383,8 @@ internal sealed class PhysicsWorld : IDisposable
         else if (collider.ProxyBody is { } proxy)
         {
             World.Remove(proxy);
+            proxies.Remove(collider);
+            drivenProxies.Remove(collider);
             collider.ProxyBody = null;
             collider.Shape = null;
         }
@@ -400,16 +401,44 @@ internal sealed class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>A collider without a body travels to where its transform now is during the step, pushing what it meets.</summary>
-    private static void DriveProxy(Collider collider, Jitter2.Dynamics.RigidBody proxy, float dt)
+    /// <summary>
+    /// A collider without a body travels to where its transform now is during the step, pushing what it
+    /// meets. While its transform stays put it is a static body, which the library neither moves nor
+    /// keeps awake; it turns kinematic for the steps in which it moves.
+    /// </summary>
+    private void DriveProxy(Collider collider, Jitter2.Dynamics.RigidBody proxy, float dt)
     {
+        if (collider.Transform.ChangedAt <= collider.ProxyPlacedAt)
+        {
+            collider.ProxyVelocity = Vector3.Zero;
+            if (proxy.MotionType != MotionType.Static)
+            {
+                proxy.MotionType = MotionType.Static;
+                PlaceProxy(collider, proxy);
+            }
+
+            return;
+        }
+
+        collider.ProxyPlacedAt = Transform.Clock;
         var velocity = PoseMath.LinearVelocity(proxy.Position.ToNumerics(), collider.Transform.Position, dt);
         var angular = PoseMath.AngularVelocity(proxy.Orientation.ToNumerics(), collider.Transform.Rotation, dt);
         collider.ProxyVelocity = velocity;
         if (velocity != Vector3.Zero || angular != Vector3.Zero)
         {
+            proxy.MotionType = MotionType.Kinematic;
             proxy.Velocity = velocity.ToJitter();
             proxy.AngularVelocity = angular.ToJitter();
+            drivenProxies.Add(collider);
         }
+    }
+
+    /// <summary>Puts a body-less collider's body exactly where its transform is.</summary>
+    private static void PlaceProxy(Collider collider, Jitter2.Dynamics.RigidBody proxy)
+    {
+        proxy.Position = collider.Transform.Position.ToJitter();
+        proxy.Orientation = collider.Transform.Rotation.ToJitter();
+        collider.ProxyVelocity = Vector3.Zero;
+        collider.ProxyPlacedAt = Transform.Clock;
     }
 }

@@ -37,6 +37,7 @@ public sealed class RigidBody : Component
     private Vector3 kinematicVelocity;
     private Vector3 kinematicAngularVelocity;
     private float dampingStep = -1f;
+    private long drivenAt = -1;
 
     /// <summary>In kilograms; must be positive and finite.</summary>
     public float Mass
@@ -433,8 +434,6 @@ public sealed class RigidBody : Component
         var b = body!;
         if (isKinematic)
         {
-            b.Velocity = JVector.Zero;
-            b.AngularVelocity = JVector.Zero;
             if (writeMoveAfterStep)
             {
                 writeMoveAfterStep = false;
@@ -455,15 +454,38 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Gives the library's body the velocity that carries it to its target within the step. The velocity
+    /// stays set until the next step's drive; a body whose transform has not changed since it came to
+    /// rest is left alone.
+    /// </summary>
     private void DriveKinematic(JRigidBody b, float dt)
     {
+        writeMoveAfterStep = movePosition is not null || moveRotation is not null;
+        if (!writeMoveAfterStep && kinematicVelocity == Vector3.Zero && kinematicAngularVelocity == Vector3.Zero
+            && Transform.ChangedAt <= drivenAt)
+        {
+            VelocityBeforeStep = Vector3.Zero;
+            return;
+        }
+
+        drivenAt = Transform.Clock;
         var targetRotation = moveRotation ?? Transform.Rotation;
         var target = (movePosition ?? Transform.Position) + Vector3.Transform(centerOfMass, targetRotation);
-        writeMoveAfterStep = movePosition is not null || moveRotation is not null;
         kinematicVelocity = PoseMath.LinearVelocity(b.Position.ToNumerics(), target, dt);
         kinematicAngularVelocity = PoseMath.AngularVelocity(b.Orientation.ToNumerics(), targetRotation, dt);
-        b.Velocity = kinematicVelocity.ToJitter();
-        b.AngularVelocity = kinematicAngularVelocity.ToJitter();
+        var velocity = kinematicVelocity.ToJitter();
+        var angular = kinematicAngularVelocity.ToJitter();
+        if (b.Velocity != velocity)
+        {
+            b.Velocity = velocity;
+        }
+
+        if (b.AngularVelocity != angular)
+        {
+            b.AngularVelocity = angular;
+        }
+
         VelocityBeforeStep = kinematicVelocity;
     }
 
@@ -544,6 +566,7 @@ public sealed class RigidBody : Component
     {
         lastPosition = Transform.Position;
         lastRotation = Transform.Rotation;
+        drivenAt = -1;
     }
 
     private void ClearPendingMotion()

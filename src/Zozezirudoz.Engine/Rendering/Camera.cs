@@ -41,12 +41,13 @@ public sealed class Camera : Component
     {
         get
         {
+            // Asked for many times a frame: an index loop, without the interface's boxed enumerator.
             var cameras = RenderWorld.Cameras;
-            foreach (var camera in cameras)
+            for (var i = 0; i < cameras.Count; i++)
             {
-                if (camera.CompareTag(MainCameraTag))
+                if (cameras[i].CompareTag(MainCameraTag))
                 {
-                    return camera;
+                    return cameras[i];
                 }
             }
 

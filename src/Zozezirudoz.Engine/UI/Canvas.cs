@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.UI.Layout;
 
 namespace Zozezirudoz.Engine.UI;
 
@@ -23,33 +24,53 @@ public sealed class Canvas : Component
     public int SortOrder
     {
         get => sortOrder;
-        set => sortOrder = value;
+        set
+        {
+            sortOrder = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public CanvasScaleMode ScaleMode
     {
         get => scaleMode;
-        set => scaleMode = value;
+        set
+        {
+            scaleMode = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>The screen size the UI was designed for (with <see cref="CanvasScaleMode.ScaleWithScreenSize"/>).</summary>
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;
-        set => referenceResolution = Vector2.Max(value, Vector2.One);
+        set
+        {
+            referenceResolution = Vector2.Max(value, Vector2.One);
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>0 scales with the screen's width, 1 with its height, values between blend the two.</summary>
     public float MatchWidthOrHeight
     {
         get => matchWidthOrHeight;
-        set => matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+            UILayout.MarkChanged();
+        }
     }
 
     public float ConstantScaleFactor
     {
         get => constantScaleFactor;
-        set => constantScaleFactor = value > 0f ? value : 1f;
+        set
+        {
+            constantScaleFactor = value > 0f ? value : 1f;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Screen pixels per UI unit, as last applied.</summary>

@@ -27,6 +27,14 @@ internal static class CanvasRegistry
     public static List<Canvas> RootsInDrawOrder()
     {
         var roots = new List<Canvas>(Canvases.Count);
+        RootsInDrawOrder(roots);
+        return roots;
+    }
+
+    /// <summary>The same, into a list the caller keeps (cleared first), for the per-frame passes.</summary>
+    public static void RootsInDrawOrder(List<Canvas> roots)
+    {
+        roots.Clear();
         foreach (var canvas in Canvases)
         {
             if (canvas.IsAlive() && canvas.IsActiveAndEnabled && canvas.IsRoot)
@@ -49,6 +57,5 @@ internal static class CanvasRegistry
             roots[j + 1] = canvas;
         }
 
-        return roots;
     }
 }

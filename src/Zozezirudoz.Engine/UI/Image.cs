@@ -1,5 +1,6 @@
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.UI.Layout;
 
 namespace Zozezirudoz.Engine.UI;
 
@@ -23,47 +24,75 @@ public sealed class Image : Graphic, ILayoutSource
     public Sprite? Sprite
     {
         get => sprite;
-        set => sprite = value;
+        set
+        {
+            sprite = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public ImageType Type
     {
         get => type;
-        set => type = value;
+        set
+        {
+            type = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public FillMethod FillMethod
     {
         get => fillMethod;
-        set => fillMethod = value;
+        set
+        {
+            fillMethod = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Where the fill starts; see <see cref="UI.FillMethod"/> for the values of each method.</summary>
     public int FillOrigin
     {
         get => fillOrigin;
-        set => fillOrigin = value;
+        set
+        {
+            fillOrigin = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Radial fills sweep clockwise (true) or counter-clockwise.</summary>
     public bool FillClockwise
     {
         get => fillClockwise;
-        set => fillClockwise = value;
+        set
+        {
+            fillClockwise = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>0..1; values outside are clamped.</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Keeps the sprite's proportions inside the rectangle (centred) instead of stretching it.</summary>
     public bool PreserveAspect
     {
         get => preserveAspect;
-        set => preserveAspect = value;
+        set
+        {
+            preserveAspect = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>The sprite's pixel size; 0 without a sprite.</summary>

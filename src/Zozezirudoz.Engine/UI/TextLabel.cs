@@ -1,5 +1,6 @@
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.UI.Layout;
 
 namespace Zozezirudoz.Engine.UI;
 
@@ -30,78 +31,126 @@ public sealed class TextLabel : Graphic, ILayoutSource
     public string Text
     {
         get => text;
-        set => text = value ?? string.Empty;
+        set
+        {
+            text = value ?? string.Empty;
+            UILayout.MarkChanged();
+        }
     }
 
     public float FontSize
     {
         get => fontSize;
-        set => fontSize = Math.Max(1f, value);
+        set
+        {
+            fontSize = Math.Max(1f, value);
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Draws with the bold face (headings).</summary>
     public bool Bold
     {
         get => bold;
-        set => bold = value;
+        set
+        {
+            bold = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public UIAlignment Alignment
     {
         get => alignment;
-        set => alignment = value;
+        set
+        {
+            alignment = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public Colour OutlineColour
     {
         get => outlineColour;
-        set => outlineColour = value;
+        set
+        {
+            outlineColour = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Outline thickness in UI units; 0 draws none.</summary>
     public float OutlineWidth
     {
         get => outlineWidth;
-        set => outlineWidth = Math.Max(0f, value);
+        set
+        {
+            outlineWidth = Math.Max(0f, value);
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Whether colour and bold tags are read; off, the text is drawn exactly as it stands.</summary>
     public bool RichText
     {
         get => richText;
-        set => richText = value;
+        set
+        {
+            richText = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public bool WordWrap
     {
         get => wordWrap;
-        set => wordWrap = value;
+        set
+        {
+            wordWrap = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing
     {
         get => lineSpacing;
-        set => lineSpacing = value > 0f ? value : 1f;
+        set
+        {
+            lineSpacing = value > 0f ? value : 1f;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Picks the largest size between the minimum and maximum at which the text fits the rectangle.</summary>
     public bool AutoSize
     {
         get => autoSize;
-        set => autoSize = value;
+        set
+        {
+            autoSize = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public float MinFontSize
     {
         get => minFontSize;
-        set => minFontSize = Math.Max(1f, value);
+        set
+        {
+            minFontSize = Math.Max(1f, value);
+            UILayout.MarkChanged();
+        }
     }
 
     public float MaxFontSize
     {
         get => maxFontSize;
-        set => maxFontSize = Math.Max(1f, value);
+        set
+        {
+            maxFontSize = Math.Max(1f, value);
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>The text split into styled runs, tags removed (or one plain run when rich text is off).</summary>

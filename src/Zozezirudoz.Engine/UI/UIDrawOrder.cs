@@ -10,12 +10,22 @@ public static class UIDrawOrder
 {
     public static List<Canvas> RootCanvases() => CanvasRegistry.RootsInDrawOrder();
 
+    /// <summary>The root canvases into a list the caller keeps (cleared first), so a per-frame pass allocates nothing.</summary>
+    public static void RootCanvases(List<Canvas> into) => CanvasRegistry.RootsInDrawOrder(into);
+
     /// <summary>The enabled graphics of active objects under <paramref name="canvas"/>, bottom first.</summary>
     public static List<DrawItem> Collect(Canvas canvas)
     {
         var items = new List<DrawItem>();
-        Visit(canvas.Object, GroupState.Default, items);
+        Collect(canvas, items);
         return items;
+    }
+
+    /// <summary>The same, into a list the caller keeps (cleared first).</summary>
+    public static void Collect(Canvas canvas, List<DrawItem> into)
+    {
+        into.Clear();
+        Visit(canvas.Object, GroupState.Default, into);
     }
 
     private static void Visit(SceneObject node, GroupState inherited, List<DrawItem> items)

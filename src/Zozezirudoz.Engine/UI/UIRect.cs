@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.UI.Layout;
 
 namespace Zozezirudoz.Engine.UI;
 
@@ -28,6 +29,8 @@ public sealed class UIRect : Component
     [Serialized] private Vector2 syncedLocalPosition;
     private Vector2 notifiedSize = new(float.NaN);
     private bool notifying;
+    private UIRect? parentRect;
+    private int parentRectVersion = -1;
 
     public Vector2 AnchorMin
     {
@@ -124,7 +127,20 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The parent's rectangle, if the parent is a UI element.</summary>
-    public UIRect? ParentUIRect => Transform.Parent?.Object.GetComponent<UIRect>();
+    public UIRect? ParentUIRect
+    {
+        get
+        {
+            // Read many times a pass by every rectangle below; the parent's rectangle changes only with the structure.
+            if (parentRectVersion != SceneObject.StructureVersion)
+            {
+                parentRect = Transform.Parent?.Object.GetComponent<UIRect>();
+                parentRectVersion = SceneObject.StructureVersion;
+            }
+
+            return parentRect;
+        }
+    }
 
     /// <summary>On an overlay canvas world space is screen pixels (origin bottom left, y up).</summary>
     public Rect ScreenRect
@@ -267,6 +283,7 @@ public sealed class UIRect : Component
     /// <summary>Tells the object's dimension receivers when the size has changed since they were last told.</summary>
     internal void NotifyIfSizeChanged()
     {
+        UILayout.MarkChanged();
         if (notifying)
         {
             return;
@@ -310,6 +327,7 @@ public sealed class UIRect : Component
 
     internal void SetDrivenSize(Vector2 size)
     {
+        UILayout.MarkChanged();
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.Zero;
         pivot = Anchors.Centre;
@@ -336,6 +354,7 @@ public sealed class UIRect : Component
 
     private void WriteLocalPosition(Vector2 position)
     {
+        UILayout.MarkChanged();
         Transform.LocalPosition = new Vector3(position, Transform.LocalPosition.Z);
         syncedLocalPosition = position;
     }

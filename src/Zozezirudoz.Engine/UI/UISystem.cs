@@ -5,8 +5,9 @@ using Zozezirudoz.Engine.UI.Pointers;
 namespace Zozezirudoz.Engine.UI;
 
 /// <summary>
-/// The UI's part of the frame: at its start (after input) layout and pointer events; before drawing
-/// (after the 3D renderer, before the UI painter) layout again, so what is drawn is current.
+/// The UI's part of the frame: at its start (after input) layout, if anything changed since the last
+/// pass, and pointer events; before drawing (after the 3D renderer, before the UI painter) layout again,
+/// so what is drawn is current.
 /// </summary>
 public sealed class UISystem : IFrameSystem
 {
@@ -16,7 +17,7 @@ public sealed class UISystem : IFrameSystem
 
     public void BeginFrame()
     {
-        UILayout.UpdateAll();
+        UILayout.UpdateAllIfChanged();
         UIEventSystem.Process();
     }
 

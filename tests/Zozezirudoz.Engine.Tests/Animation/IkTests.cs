@@ -149,4 +149,28 @@ public class IkTests
         Assert.Equal(held, rig.LeftHand.Position);
         Assert.Equal(1, goals.Passes);
     }
+
+    [Fact]
+    public void A_rig_and_a_receiver_added_after_frames_without_them_take_part_in_the_next_pass()
+    {
+        var host = new HeadlessHost();
+        var holder = new SceneObject("holder");
+        var animator = holder.AddComponent<Animator>();
+        host.Step(3);
+        Assert.Null(animator.Rig);
+
+        var rig = HumanoidRig.Build("figure", parent: holder.Transform);
+        var rest = rig.LeftHand!.Position;
+        var goals = holder.AddComponent<Goals>();
+        goals.Positions[IkGoal.LeftHand] = (rig.Transform.TransformPoint(new Vector3(-0.3f, 1.2f, 0.35f)), 1f);
+        host.Step();
+
+        Assert.Same(rig, animator.Rig);
+        Assert.Equal(1, goals.Passes);
+        Assert.True(Vector3.Distance(rest, rig.LeftHand.Position) > 0.05f, "the late rig was not solved");
+
+        rig.Object.Destroy();
+        host.Step(2);
+        Assert.Null(animator.Rig);
+    }
 }

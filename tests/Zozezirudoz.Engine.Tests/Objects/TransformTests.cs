@@ -166,6 +166,46 @@ public class TransformTests
         AssertAngles(new Vector3(0, 45, 0), transform.EulerAngles);
     }
 
+    public static TheoryData<string> AncestorChanges => new() { "move", "turn", "scale", "reparent", "local placement" };
+
+    /// <summary>World values read once are remembered; any change above must show in the next read.</summary>
+    [Theory]
+    [MemberData(nameof(AncestorChanges))]
+    public void A_change_anywhere_above_shows_in_the_next_world_read(string change)
+    {
+        var (parent, child) = ParentAndChild();
+        var grandParent = new SceneObject("grandparent").Transform;
+        var other = new SceneObject("other").Transform;
+        other.Position = new Vector3(-4, 1, 0);
+        parent.SetParent(grandParent);
+        child.SetParent(parent);
+        var leaf = new SceneObject("leaf").Transform;
+        leaf.SetParent(child, keepWorldPlacement: false);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        _ = (leaf.Position, leaf.Rotation, leaf.LocalToWorldMatrix);
+
+        switch (change)
+        {
+            case "move": grandParent.Position += new Vector3(0, 5, 0); break;
+            case "turn": grandParent.Rotate(new Vector3(0, 1, 0), 30f); break;
+            case "scale": parent.LocalScale = new Vector3(3, 3, 3); break;
+            case "reparent": child.SetParent(other, keepWorldPlacement: false); break;
+            case "local placement": child.LocalRotation = Rotations.FromEuler(0, 45, 0); break;
+        }
+
+        var expected = Vector3.Zero;
+        var expectedRotation = Quaternion.Identity;
+        for (var t = leaf; t is not null; t = t.Parent)
+        {
+            expected = Vector3.Transform(expected, t.LocalMatrix);
+            expectedRotation = t.LocalRotation * expectedRotation;
+        }
+
+        AssertClose(expected, leaf.Position);
+        AssertSameRotation(expectedRotation, leaf.Rotation);
+        AssertClose(expected, leaf.LocalToWorldMatrix.Translation);
+    }
+
     /// <summary>A parent at (1, 2, 3) turned 90° right and scaled 2, and a root child at (1, 0, 0).</summary>
     private static (Transform Parent, Transform Child) ParentAndChild()
     {

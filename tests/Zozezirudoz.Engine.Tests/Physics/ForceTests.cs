@@ -168,6 +168,39 @@ public class ForceTests
         Assert.Equal(0.5f, pusher.Transform.Position.Y, 4);
     }
 
+    public static TheoryData<bool> Pushers => new() { false, true };
+
+    /// <summary>What has stood still for a while rests in the library; moving it by its transform must still push.</summary>
+    [Theory]
+    [MemberData(nameof(Pushers))]
+    public void A_pusher_at_rest_for_a_while_then_moved_by_its_transform_pushes_a_dynamic_body(bool kinematicBody)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var pusher = scene.Box("pusher", new Vector3(-2f, 0.5f, 0f), withBody: kinematicBody);
+        if (kinematicBody)
+        {
+            pusher.GetComponent<RigidBody>()!.IsKinematic = true;
+        }
+
+        var pushed = scene.Box("pushed", new Vector3(0f, 0.5f, 0f));
+        scene.Seconds(2f);
+        Assert.Equal(0f, pushed.Transform.Position.X, 3);
+
+        for (var step = 0; step < 60; step++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            scene.Host.Step();
+        }
+
+        Assert.True(pushed.Transform.Position.X > 1f, $"pushed to {pushed.Transform.Position}");
+        var stopped = pusher.Transform.Position;
+        scene.Seconds(1f);
+        var library = pusher.JitterBody!;
+        Assert.True(Vector3.Distance(stopped, library.Position.ToNumerics()) < 1e-3f, $"the pusher's body went on to {library.Position}");
+        Assert.Equal(Vector3.Zero, library.Velocity.ToNumerics());
+    }
+
     [Fact]
     public void Bad_mass_and_drag_are_refused_with_a_clear_error()
     {

@@ -169,6 +169,53 @@ public sealed class PointerEventTests
         Assert.Equal(1, clicks);
     }
 
+    public static TheoryData<string> ChangesUnderAStillMouse => new() { "moved", "resized", "made" };
+
+    /// <summary>The resting mouse is not hit-tested again every frame, yet whatever moves under it is seen at once.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesUnderAStillMouse))]
+    public void A_still_mouse_hovers_what_comes_under_it_and_leaves_what_goes(string change)
+    {
+        var beside = OnButton + new Vector2(150, 0);
+        InputFeed.MouseMove(beside);
+        host.Step(3);
+        journal.Clear();
+
+        switch (change)
+        {
+            case "moved": UIRect.Of(button.Object).AnchoredPosition += new Vector2(150, 0); break;
+            case "resized": UIRect.Of(button.Object).SizeDelta = new Vector2(520, 100); break;
+            case "made": Record(UIBuild.Button(canvas, "Button", "New", Anchors.Bottom, new Vector2(150, 50), new Vector2(100, 100), Colour.Red)); break;
+        }
+
+        host.Step();
+
+        Assert.Equal(new[] { "Panel:exit", "Button:enter" }, journal);
+        journal.Clear();
+        host.Step(3);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void A_layout_change_between_frames_is_in_place_for_the_next_press()
+    {
+        var row = UIBuild.Element(canvas, "Row");
+        row.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(540, 100));
+        var group = row.Object.AddComponent<Zozezirudoz.Engine.UI.Layout.HorizontalLayoutGroup>();
+        var first = UIBuild.Button(row, "First", "1", Anchors.Centre, Vector2.Zero, new Vector2(100, 100), Colour.Green);
+        var second = UIBuild.Button(row, "Second", "2", Anchors.Centre, Vector2.Zero, new Vector2(100, 100), Colour.Green);
+        var secondClicks = 0;
+        second.OnClick.AddListener(() => secondClicks++);
+        host.Step();
+
+        group.Spacing = 200;
+        host.Tap(new Vector2(350, 50));
+
+        Assert.Equal(1, secondClicks);
+        Assert.Equal(new Vector2(300, 0), UIRect.Of(second.Object).ScreenRect.Min);
+        Assert.Equal(Vector2.Zero, UIRect.Of(first.Object).ScreenRect.Min);
+    }
+
     private void Record(Zozezirudoz.Engine.Objects.Component component)
     {
         var recorder = component.Object.AddComponent<PointerRecorder>();

@@ -19,13 +19,21 @@ public class ContentSizeFitter : Component, IRectDimensionsReceiver
     public FitMode HorizontalFit
     {
         get => horizontalFit;
-        set => horizontalFit = value;
+        set
+        {
+            horizontalFit = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public FitMode VerticalFit
     {
         get => verticalFit;
-        set => verticalFit = value;
+        set
+        {
+            verticalFit = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>The element's rectangle changed size: refit if the content now asks for something else.</summary>

@@ -13,21 +13,33 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 CellSize
     {
         get => cellSize;
-        set => cellSize = Vector2.Max(value, Vector2.Zero);
+        set
+        {
+            cellSize = Vector2.Max(value, Vector2.Zero);
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Space between cells (x between columns, y between rows).</summary>
     public Vector2 CellSpacing
     {
         get => cellSpacing;
-        set => cellSpacing = value;
+        set
+        {
+            cellSpacing = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Cells per row; 0 fits as many as the width allows.</summary>
     public int Columns
     {
         get => columns;
-        set => columns = Math.Max(0, value);
+        set
+        {
+            columns = Math.Max(0, value);
+            UILayout.MarkChanged();
+        }
     }
 
     public override void Arrange()

@@ -14,31 +14,51 @@ public sealed class LayoutElement : Component
     public float MinWidth
     {
         get => minWidth;
-        set => minWidth = value;
+        set
+        {
+            minWidth = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public float MinHeight
     {
         get => minHeight;
-        set => minHeight = value;
+        set
+        {
+            minHeight = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public float PreferredWidth
     {
         get => preferredWidth;
-        set => preferredWidth = value;
+        set
+        {
+            preferredWidth = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public float PreferredHeight
     {
         get => preferredHeight;
-        set => preferredHeight = value;
+        set
+        {
+            preferredHeight = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Layout groups skip this element: it keeps its own place.</summary>
     public bool IgnoreLayout
     {
         get => ignoreLayout;
-        set => ignoreLayout = value;
+        set
+        {
+            ignoreLayout = value;
+            UILayout.MarkChanged();
+        }
     }
 }

@@ -13,21 +13,33 @@ public abstract class LayoutGroup : Component, ILayoutSource
     public Padding Padding
     {
         get => padding;
-        set => padding = value;
+        set
+        {
+            padding = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Space between neighbouring children.</summary>
     public float Spacing
     {
         get => spacing;
-        set => spacing = value;
+        set
+        {
+            spacing = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>Where the children sit as a block when they do not fill the group.</summary>
     public UIAlignment ChildAlignment
     {
         get => childAlignment;
-        set => childAlignment = value;
+        set
+        {
+            childAlignment = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public UIRect Rect => UIRect.Of(Object);

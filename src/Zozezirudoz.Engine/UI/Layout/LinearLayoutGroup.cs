@@ -15,26 +15,42 @@ public abstract class LinearLayoutGroup : LayoutGroup
     public bool ControlChildWidth
     {
         get => controlChildWidth;
-        set => controlChildWidth = value;
+        set
+        {
+            controlChildWidth = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public bool ControlChildHeight
     {
         get => controlChildHeight;
-        set => controlChildHeight = value;
+        set
+        {
+            controlChildHeight = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>With width control, children share the free width (along a row) or take the full width (in a column).</summary>
     public bool ForceExpandWidth
     {
         get => forceExpandWidth;
-        set => forceExpandWidth = value;
+        set
+        {
+            forceExpandWidth = value;
+            UILayout.MarkChanged();
+        }
     }
 
     public bool ForceExpandHeight
     {
         get => forceExpandHeight;
-        set => forceExpandHeight = value;
+        set
+        {
+            forceExpandHeight = value;
+            UILayout.MarkChanged();
+        }
     }
 
     /// <summary>0 lays children out along x, 1 along y.</summary>

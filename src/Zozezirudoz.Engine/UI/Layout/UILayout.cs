@@ -1,3 +1,6 @@
+using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Objects;
 
 namespace Zozezirudoz.Engine.UI.Layout;
@@ -12,25 +15,53 @@ public static class UILayout
     /// <summary>Fitting can change what groups see and the other way round; two rounds settle nested cases.</summary>
     private const int Rounds = 2;
 
-    // Reused every pass: the layout runs twice a frame and must not allocate.
-    private static readonly List<UIRect> Rects = new();
-    private static readonly List<ContentSizeFitter> Fitters = new();
-    private static readonly List<LayoutGroup> Groups = new();
+    // Which rectangles, fitters and groups each canvas has, kept until objects or components change.
+    private static readonly Dictionary<Canvas, LayoutPlan> Plans = new();
+    private static readonly List<Canvas> Forgotten = new();
+    private static readonly List<Canvas> Canvases = new();
+    private static int settingsVersion;
+    private static LayoutInputs laidOut;
+
+    static UILayout()
+    {
+        EngineReset.Register(() =>
+        {
+            Plans.Clear();
+            laidOut = default;
+        });
+    }
+
+    /// <summary>A layout setting changed (a size, an anchor, a text, a group's spacing...): the next pass may not be skipped.</summary>
+    public static void MarkChanged() => settingsVersion++;
 
     public static void UpdateAll()
     {
-        foreach (var canvas in UIDrawOrder.RootCanvases())
+        UIDrawOrder.RootCanvases(Canvases);
+        foreach (var canvas in Canvases)
         {
             Update(canvas);
+        }
+
+        Canvases.Clear();
+
+        ForgetRemovedCanvases();
+        laidOut = LayoutInputs.Now;
+    }
+
+    /// <summary>The pass, unless nothing it reads (structure, settings, transforms, screen) changed since the last one.</summary>
+    public static void UpdateAllIfChanged()
+    {
+        if (LayoutInputs.Now != laidOut)
+        {
+            UpdateAll();
         }
     }
 
     public static void Update(Canvas canvas)
     {
         canvas.ApplyScreen();
-        var rects = Rects;
-        rects.Clear();
-        Collect(canvas.Object, rects);
+        var plan = PlanOf(canvas);
+        var rects = plan.Rects;
         foreach (var rect in rects)
         {
             rect.Sync();
@@ -38,27 +69,19 @@ public static class UILayout
 
         for (var round = 0; round < Rounds; round++)
         {
-            for (var i = rects.Count - 1; i >= 0; i--)
+            foreach (var fitter in plan.Fitters)
             {
-                rects[i].Object.GetComponents(Fitters);
-                foreach (var fitter in Fitters)
+                if (fitter.IsActiveAndEnabled)
                 {
-                    if (fitter.IsActiveAndEnabled)
-                    {
-                        fitter.Refresh();
-                    }
+                    fitter.Refresh();
                 }
             }
 
-            foreach (var rect in rects)
+            foreach (var group in plan.Groups)
             {
-                rect.Object.GetComponents(Groups);
-                foreach (var group in Groups)
+                if (group.IsActiveAndEnabled)
                 {
-                    if (group.IsActiveAndEnabled)
-                    {
-                        group.Arrange();
-                    }
+                    group.Arrange();
                 }
             }
         }
@@ -68,29 +91,41 @@ public static class UILayout
             rect.Sync();
             rect.NotifyIfSizeChanged();
         }
-
-        rects.Clear();
-        Fitters.Clear();
-        Groups.Clear();
     }
 
-    /// <summary>Parents before children, active objects only.</summary>
-    private static void Collect(SceneObject node, List<UIRect> rects)
+    private static LayoutPlan PlanOf(Canvas canvas)
     {
-        if (!node.ActiveInHierarchy)
+        if (!Plans.TryGetValue(canvas, out var plan))
         {
-            return;
+            plan = new LayoutPlan();
+            Plans[canvas] = plan;
         }
 
-        if (node.GetComponent<UIRect>() is { } rect)
+        plan.Refresh(canvas.Object);
+        return plan;
+    }
+
+    private static void ForgetRemovedCanvases()
+    {
+        foreach (var canvas in Plans.Keys)
         {
-            rects.Add(rect);
+            if (canvas.IsDestroyed)
+            {
+                Forgotten.Add(canvas);
+            }
         }
 
-        var transform = node.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
+        foreach (var canvas in Forgotten)
         {
-            Collect(transform.GetChild(i).Object, rects);
+            Plans.Remove(canvas);
         }
+
+        Forgotten.Clear();
+    }
+
+    /// <summary>Everything a pass reads (and what a pointer hit test reads), in counters: equal readings mean an equal layout.</summary>
+    internal readonly record struct LayoutInputs(int Structure, int Settings, long Transforms, Vector2 Screen, float Dpi)
+    {
+        public static LayoutInputs Now => new(SceneObject.StructureVersion, settingsVersion, Transform.Clock, GameScreen.Size, GameScreen.Dpi);
     }
 }

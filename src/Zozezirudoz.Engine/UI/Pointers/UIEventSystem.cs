@@ -4,6 +4,7 @@ using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.UI.Layout;
 
 namespace Zozezirudoz.Engine.UI.Pointers;
 
@@ -20,12 +21,29 @@ public static class UIEventSystem
 
     private static readonly Dictionary<int, PointerRecord> Records = new();
 
+    // Scratch of the per-frame pointer pass, kept so that a frame allocates nothing.
+    private static readonly List<Canvas> Canvases = new();
+    private static readonly List<DrawItem> Items = new();
+    private static readonly HashSet<int> Seen = new();
+    private static readonly List<int> Gone = new();
+    private static readonly List<SceneObject> Chain = new();
+    private static readonly List<SceneObject> Left = new();
+    private static readonly List<SceneObject> Entered = new();
+    private static readonly Stack<List<Component>> ReceiverLists = new();
+
+    // The mouse's last hover test: it is not repeated while neither the pointer nor the UI moved.
+    private static Vector2 hoverPosition;
+    private static UILayout.LayoutInputs hoverInputs;
+    private static SceneObject? hoverHit;
+
     static UIEventSystem()
     {
         EngineReset.Register(() =>
         {
             Records.Clear();
             DragThreshold = DefaultDragThreshold;
+            hoverInputs = default;
+            hoverHit = null;
         });
     }
 
@@ -52,11 +70,32 @@ public static class UIEventSystem
         return hits;
     }
 
-    /// <summary>The topmost pointer target under the point, if any.</summary>
+    /// <summary>The topmost pointer target under the point, if any: the first of <see cref="RaycastAll"/>, found without listing the rest.</summary>
     public static UIHit? Raycast(Vector2 screenPoint)
     {
-        var hits = RaycastAll(screenPoint);
-        return hits.Count > 0 ? hits[0] : null;
+        UIDrawOrder.RootCanvases(Canvases);
+        try
+        {
+            for (var c = Canvases.Count - 1; c >= 0; c--)
+            {
+                UIDrawOrder.Collect(Canvases[c], Items);
+                for (var i = Items.Count - 1; i >= 0; i--)
+                {
+                    var (graphic, groups) = Items[i];
+                    if (graphic.RaycastTarget && groups.BlocksRaycasts && graphic.ContainsScreenPoint(screenPoint))
+                    {
+                        return new UIHit(graphic, Canvases[c]);
+                    }
+                }
+            }
+
+            return null;
+        }
+        finally
+        {
+            Canvases.Clear();
+            Items.Clear();
+        }
     }
 
     public static bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
@@ -95,28 +134,43 @@ public static class UIEventSystem
     }
 
     /// <summary>Calls every live receiver of type <typeparamref name="T"/> on the object; false if it had none.</summary>
-    public static bool Send<T>(SceneObject? target, Action<T> call) where T : class
+    public static bool Send<T>(SceneObject? target, Action<T> call) where T : class =>
+        Send<T, Action<T>>(target, call, static (receiver, action) => action(receiver));
+
+    /// <summary>The same with an argument for the call, so a per-frame event needs no capturing closure.</summary>
+    public static bool Send<T, TArgument>(SceneObject? target, TArgument argument, Action<T, TArgument> call) where T : class
     {
         if (!target.IsAlive())
         {
             return false;
         }
 
+        // Receivers may add or remove components, or send further events: each send walks its own copy.
+        var components = ReceiverLists.Count > 0 ? ReceiverLists.Pop() : new List<Component>();
+        components.AddRange(target.Components);
         var sent = false;
-        foreach (var component in target.Components.ToArray())
+        try
         {
-            if (component is T receiver && component.IsActiveAndEnabled && !component.IsDestroyed)
+            foreach (var component in components)
             {
-                sent = true;
-                try
+                if (component is T receiver && component.IsActiveAndEnabled && !component.IsDestroyed)
                 {
-                    call(receiver);
-                }
-                catch (Exception exception)
-                {
-                    Log.Exception(exception, $"{typeof(T).Name} on '{target.Name}'");
+                    sent = true;
+                    try
+                    {
+                        call(receiver, argument);
+                    }
+                    catch (Exception exception)
+                    {
+                        Log.Exception(exception, $"{typeof(T).Name} on '{target.Name}'");
+                    }
                 }
             }
+        }
+        finally
+        {
+            components.Clear();
+            ReceiverLists.Push(components);
         }
 
         return sent;
@@ -125,11 +179,13 @@ public static class UIEventSystem
     /// <summary>The frame's pointer phase: called by the UI system after input was read.</summary>
     internal static void Process()
     {
-        var seen = new HashSet<int>();
-        foreach (var touch in GameInput.Touches)
+        var seen = Seen;
+        seen.Clear();
+        var touches = GameInput.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            seen.Add(touch.FingerId);
-            ProcessTouch(touch);
+            seen.Add(touches[i].FingerId);
+            ProcessTouch(touches[i]);
         }
 
         if (!GameInput.HasRealTouches && GameInput.MousePresent && !seen.Contains(0))
@@ -138,10 +194,18 @@ public static class UIEventSystem
             var record = RecordFor(0, GameInput.MousePosition);
             record.Pointer.Position = GameInput.MousePosition;
             record.Pointer.Delta = GameInput.MouseDelta;
-            Hover(record, HitObject(GameInput.MousePosition));
+            Hover(record, MouseHoverHit(GameInput.MousePosition));
         }
 
-        foreach (var id in Records.Keys.Where(id => !seen.Contains(id)).ToList())
+        foreach (var id in Records.Keys)
+        {
+            if (!seen.Contains(id))
+            {
+                Gone.Add(id);
+            }
+        }
+
+        foreach (var id in Gone)
         {
             var record = Records[id];
             if (record.Pointer.IsPressed)
@@ -152,6 +216,23 @@ public static class UIEventSystem
             Hover(record, null);
             Records.Remove(id);
         }
+
+        Gone.Clear();
+        seen.Clear();
+    }
+
+    /// <summary>What the resting mouse is over: tested again only when it moved or anything the UI is made of changed.</summary>
+    private static SceneObject? MouseHoverHit(Vector2 position)
+    {
+        var inputs = UILayout.LayoutInputs.Now;
+        if (position != hoverPosition || inputs != hoverInputs || !hoverHit.IsAlive())
+        {
+            hoverHit = HitObject(position);
+            hoverPosition = position;
+            hoverInputs = inputs;
+        }
+
+        return hoverHit;
     }
 
     private static void ProcessTouch(Touch touch)
@@ -221,7 +302,7 @@ public static class UIEventSystem
         record.DragTarget = FindReceiver<IDragReceiver>(hit) ?? FindReceiver<IDragStartReceiver>(hit);
         record.ClickEligible = record.ClickTarget is not null;
         pointer.PressedObject = downTarget ?? record.ClickTarget ?? record.UpTarget;
-        Send<IPointerDownReceiver>(downTarget, r => r.OnPointerDown(pointer));
+        Send<IPointerDownReceiver, PointerEvent>(downTarget, pointer, static (r, p) => r.OnPointerDown(p));
     }
 
     private static void Drag(PointerRecord record)
@@ -246,12 +327,12 @@ public static class UIEventSystem
                 record.ClickEligible = false;
             }
 
-            Send<IDragStartReceiver>(record.DragTarget, r => r.OnDragStart(pointer));
+            Send<IDragStartReceiver, PointerEvent>(record.DragTarget, pointer, static (r, p) => r.OnDragStart(p));
         }
 
         if (pointer.Delta != Vector2.Zero)
         {
-            Send<IDragReceiver>(record.DragTarget, r => r.OnDrag(pointer));
+            Send<IDragReceiver, PointerEvent>(record.DragTarget, pointer, static (r, p) => r.OnDrag(p));
         }
     }
 
@@ -261,17 +342,17 @@ public static class UIEventSystem
         pointer.HitObject = hit;
         pointer.IsCanceled = canceled;
         pointer.IsPressed = false;
-        Send<IPointerUpReceiver>(record.UpTarget, r => r.OnPointerUp(pointer));
+        Send<IPointerUpReceiver, PointerEvent>(record.UpTarget, pointer, static (r, p) => r.OnPointerUp(p));
 
         var clickTarget = record.ClickTarget;
         if (!canceled && record.ClickEligible && clickTarget is not null && IsSelfOrAncestor(clickTarget, hit))
         {
-            Send<IPointerClickReceiver>(clickTarget, r => r.OnPointerClick(pointer));
+            Send<IPointerClickReceiver, PointerEvent>(clickTarget, pointer, static (r, p) => r.OnPointerClick(p));
         }
 
         if (pointer.IsDragging)
         {
-            Send<IDragEndReceiver>(record.DragTarget, r => r.OnDragEnd(pointer));
+            Send<IDragEndReceiver, PointerEvent>(record.DragTarget, pointer, static (r, p) => r.OnDragEnd(p));
         }
 
         record.UpTarget = null;
@@ -282,7 +363,9 @@ public static class UIEventSystem
 
     private static void Hover(PointerRecord record, SceneObject? hit)
     {
-        var chain = new List<SceneObject>();
+        // Handlers run after the lists are made, and hover again only in a later pass.
+        var chain = Chain;
+        chain.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             chain.Add(t.Object);
@@ -290,18 +373,40 @@ public static class UIEventSystem
 
         var pointer = record.Pointer;
         pointer.HitObject = hit;
-        foreach (var left in record.Hovered.Where(o => !chain.Contains(o)).ToList())
+        var left = Left;
+        left.Clear();
+        foreach (var hovered in record.Hovered)
         {
-            Send<IPointerExitReceiver>(left, r => r.OnPointerExit(pointer));
+            if (!chain.Contains(hovered))
+            {
+                left.Add(hovered);
+            }
         }
 
-        foreach (var entered in chain.Where(o => !record.Hovered.Contains(o)).ToList())
+        var entered = Entered;
+        entered.Clear();
+        foreach (var candidate in chain)
         {
-            Send<IPointerEnterReceiver>(entered, r => r.OnPointerEnter(pointer));
+            if (!record.Hovered.Contains(candidate))
+            {
+                entered.Add(candidate);
+            }
         }
 
         record.Hovered.Clear();
         record.Hovered.AddRange(chain);
+        foreach (var exit in left)
+        {
+            Send<IPointerExitReceiver, PointerEvent>(exit, pointer, static (r, p) => r.OnPointerExit(p));
+        }
+
+        foreach (var enter in entered)
+        {
+            Send<IPointerEnterReceiver, PointerEvent>(enter, pointer, static (r, p) => r.OnPointerEnter(p));
+        }
+
+        left.Clear();
+        entered.Clear();
     }
 
     private static bool IsSelfOrAncestor(SceneObject ancestor, SceneObject? of)

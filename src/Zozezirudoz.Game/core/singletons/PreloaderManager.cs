@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
@@ -18,7 +20,7 @@ public class PreloaderManager : Component
     public const int MainSceneBuildIndex = 1;
     public const int PreloaderSceneBuildIndex = 0;
 
-    /// <summary>Seconds the preloader scene stays at least, counted from the main scene's load request.</summary>
+    /// <summary>Seconds the preloader scene stays at least, counted from the main scene's load request (in game time, or in real time if that is over first).</summary>
     public float minPreloadingTime = 0.5f;
 
     public TextLabel? dotsText;
@@ -39,6 +41,7 @@ public class PreloaderManager : Component
 
         ao = LoadedScenes.LoadAsync(MainSceneBuildIndex);
         var t = GameTime.Time;
+        var requested = Stopwatch.GetTimestamp();
 
         // Without a main scene there is no error path: the dots keep running (the load logged why).
         while (ao is null || ao.Progress < 1f)
@@ -59,13 +62,16 @@ public class PreloaderManager : Component
             Log.Error($"the main scene '{ao.Scene.Name}' has no {nameof(LevelManager)}; the level flow cannot start");
         }
 
-        while (GameTime.Time - t < minPreloadingTime)
+        // The loading frames are long and reach the game clock shortened, so the minimum is also over once
+        // that much real time has passed: the start screen does not wait beyond it.
+        while (GameTime.Time - t < minPreloadingTime && Stopwatch.GetElapsedTime(requested).TotalSeconds < minPreloadingTime)
         {
             UpdateLoadingAnimation(ref currentDotTime);
             yield return null;
         }
 
         LoadedScenes.UnloadAsync(PreloaderSceneBuildIndex);
+        Log.Debug($"start screen {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the process started");
     }
 
     private void UpdateLoadingAnimation(ref float currentDotTime)

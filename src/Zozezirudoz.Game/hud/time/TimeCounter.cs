@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Timing;
 using Zozezirudoz.Engine.UI;
@@ -20,6 +21,8 @@ public class TimeCounter : Component
 
     private float seconds;
     private bool isCounting;
+    private string? parsedFormat;
+    private CompositeFormat? compositeFormat;
 
     public float GetSeconds() => seconds;
 
@@ -95,11 +98,30 @@ public class TimeCounter : Component
         var magnitude = MathF.Abs(seconds);
         var minutes = (int)MathF.Floor(magnitude / 60f);
         var remainder = magnitude - 60f * minutes;
-        var time = string.Format(CultureInfo.InvariantCulture, format, minutes, remainder);
-        var sign = seconds < 0f ? "-" : " ";
-        if (counter.IsAlive())
+        if (!counter.IsAlive())
         {
-            counter.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", sign, time);
+            return;
+        }
+
+        // Written into a buffer and compared, so a new string is made only when the shown time changes.
+        if (!ReferenceEquals(parsedFormat, format))
+        {
+            compositeFormat = CompositeFormat.Parse(format);
+            parsedFormat = format;
+        }
+
+        Span<char> buffer = stackalloc char[64];
+        buffer[0] = seconds < 0f ? '-' : ' ';
+        if (!buffer[1..].TryWrite(CultureInfo.InvariantCulture, compositeFormat!, out var written, minutes, remainder))
+        {
+            counter.Text = (seconds < 0f ? "-" : " ") + string.Format(CultureInfo.InvariantCulture, format, minutes, remainder);
+            return;
+        }
+
+        var shown = buffer[..(written + 1)];
+        if (!shown.SequenceEqual(counter.Text))
+        {
+            counter.Text = new string(shown);
         }
     }
 }

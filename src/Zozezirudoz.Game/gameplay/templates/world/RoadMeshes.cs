@@ -31,11 +31,12 @@ internal static class RoadMeshes
         return builder.Build("Road");
     }
 
-    public static Mesh Trail(IReadOnlyList<Vector3> points, float width)
+    /// <summary>The trail, stopping <paramref name="inset"/> short of both ends of the path (a course piece's runs to its ends, to meet the next).</summary>
+    public static Mesh Trail(IReadOnlyList<Vector3> points, float width, float inset = 3f)
     {
         var curve = new SplineCurve(points);
         var builder = new MeshBuilder();
-        Strip(builder, curve, -3f, width / 2f, 0.03f, Palette.Trail);
+        Strip(builder, curve, -inset, width / 2f, 0.03f, Palette.Trail);
         return builder.Build("Trail");
     }
 

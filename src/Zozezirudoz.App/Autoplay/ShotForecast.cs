@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Physics;
 
 namespace Zozezirudoz.App.Autoplay;
 
@@ -103,7 +104,7 @@ internal sealed class ShotForecast
         var nearest = float.MaxValue;
         foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, side, -side, up, -up])
         {
-            foreach (var hit in Zozezirudoz.Engine.Physics.Physics.RaycastAll(new Ray(launch + offset, direction), length, Zozezirudoz.Engine.Physics.Physics.AllLayers, hitTriggers: false))
+            foreach (var hit in WorldPhysics.RaycastAll(new Ray(launch + offset, direction), length, WorldPhysics.AllLayers, hitTriggers: false))
             {
                 // The ground is left to the flight's own height test.
                 if (hit.Point.Y > 0.05f && hit.Collider.GetComponentInParent<EnemyBehaviour>() != vehicle.Vehicle && hit.Collider.GetComponentInParent<RocketBehaviour>() is null)
@@ -132,7 +133,7 @@ internal sealed class ShotForecast
             solid = true;
         }
 
-        foreach (var hit in Zozezirudoz.Engine.Physics.Physics.RaycastAll(ray, nearest, aimingLayers))
+        foreach (var hit in WorldPhysics.RaycastAll(ray, nearest, aimingLayers))
         {
             if (hit.Collider.GetComponentInParent<EnemyBehaviour>() != vehicle.Vehicle)
             {

@@ -23,7 +23,7 @@ internal sealed class SandboxBlast : Component
     {
         yield return new WaitSeconds(Delay);
         var centre = Transform.Position;
-        var bodies = Zozezirudoz.Engine.Physics.Physics.OverlapSphere(centre, Radius)
+        var bodies = WorldPhysics.OverlapSphere(centre, Radius)
             .Select(c => c.AttachedRigidBody)
             .OfType<RigidBody>()
             .Distinct();

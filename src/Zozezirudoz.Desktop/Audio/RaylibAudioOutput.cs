@@ -39,7 +39,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem
             Log.Warning("no sound device: the game runs silent");
         }
 
-        Engine.Audio.Audio.Use(this);
+        AudioMixer.Use(this);
     }
 
     public bool HasDevice => hasDevice;
@@ -163,9 +163,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem
             Raylib.CloseAudioDevice();
         }
 
-        if (Engine.Audio.Audio.Output == this)
+        if (AudioMixer.Output == this)
         {
-            Engine.Audio.Audio.Use(null);
+            AudioMixer.Use(null);
         }
     }
 

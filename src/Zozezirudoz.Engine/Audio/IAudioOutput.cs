@@ -1,7 +1,7 @@
 namespace Zozezirudoz.Engine.Audio;
 
 /// <summary>
-/// Where sounds are heard. The engine plays through <see cref="Audio.Output"/>: a silent output by
+/// Where sounds are heard. The engine plays through <see cref="AudioMixer.Output"/>: a silent output by
 /// default (headless runs, tests, machines without a sound device), the desktop backend's device otherwise.
 /// A voice is a number for one playing sound; 0 means nothing is playing.
 /// </summary>

@@ -32,7 +32,7 @@ public sealed class SoundSource : Component
             volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
             if (voice != 0)
             {
-                Audio.Output.SetVolume(voice, Audio.Heard(volume));
+                AudioMixer.Output.SetVolume(voice, AudioMixer.Heard(volume));
             }
         }
     }
@@ -46,7 +46,7 @@ public sealed class SoundSource : Component
             pitch = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 4f) : 1f;
             if (voice != 0)
             {
-                Audio.Output.SetPitch(voice, pitch);
+                AudioMixer.Output.SetPitch(voice, pitch);
             }
         }
     }
@@ -63,7 +63,7 @@ public sealed class SoundSource : Component
         set => playOnStart = value;
     }
 
-    public bool IsPlaying => voice != 0 && Audio.Output.IsPlaying(voice);
+    public bool IsPlaying => voice != 0 && AudioMixer.Output.IsPlaying(voice);
 
     /// <summary>Plays <see cref="Clip"/> from its start; nothing without a clip or while the source is switched off.</summary>
     public void Play()
@@ -71,7 +71,7 @@ public sealed class SoundSource : Component
         Stop();
         if (clip is not null && IsActiveAndEnabled)
         {
-            voice = Audio.Output.Play(clip, Audio.Heard(volume), pitch, loop);
+            voice = AudioMixer.Output.Play(clip, AudioMixer.Heard(volume), pitch, loop);
         }
     }
 
@@ -83,15 +83,15 @@ public sealed class SoundSource : Component
             return;
         }
 
-        oneShots.RemoveAll(v => !Audio.Output.IsPlaying(v));
-        oneShots.Add(Audio.Output.Play(oneShot, Audio.Heard(volume * Math.Clamp(volumeScale, 0f, 1f)), pitch, loop: false));
+        oneShots.RemoveAll(v => !AudioMixer.Output.IsPlaying(v));
+        oneShots.Add(AudioMixer.Output.Play(oneShot, AudioMixer.Heard(volume * Math.Clamp(volumeScale, 0f, 1f)), pitch, loop: false));
     }
 
     public void Stop()
     {
         if (voice != 0)
         {
-            Audio.Output.Stop(voice);
+            AudioMixer.Output.Stop(voice);
             voice = 0;
         }
     }
@@ -109,7 +109,7 @@ public sealed class SoundSource : Component
         Stop();
         foreach (var shot in oneShots)
         {
-            Audio.Output.Stop(shot);
+            AudioMixer.Output.Stop(shot);
         }
 
         oneShots.Clear();

@@ -1,6 +1,6 @@
 namespace Zozezirudoz.Engine.Services;
 
-/// <summary>The interstitial advert network. Reached through <see cref="Services.Adverts"/>.</summary>
+/// <summary>The interstitial advert network. Reached through <see cref="PlatformServices.Adverts"/>.</summary>
 public interface IAdverts
 {
     IInterstitialAdvert CreateInterstitial(string unitId);

@@ -1,6 +1,6 @@
 namespace Zozezirudoz.Engine.Services;
 
-/// <summary>Named events with parameters. Reached through <see cref="Services.Analytics"/>.</summary>
+/// <summary>Named events with parameters. Reached through <see cref="PlatformServices.Analytics"/>.</summary>
 public interface IAnalytics
 {
     /// <summary>

@@ -1,6 +1,6 @@
 namespace Zozezirudoz.Engine.Services;
 
-/// <summary>The phone's vibration. Reached through <see cref="Services.Haptics"/>.</summary>
+/// <summary>The phone's vibration. Reached through <see cref="PlatformServices.Haptics"/>.</summary>
 public interface IHaptics
 {
     /// <summary>Prepares the haptic engine where the platform has one.</summary>

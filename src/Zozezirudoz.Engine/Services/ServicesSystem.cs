@@ -5,7 +5,7 @@ namespace Zozezirudoz.Engine.Services;
 /// <summary>Gives the stand-ins their time each frame and flushes analytics on the quit path.</summary>
 public sealed class ServicesSystem : IFrameSystem
 {
-    public void Update() => Services.Tick();
+    public void Update() => PlatformServices.Tick();
 
-    public void Quit() => Services.Analytics.Flush();
+    public void Quit() => PlatformServices.Analytics.Flush();
 }

@@ -11,7 +11,7 @@ public class SoundTests
     private static (HeadlessHost Host, SoundSource Source, SilentAudioOutput Output) Setup()
     {
         var host = new HeadlessHost();
-        var output = (SilentAudioOutput)Zozezirudoz.Engine.Audio.Audio.Output;
+        var output = (SilentAudioOutput)AudioMixer.Output;
         var source = new SceneObject("speaker").AddComponent<SoundSource>();
         source.Clip = HalfSecond;
         return (host, source, output);
@@ -124,13 +124,13 @@ public class SoundTests
     {
         var (_, source, _) = Setup();
         var output = new VolumeRecorder();
-        Zozezirudoz.Engine.Audio.Audio.Use(output);
+        AudioMixer.Use(output);
         source.Volume = 0.8f;
 
-        Zozezirudoz.Engine.Audio.Audio.Muted = true;
+        AudioMixer.Muted = true;
         source.Play();
         source.PlayOneShot(HalfSecond, 0.5f);
-        Zozezirudoz.Engine.Audio.Audio.Muted = false;
+        AudioMixer.Muted = false;
         source.Play();
 
         Assert.Equal(new[] { 0f, 0f, 0.8f }, output.Volumes);

@@ -92,7 +92,7 @@ public class ContactEventTests
 
         box.Enabled = false;
         Assert.False(box.IsInWorld);
-        Assert.Empty(Zozezirudoz.Engine.Physics.Physics.OverlapSphere(box.Transform.Position, 0.1f));
+        Assert.Empty(WorldPhysics.OverlapSphere(box.Transform.Position, 0.1f));
         scene.Seconds(0.05f);
 
         var exit = Assert.Single(groundRecorder.Exits);

@@ -83,7 +83,7 @@ public class FallingBodyTests
     {
         var scene = new PhysicsScene();
         scene.Ground();
-        Zozezirudoz.Engine.Physics.Physics.IgnoreLayerCollision(0, 8);
+        WorldPhysics.IgnoreLayerCollision(0, 8);
         var ghost = scene.Box("ghost", new Vector3(0f, 2f, 0f), layer: 8);
         var solid = scene.Box("solid", new Vector3(3f, 2f, 0f), layer: 9);
 
@@ -91,7 +91,7 @@ public class FallingBodyTests
 
         Assert.True(ghost.Transform.Position.Y < -2f);
         Assert.InRange(solid.Transform.Position.Y, 0.45f, 0.55f);
-        Assert.True(Zozezirudoz.Engine.Physics.Physics.GetIgnoreLayerCollision(8, 0));
+        Assert.True(WorldPhysics.GetIgnoreLayerCollision(8, 0));
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class FallingBodyTests
         var floating = scene.Box("floating", new Vector3(0f, 5f, 0f));
         floating.GetComponent<RigidBody>()!.UseGravity = false;
         var falling = scene.Box("falling", new Vector3(5f, 5f, 0f));
-        Zozezirudoz.Engine.Physics.Physics.Gravity = new Vector3(0f, 0f, 10f);
+        WorldPhysics.Gravity = new Vector3(0f, 0f, 10f);
 
         scene.Seconds(1f);
 

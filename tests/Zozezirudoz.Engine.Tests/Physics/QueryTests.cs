@@ -2,7 +2,6 @@ using System.Numerics;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;
-using PhysicsQueries = Zozezirudoz.Engine.Physics.Physics;
 
 namespace Zozezirudoz.Engine.Tests.Physics;
 
@@ -17,7 +16,7 @@ public class QueryTests
         scene.Box("far", new Vector3(10f, 0f, 0f), withBody: false);
         var near = scene.Box("near", new Vector3(5f, 0f, 0f));
 
-        Assert.True(PhysicsQueries.Raycast(AlongX, out var hit));
+        Assert.True(WorldPhysics.Raycast(AlongX, out var hit));
 
         Assert.Same(near, hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 3);
@@ -29,11 +28,11 @@ public class QueryTests
     public static TheoryData<int, float, string?> MaskCases => new()
     {
         // mask, max distance, expected hit
-        { PhysicsQueries.DefaultRaycastLayers, 100f, "near" },
+        { WorldPhysics.DefaultRaycastLayers, 100f, "near" },
         { 1 << 7, 100f, "far" },
         { 1 << 6, 100f, "near" },
         { 0, 100f, null },
-        { PhysicsQueries.AllLayers, 4f, null },
+        { WorldPhysics.AllLayers, 4f, null },
         { 1 << 7, 9f, null },
     };
 
@@ -45,7 +44,7 @@ public class QueryTests
         scene.Box("near", new Vector3(5f, 0f, 0f), withBody: false, layer: 6);
         scene.Box("far", new Vector3(10f, 0f, 0f), withBody: false, layer: 7);
 
-        var found = PhysicsQueries.Raycast(AlongX, out var hit, maxDistance, mask);
+        var found = WorldPhysics.Raycast(AlongX, out var hit, maxDistance, mask);
 
         Assert.Equal(expected is not null, found);
         Assert.Equal(expected, found ? hit.Collider.Name : null);
@@ -60,8 +59,8 @@ public class QueryTests
         scene.Box("a", new Vector3(3f, 0f, 0f), withBody: false);
         scene.Box("b", new Vector3(6f, 0f, 0f), withBody: false);
 
-        var hits = PhysicsQueries.RaycastAll(AlongX, 8.6f);
-        Assert.True(PhysicsQueries.Raycast(AlongX, out var nearest));
+        var hits = WorldPhysics.RaycastAll(AlongX, 8.6f);
+        Assert.True(WorldPhysics.Raycast(AlongX, out var nearest));
 
         Assert.Equal(new[] { "a", "b", "c" }, hits.Select(h => h.Collider.Name));
         Assert.Equal(new[] { 2.5f, 5.5f, 8.5f }, hits.Select(h => MathF.Round(h.Distance, 3)));
@@ -75,11 +74,11 @@ public class QueryTests
         scene.Box("zone", new Vector3(3f, 0f, 0f), withBody: false).IsTrigger = true;
         scene.Box("wall", new Vector3(6f, 0f, 0f), withBody: false);
 
-        Assert.True(PhysicsQueries.Raycast(AlongX, out var withTriggers));
-        Assert.True(PhysicsQueries.Raycast(AlongX, out var solidOnly, hitTriggers: false));
+        Assert.True(WorldPhysics.Raycast(AlongX, out var withTriggers));
+        Assert.True(WorldPhysics.Raycast(AlongX, out var solidOnly, hitTriggers: false));
         Assert.Equal("zone", withTriggers.Collider.Name);
         Assert.Equal("wall", solidOnly.Collider.Name);
-        Assert.Equal(new[] { "wall" }, PhysicsQueries.OverlapSphere(new Vector3(4.5f, 0f, 0f), 1.2f, hitTriggers: false).Select(c => c.Name));
+        Assert.Equal(new[] { "wall" }, WorldPhysics.OverlapSphere(new Vector3(4.5f, 0f, 0f), 1.2f, hitTriggers: false).Select(c => c.Name));
     }
 
     [Fact]
@@ -91,7 +90,7 @@ public class QueryTests
         var ball = scene.Solid<SphereCollider>("ball", new Vector3(0f, 0f, 3.2f), withBody: false);
         scene.Box("beyond", new Vector3(0f, 0f, -3.6f), withBody: false);
 
-        var found = PhysicsQueries.OverlapSphere(Vector3.Zero, 3f);
+        var found = WorldPhysics.OverlapSphere(Vector3.Zero, 3f);
 
         Assert.Equal(new Collider[] { wide, ball }, found);
     }
@@ -104,18 +103,18 @@ public class QueryTests
         var deactivated = scene.Box("deactivated", new Vector3(0f, 2f, 0f), withBody: false);
         var destroyed = scene.Box("destroyed", new Vector3(-2f, 0f, 0f));
         var kept = scene.Box("kept", new Vector3(0f, -2f, 0f), withBody: false);
-        Assert.Equal(4, PhysicsQueries.OverlapSphere(Vector3.Zero, 2f).Length);
+        Assert.Equal(4, WorldPhysics.OverlapSphere(Vector3.Zero, 2f).Length);
 
         disabled.Enabled = false;
         deactivated.Object.SetActive(false);
         destroyed.Object.Destroy();
         scene.Host.Step();
 
-        Assert.Equal(new Collider[] { kept }, PhysicsQueries.OverlapSphere(Vector3.Zero, 2f));
-        Assert.False(PhysicsQueries.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), out _));
+        Assert.Equal(new Collider[] { kept }, WorldPhysics.OverlapSphere(Vector3.Zero, 2f));
+        Assert.False(WorldPhysics.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), out _));
 
         disabled.Enabled = true;
-        Assert.Equal(new Collider[] { disabled, kept }, PhysicsQueries.OverlapSphere(Vector3.Zero, 2f));
+        Assert.Equal(new Collider[] { disabled, kept }, WorldPhysics.OverlapSphere(Vector3.Zero, 2f));
     }
 
     [Fact]
@@ -127,7 +126,7 @@ public class QueryTests
         var collider = sceneObject.AddComponent<CapsuleCollider>();
         collider.Direction = Axis.Z;
 
-        Assert.True(PhysicsQueries.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));
+        Assert.True(WorldPhysics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));
         Assert.Same(collider, hit.Collider);
         Assert.Equal(3f, hit.Distance, 2);
     }

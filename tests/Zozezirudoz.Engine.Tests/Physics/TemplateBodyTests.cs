@@ -28,7 +28,7 @@ public class TemplateBodyTests
         Assert.Equal(3f, body.Mass);
         Assert.Equal(2f, copy.Transform.Position.Y, 4);
         Assert.False(collider.IsInWorld);
-        Assert.True(Zozezirudoz.Engine.Physics.Physics.Raycast(new Vector3(0f, 2f, -5f), Vector3.UnitZ, out var hit));
+        Assert.True(WorldPhysics.Raycast(new Vector3(0f, 2f, -5f), Vector3.UnitZ, out var hit));
         Assert.Same(copy, hit.Collider.Object);
         Assert.Equal(4.5f, hit.Distance, 2);
     }
@@ -48,7 +48,7 @@ public class TemplateBodyTests
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
 
         pool.Return(crate);
-        Assert.Empty(Zozezirudoz.Engine.Physics.Physics.OverlapSphere(crate.Transform.Position, 0.2f));
+        Assert.Empty(WorldPhysics.OverlapSphere(crate.Transform.Position, 0.2f));
         var again = pool.Take(new Vector3(5f, 3f, 0f), Quaternion.Identity);
         Assert.Same(crate, again);
         Assert.Equal(Vector3.Zero, again.GetComponent<RigidBody>()!.Velocity);

@@ -109,7 +109,7 @@ public class TriggerTests
     public void Triggers_follow_the_layer_matrix()
     {
         var scene = new PhysicsScene();
-        Zozezirudoz.Engine.Physics.Physics.IgnoreLayerCollision(3, 4);
+        WorldPhysics.IgnoreLayerCollision(3, 4);
         var zone = scene.Box("zone", Vector3.Zero, withBody: false, layer: 3);
         zone.IsTrigger = true;
         var zoneRecorder = zone.Object.AddComponent<ContactRecorder>();

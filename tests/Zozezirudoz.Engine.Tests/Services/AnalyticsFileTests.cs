@@ -3,7 +3,6 @@ using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Services;
 using Zozezirudoz.Engine.Tests.Fixtures;
-using ServiceRegistry = Zozezirudoz.Engine.Services.Services;
 
 namespace Zozezirudoz.Engine.Tests.Services;
 
@@ -15,7 +14,7 @@ public class AnalyticsFileTests
         using var data = new TemporaryFolder();
         new HeadlessHost();
         HostControl.DataDirectory = data.Path;
-        var analytics = ServiceRegistry.Analytics;
+        var analytics = PlatformServices.Analytics;
 
         analytics.Report("level_start", new Dictionary<string, object> { ["level"] = 3 });
         analytics.Report("level_finish", new List<KeyValuePair<string, object>>
@@ -44,7 +43,7 @@ public class AnalyticsFileTests
         using var data = new TemporaryFolder();
         var host = new HeadlessHost();
         HostControl.DataDirectory = data.Path;
-        var analytics = ServiceRegistry.Analytics;
+        var analytics = PlatformServices.Analytics;
         analytics.Report("first", new Dictionary<string, object>());
         analytics.Flush();
         host.Step();
@@ -64,11 +63,11 @@ public class AnalyticsFileTests
         HostControl.DataDirectory = data.Path;
         var parameters = new Dictionary<string, object> { ["level"] = 1 };
 
-        ServiceRegistry.Analytics.Report("level_start", parameters);
+        PlatformServices.Analytics.Report("level_start", parameters);
         parameters.Clear();
         parameters["level"] = 2;
-        ServiceRegistry.Analytics.Report("level_start", parameters);
-        ServiceRegistry.Analytics.Flush();
+        PlatformServices.Analytics.Report("level_start", parameters);
+        PlatformServices.Analytics.Flush();
 
         Assert.Equal(new[] { 1, 2 }, ReadLines(data.Path).Select(l => l.GetProperty("parameters").GetProperty("level").GetInt32()));
     }
@@ -80,7 +79,7 @@ public class AnalyticsFileTests
         new HeadlessHost();
         HostControl.DataDirectory = data.Path;
 
-        ServiceRegistry.Analytics.Report("kinds", new List<KeyValuePair<string, object>>
+        PlatformServices.Analytics.Report("kinds", new List<KeyValuePair<string, object>>
         {
             new("flag", true),
             new("big", 9_000_000_000L),
@@ -89,7 +88,7 @@ public class AnalyticsFileTests
             new("quote", "say \"hi\"\n"),
             new("kind", DayOfWeek.Monday),
         });
-        ServiceRegistry.Analytics.Flush();
+        PlatformServices.Analytics.Flush();
 
         var parameters = ReadLines(data.Path).Single().GetProperty("parameters");
         Assert.True(parameters.GetProperty("flag").GetBoolean());
@@ -110,7 +109,7 @@ public class AnalyticsFileTests
         var blocked = Path.Combine(data.Path, "blocked");
         File.WriteAllText(blocked, "a file where the data directory should be");
         HostControl.DataDirectory = blocked;
-        var analytics = (JsonLinesAnalytics)ServiceRegistry.Analytics;
+        var analytics = (JsonLinesAnalytics)PlatformServices.Analytics;
 
         analytics.Report("kept", new Dictionary<string, object>());
         analytics.Flush();
@@ -131,7 +130,7 @@ public class AnalyticsFileTests
         {
             var host = new HeadlessHost();
             HostControl.DataDirectory = data.Path;
-            ServiceRegistry.Analytics.Report(run, new Dictionary<string, object>());
+            PlatformServices.Analytics.Report(run, new Dictionary<string, object>());
             host.Quit();
         }
 

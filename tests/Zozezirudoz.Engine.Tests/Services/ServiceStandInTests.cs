@@ -5,9 +5,8 @@ using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Services;
 using Zozezirudoz.Engine.Timing;
-using Zozezirudoz.Engine.UI;
 using Zozezirudoz.Engine.UI.Pointers;
-using ServiceRegistry = Zozezirudoz.Engine.Services.Services;
+using Zozezirudoz.Engine.UI;
 
 namespace Zozezirudoz.Engine.Tests.Services;
 
@@ -18,22 +17,22 @@ public class ServiceStandInTests
     {
         new HeadlessHost();
         var haptics = new RecordingHaptics();
-        ServiceRegistry.Haptics = haptics;
-        ServiceRegistry.Haptics.Play(HapticPattern.HeavyImpact);
+        PlatformServices.Haptics = haptics;
+        PlatformServices.Haptics.Play(HapticPattern.HeavyImpact);
         Assert.Equal(new[] { HapticPattern.HeavyImpact }, haptics.Played);
 
         new HeadlessHost();
 
-        Assert.IsType<DesktopHaptics>(ServiceRegistry.Haptics);
-        Assert.IsType<PlaceholderAdverts>(ServiceRegistry.Adverts);
-        Assert.IsType<JsonLinesAnalytics>(ServiceRegistry.Analytics);
+        Assert.IsType<DesktopHaptics>(PlatformServices.Haptics);
+        Assert.IsType<PlaceholderAdverts>(PlatformServices.Adverts);
+        Assert.IsType<JsonLinesAnalytics>(PlatformServices.Analytics);
     }
 
     [Fact]
     public void A_placeholder_interstitial_loads_after_a_delay_of_real_time_even_with_time_stopped()
     {
         var host = new HeadlessHost();
-        var adverts = (PlaceholderAdverts)ServiceRegistry.Adverts;
+        var adverts = (PlaceholderAdverts)PlatformServices.Adverts;
         adverts.LoadSeconds = 0.5f;
         var advert = adverts.CreateInterstitial("unit-1");
         GameTime.TimeScale = 0f;
@@ -51,7 +50,7 @@ public class ServiceStandInTests
     public void A_shown_placeholder_closes_on_request_or_by_itself_and_reports_it()
     {
         var host = new HeadlessHost();
-        var adverts = (PlaceholderAdverts)ServiceRegistry.Adverts;
+        var adverts = (PlaceholderAdverts)PlatformServices.Adverts;
         adverts.LoadSeconds = 0.1f;
         adverts.AutoCloseSeconds = 1f;
         var advert = (PlaceholderInterstitial)adverts.CreateInterstitial("unit-1");
@@ -87,7 +86,7 @@ public class ServiceStandInTests
         var underneath = UIBuild.Button(UIBuild.Canvas("hud", sortOrder: 10), "Play", "Play", Anchors.Centre, Vector2.Zero, new Vector2(300, 300), Colour.Green);
         var pressedUnderneath = 0;
         underneath.OnClick.AddListener(() => pressedUnderneath++);
-        var adverts = (PlaceholderAdverts)ServiceRegistry.Adverts;
+        var adverts = (PlaceholderAdverts)PlatformServices.Adverts;
         adverts.LoadSeconds = 0f;
         var advert = adverts.CreateInterstitial("unit-1");
         var closed = 0;
@@ -113,7 +112,7 @@ public class ServiceStandInTests
     public void The_haptic_pulse_shows_a_dot_that_lets_pointers_through_and_goes_away()
     {
         var host = new HeadlessHost();
-        ServiceRegistry.Haptics.Play(HapticPattern.HeavyImpact);
+        PlatformServices.Haptics.Play(HapticPattern.HeavyImpact);
         host.Step();
 
         var dot = LoadedScenes.FindObject("Pulse");
@@ -130,7 +129,7 @@ public class ServiceStandInTests
     public void A_destroyed_placeholder_cannot_load_or_show()
     {
         var host = new HeadlessHost();
-        var adverts = (PlaceholderAdverts)ServiceRegistry.Adverts;
+        var adverts = (PlaceholderAdverts)PlatformServices.Adverts;
         adverts.LoadSeconds = 0.1f;
         var advert = adverts.CreateInterstitial("unit-1");
         advert.Load();
@@ -150,7 +149,7 @@ public class ServiceStandInTests
     public void Desktop_haptics_pulse_by_pattern_strength_and_fade_in_real_time()
     {
         var host = new HeadlessHost();
-        var haptics = (DesktopHaptics)ServiceRegistry.Haptics;
+        var haptics = (DesktopHaptics)PlatformServices.Haptics;
         haptics.Initialize();
 
         haptics.Play(HapticPattern.Selection);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Audio;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Objects;
@@ -146,7 +147,7 @@ public sealed class PauseScenarioTests
         game.Host.Step();
 
         Assert.True(HapticManager.Instance.Muted);
-        Assert.True(Zozezirudoz.Engine.Audio.Audio.Muted);
+        Assert.True(AudioMixer.Muted);
         var store = new KeyValueStore(game.StoreFile);
         Assert.Equal(0, store.GetInt(PlayerPreferences.VIBRATION_KEY, 1));
         Assert.Equal(0, store.GetInt(PlayerPreferences.SOUND_KEY, 1));

@@ -2,7 +2,6 @@ using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Services;
 using Zozezirudoz.Engine.Timing;
-using EngineServices = Zozezirudoz.Engine.Services.Services;
 
 namespace Zozezirudoz.Game.Tests.Services;
 
@@ -14,7 +13,7 @@ public sealed class HapticManagerTests
 
     public HapticManagerTests()
     {
-        EngineServices.Haptics = haptics;
+        PlatformServices.Haptics = haptics;
         manager = new SceneObject("Haptics").AddComponent<HapticManager>();
     }
 

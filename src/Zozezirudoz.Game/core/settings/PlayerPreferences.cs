@@ -48,7 +48,7 @@ public static class PlayerPreferences
     /// <summary>Puts the stored switches into effect; the haptic manager takes its mute when it is there.</summary>
     public static void Apply()
     {
-        Audio.Muted = !SoundOn;
+        AudioMixer.Muted = !SoundOn;
         var haptics = HapticManager.Instance;
         if (!haptics.IsAlive())
         {

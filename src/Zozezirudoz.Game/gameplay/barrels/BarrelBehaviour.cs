@@ -58,7 +58,7 @@ public class BarrelBehaviour : Component, IExplodable
         SetShown(explosion, true);
 
         var settings = Settings;
-        foreach (var collider in Physics.OverlapSphere(Transform.Position, settings.BarrelAttackRadius))
+        foreach (var collider in WorldPhysics.OverlapSphere(Transform.Position, settings.BarrelAttackRadius))
         {
             if (!collider.CompareTag(ExplodableTag))
             {

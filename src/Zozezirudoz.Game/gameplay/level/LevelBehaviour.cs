@@ -366,7 +366,7 @@ public class LevelBehaviour : Component
         }
 
         Vector3 target;
-        if (Physics.Raycast(ray, out var hit, 1000f, Settings.AimingRaycastLayer))
+        if (WorldPhysics.Raycast(ray, out var hit, 1000f, Settings.AimingRaycastLayer))
         {
             target = hit.Point;
             if (debugCube.IsAlive())

@@ -150,7 +150,7 @@ public class RocketBehaviour : Component
         StopFire();
 
         // The blast is centred on the rocket itself; the contact point only places the effect.
-        foreach (var collider in Physics.OverlapSphere(Transform.Position, Settings.RocketAttackRadius))
+        foreach (var collider in WorldPhysics.OverlapSphere(Transform.Position, Settings.RocketAttackRadius))
         {
             if (!collider.CompareTag(ExplodableTag))
             {

@@ -28,7 +28,7 @@ public class AdsManager : SceneSingleton<AdsManager>
     {
         var unitId = GetAdUnitID();
         DestroyInterstitialAd();
-        interstitialAd = Services.Adverts.CreateInterstitial(unitId);
+        interstitialAd = PlatformServices.Adverts.CreateInterstitial(unitId);
         interstitialAd.Load();
     }
 

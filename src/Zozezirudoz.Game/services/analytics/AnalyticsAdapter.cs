@@ -71,7 +71,7 @@ public class AnalyticsAdapter : SceneSingleton<AnalyticsAdapter>
 
     private void Send(string eventName)
     {
-        Services.Analytics.Report(eventName, eventParameters);
-        Services.Analytics.Flush();
+        PlatformServices.Analytics.Report(eventName, eventParameters);
+        PlatformServices.Analytics.Flush();
     }
 }

@@ -26,7 +26,7 @@ public class HapticManager : SceneSingleton<HapticManager>
         {
             if (PatternOf(hapticType) is { } pattern)
             {
-                Services.Haptics.Play(pattern);
+                PlatformServices.Haptics.Play(pattern);
             }
         });
     }
@@ -46,10 +46,10 @@ public class HapticManager : SceneSingleton<HapticManager>
     public void TriggerHeavyImpact() => Vibrate(HapticKind.HeavyImpact);
 
     /// <summary>The library's plain vibration: the cooldown applies, the mute does not.</summary>
-    public void TriggerVibrate() => PlayOutsideCooldown(Services.Haptics.Vibrate);
+    public void TriggerVibrate() => PlayOutsideCooldown(PlatformServices.Haptics.Vibrate);
 
     /// <summary>The device's plain vibration, with neither mute nor cooldown.</summary>
-    public void TriggerDefault() => Services.Haptics.Vibrate();
+    public void TriggerDefault() => PlatformServices.Haptics.Vibrate();
 
     public void Mute() => Muted = true;
 
@@ -64,10 +64,10 @@ public class HapticManager : SceneSingleton<HapticManager>
     protected override void OnCreated()
     {
         base.OnCreated();
-        Services.Haptics.Initialize();
+        PlatformServices.Haptics.Initialize();
     }
 
-    protected override void OnDisabled() => Services.Haptics.Release();
+    protected override void OnDisabled() => PlatformServices.Haptics.Release();
 
     private void PlayOutsideCooldown(Action play)
     {

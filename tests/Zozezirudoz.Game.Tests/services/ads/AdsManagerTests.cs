@@ -14,7 +14,7 @@ public class AdsManagerTests
 
     public AdsManagerTests()
     {
-        Zozezirudoz.Engine.Services.Services.Adverts = adverts;
+        PlatformServices.Adverts = adverts;
         LevelManager? manager = null;
         AdsManager? made = null;
         MainScene.Load(host, () =>

@@ -13,7 +13,7 @@ public class AnalyticsAdapterTests
 
     public AnalyticsAdapterTests()
     {
-        Zozezirudoz.Engine.Services.Services.Analytics = analytics;
+        PlatformServices.Analytics = analytics;
         LevelManager? manager = null;
         MainScene.Load(host, () =>
         {

@@ -3,11 +3,11 @@ using Zozezirudoz.Engine.Hosting;
 namespace Zozezirudoz.Engine.Audio;
 
 /// <summary>The output sounds go to; silent until a host with a sound device sets one.</summary>
-public static class Audio
+public static class AudioMixer
 {
     private static IAudioOutput output = new SilentAudioOutput();
 
-    static Audio()
+    static AudioMixer()
     {
         EngineReset.Register(() =>
         {

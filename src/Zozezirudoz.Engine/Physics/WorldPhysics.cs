@@ -8,7 +8,7 @@ namespace Zozezirudoz.Engine.Physics;
 /// World-wide physics settings and queries. Queries see every enabled collider, at the placement of
 /// the last physics step (or where it was added since).
 /// </summary>
-public static class Physics
+public static class WorldPhysics
 {
     /// <summary>A mask with every layer.</summary>
     public const int AllLayers = ~0;

@@ -6,9 +6,9 @@ namespace Zozezirudoz.Engine.Services;
 /// Where the game reaches the current haptics, adverts and analytics. Every run starts with the
 /// desktop stand-ins; a device build or a test puts its own implementation in.
 /// </summary>
-public static class Services
+public static class PlatformServices
 {
-    static Services()
+    static PlatformServices()
     {
         EngineReset.Register(UseStandIns);
         UseStandIns();

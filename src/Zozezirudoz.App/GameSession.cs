@@ -9,6 +9,7 @@ using Zozezirudoz.Engine.Input;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
+using Zozezirudoz.Engine.Services;
 using Zozezirudoz.Engine.Storage;
 
 namespace Zozezirudoz.App;
@@ -65,6 +66,7 @@ internal sealed class GameSession : IDisposable
         var session = new GameSession(dataDirectory, console, file);
 
         HostControl.DataDirectory = dataDirectory;
+        PlatformServices.UseStandIns();
         GameScreen.ShortSideInches = PhoneScreenWidthInches;
         PersistentStore.Open(dataDirectory);
         GameContent.Register();

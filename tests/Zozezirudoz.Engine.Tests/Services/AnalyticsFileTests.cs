@@ -13,6 +13,7 @@ public class AnalyticsFileTests
     {
         using var data = new TemporaryFolder();
         new HeadlessHost();
+        PlatformServices.UseStandIns();
         HostControl.DataDirectory = data.Path;
         var analytics = PlatformServices.Analytics;
 
@@ -42,6 +43,7 @@ public class AnalyticsFileTests
     {
         using var data = new TemporaryFolder();
         var host = new HeadlessHost();
+        PlatformServices.UseStandIns();
         HostControl.DataDirectory = data.Path;
         var analytics = PlatformServices.Analytics;
         analytics.Report("first", new Dictionary<string, object>());
@@ -60,6 +62,7 @@ public class AnalyticsFileTests
     {
         using var data = new TemporaryFolder();
         new HeadlessHost();
+        PlatformServices.UseStandIns();
         HostControl.DataDirectory = data.Path;
         var parameters = new Dictionary<string, object> { ["level"] = 1 };
 
@@ -77,6 +80,7 @@ public class AnalyticsFileTests
     {
         using var data = new TemporaryFolder();
         new HeadlessHost();
+        PlatformServices.UseStandIns();
         HostControl.DataDirectory = data.Path;
 
         PlatformServices.Analytics.Report("kinds", new List<KeyValuePair<string, object>>
@@ -104,6 +108,7 @@ public class AnalyticsFileTests
     {
         using var data = new TemporaryFolder();
         new HeadlessHost();
+        PlatformServices.UseStandIns();
         var log = new MemoryLogSink();
         Log.AddSink(log);
         var blocked = Path.Combine(data.Path, "blocked");
@@ -129,6 +134,7 @@ public class AnalyticsFileTests
         foreach (var run in new[] { "run 1", "run 2" })
         {
             var host = new HeadlessHost();
+            PlatformServices.UseStandIns();
             HostControl.DataDirectory = data.Path;
             PlatformServices.Analytics.Report(run, new Dictionary<string, object>());
             host.Quit();

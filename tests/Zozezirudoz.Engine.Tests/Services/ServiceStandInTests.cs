@@ -13,7 +13,7 @@ namespace Zozezirudoz.Engine.Tests.Services;
 public class ServiceStandInTests
 {
     [Fact]
-    public void Every_run_starts_with_the_stand_ins_and_a_swapped_in_fake_is_what_callers_reach()
+    public void Every_run_starts_silent_the_stand_ins_come_on_request_and_a_swapped_in_fake_is_what_callers_reach()
     {
         new HeadlessHost();
         var haptics = new RecordingHaptics();
@@ -23,15 +23,43 @@ public class ServiceStandInTests
 
         new HeadlessHost();
 
+        Assert.IsType<SilentHaptics>(PlatformServices.Haptics);
+        Assert.IsType<NoAdverts>(PlatformServices.Adverts);
+        Assert.IsType<NoAnalytics>(PlatformServices.Analytics);
+
+        PlatformServices.UseStandIns();
+
         Assert.IsType<DesktopHaptics>(PlatformServices.Haptics);
         Assert.IsType<PlaceholderAdverts>(PlatformServices.Adverts);
         Assert.IsType<JsonLinesAnalytics>(PlatformServices.Analytics);
     }
 
     [Fact]
+    public void Without_services_an_interstitial_never_loads_and_showing_it_does_nothing()
+    {
+        var host = new HeadlessHost();
+        var advert = PlatformServices.Adverts.CreateInterstitial("unit-1");
+        var closed = 0;
+        advert.Closed += () => closed++;
+
+        advert.Load();
+        host.StepSeconds(5f);
+        advert.Show();
+        host.Step();
+
+        Assert.False(advert.IsLoaded);
+        Assert.False(advert.IsShowing);
+        Assert.Equal(0, closed);
+        Assert.Equal("unit-1", advert.UnitId);
+        advert.Destroy();
+        Assert.True(advert.IsDestroyed);
+    }
+
+    [Fact]
     public void A_placeholder_interstitial_loads_after_a_delay_of_real_time_even_with_time_stopped()
     {
         var host = new HeadlessHost();
+        PlatformServices.UseStandIns();
         var adverts = (PlaceholderAdverts)PlatformServices.Adverts;
         adverts.LoadSeconds = 0.5f;
         var advert = adverts.CreateInterstitial("unit-1");
@@ -50,6 +78,7 @@ public class ServiceStandInTests
     public void A_shown_placeholder_closes_on_request_or_by_itself_and_reports_it()
     {
         var host = new HeadlessHost();
+        PlatformServices.UseStandIns();
         var adverts = (PlaceholderAdverts)PlatformServices.Adverts;
         adverts.LoadSeconds = 0.1f;
         adverts.AutoCloseSeconds = 1f;
@@ -83,6 +112,7 @@ public class ServiceStandInTests
     public void A_shown_placeholder_covers_the_screen_above_other_ui_and_a_click_anywhere_closes_it()
     {
         var host = new HeadlessHost();
+        PlatformServices.UseStandIns();
         var underneath = UIBuild.Button(UIBuild.Canvas("hud", sortOrder: 10), "Play", "Play", Anchors.Centre, Vector2.Zero, new Vector2(300, 300), Colour.Green);
         var pressedUnderneath = 0;
         underneath.OnClick.AddListener(() => pressedUnderneath++);
@@ -112,6 +142,7 @@ public class ServiceStandInTests
     public void The_haptic_pulse_shows_a_dot_that_lets_pointers_through_and_goes_away()
     {
         var host = new HeadlessHost();
+        PlatformServices.UseStandIns();
         PlatformServices.Haptics.Play(HapticPattern.HeavyImpact);
         host.Step();
 
@@ -129,6 +160,7 @@ public class ServiceStandInTests
     public void A_destroyed_placeholder_cannot_load_or_show()
     {
         var host = new HeadlessHost();
+        PlatformServices.UseStandIns();
         var adverts = (PlaceholderAdverts)PlatformServices.Adverts;
         adverts.LoadSeconds = 0.1f;
         var advert = adverts.CreateInterstitial("unit-1");
@@ -149,6 +181,7 @@ public class ServiceStandInTests
     public void Desktop_haptics_pulse_by_pattern_strength_and_fade_in_real_time()
     {
         var host = new HeadlessHost();
+        PlatformServices.UseStandIns();
         var haptics = (DesktopHaptics)PlatformServices.Haptics;
         haptics.Initialize();
 

@@ -63,7 +63,7 @@ internal static class EndlessFrameBench
         try
         {
             var host = new HeadlessHost();
-            using (GameSession.Begin(data, "endless"))
+            using (GameSession.Begin(host, data, "endless"))
             {
                 host.StepUntil(() => LoadedScenes.FindFirst<EndlessRunner>()?.Current is { course: not null }, 3000);
                 var run = LoadedScenes.FindFirst<EndlessRunner>()!.Current!;

@@ -85,7 +85,7 @@ internal static class LevelFrameBench
 
             var host = new HeadlessHost();
             var autoplay = mode == Mode.BuiltInPlayer ? new AutoplayRequest(null, TextWriter.Null) : null;
-            using (GameSession.Begin(data, startScene: null, autoplay: autoplay))
+            using (GameSession.Begin(host, data, startScene: null, autoplay: autoplay))
             {
                 var building = 0L;
                 bool Loaded() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel;
@@ -166,7 +166,7 @@ internal static class LevelFrameBench
         {
             var lines = new StringWriter();
             var host = new HeadlessHost();
-            using (GameSession.Begin(data, startScene: null, autoplay: new AutoplayRequest(null, lines)))
+            using (GameSession.Begin(host, data, startScene: null, autoplay: new AutoplayRequest(null, lines)))
             {
                 GC.Collect();
                 var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));

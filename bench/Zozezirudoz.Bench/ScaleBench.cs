@@ -70,7 +70,7 @@ internal static class ScaleBench
             store.Flush();
 
             var host = new HeadlessHost();
-            using (GameSession.Begin(data, startScene: null))
+            using (GameSession.Begin(host, data, startScene: null))
             {
                 ScaledLevel.Grow(vehicles);
                 host.StepUntil(() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel, 3000);

@@ -27,7 +27,7 @@ internal static class SkinBlendBench
         try
         {
             var host = new HeadlessHost();
-            using var session = GameSession.Begin(data, startScene: null);
+            using var session = GameSession.Begin(host, data, startScene: null);
             if (!host.StepUntil(() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel, 3000))
             {
                 throw new InvalidOperationException("the first level never loaded");

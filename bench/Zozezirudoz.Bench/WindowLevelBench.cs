@@ -37,7 +37,7 @@ internal static class WindowLevelBench
             store.SetInt("Level", LevelFrameBench.Level);
             store.Flush();
             using var host = new DesktopHost();
-            using var session = GameSession.Begin(data, startScene: null);
+            using var session = GameSession.Begin(host, data, startScene: null);
             while (!(LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel))
             {
                 host.Step(1);

@@ -72,30 +72,10 @@ internal static class GameApp
         }
 
         var autoplay = options.Autoplay ? new AutoplayRequest(options.Levels, output, options.AutoplayStyle) : null;
-        return options.Headless ? RunHeadless(options, dataDirectory, autoplay, errors) : RunWindow(options, dataDirectory, autoplay, errors);
-    }
-
-    private static int RunHeadless(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay, TextWriter errors)
-    {
-        var host = new HeadlessHost();
-        using var session = Begin(dataDirectory, options, autoplay, errors);
-        if (session is null)
-        {
-            return ExitCodes.Failure;
-        }
-
-        RequestTools(options);
-        QuittingOnSignals(() => host.Run(options.Frames), errors);
-        Log.Debug($"quit after {host.FramesRun} frames");
-        return Outcome(ExitCodes.Success, autoplay, errors);
-    }
-
-    private static int RunWindow(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay, TextWriter errors)
-    {
-        DesktopHost host;
+        GameHost host;
         try
         {
-            host = new DesktopHost();
+            host = options.Headless ? new HeadlessHost() : new DesktopHost { ScreenshotPath = options.ScreenshotPath };
         }
         catch (DisplayUnavailableException problem)
         {
@@ -103,18 +83,20 @@ internal static class GameApp
             return DisplayCheck.NoDisplayExitCode;
         }
 
-        using var window = host;
-        using var session = Begin(dataDirectory, options, autoplay, errors);
-        if (session is null)
+        using (host)
         {
-            return ExitCodes.Failure;
-        }
+            using var session = Begin(host, dataDirectory, options, autoplay, errors);
+            if (session is null)
+            {
+                return ExitCodes.Failure;
+            }
 
-        RequestTools(options);
-        var exitCode = 0;
-        QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath), errors);
-        Log.Debug($"quit after {host.FramesRun} frames");
-        return Outcome(exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure, autoplay, errors);
+            RequestTools(options);
+            var exitCode = 0;
+            QuittingOnSignals(() => exitCode = host.Run(options.Frames), errors);
+            Log.Debug($"quit after {host.FramesRun} frames");
+            return Outcome(exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure, autoplay, errors);
+        }
     }
 
     private static void RequestTools(CommandLineOptions options)
@@ -159,11 +141,11 @@ internal static class GameApp
     }
 
     /// <summary>The run's session, or none (after one line on the error stream) when the content leaves nothing to play.</summary>
-    private static GameSession? Begin(string dataDirectory, CommandLineOptions options, AutoplayRequest? autoplay, TextWriter errors)
+    private static GameSession? Begin(GameHost host, string dataDirectory, CommandLineOptions options, AutoplayRequest? autoplay, TextWriter errors)
     {
         try
         {
-            return GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels);
+            return GameSession.Begin(host, dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels);
         }
         catch (NothingPlayableException problem)
         {

@@ -16,8 +16,8 @@ namespace Zozezirudoz.App;
 
 /// <summary>
 /// The composition root of one run, for any host: the data directory, the log sinks, the store, the
-/// scenes and the first scene. Begin it right after the host was made (making a host resets the run);
-/// dispose it after the host quit, which closes the log file.
+/// scenes and the first scene. It is begun on a host, which must still own the run (a host made later
+/// fails it at once); dispose it after the host quit, which closes the log file.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -44,13 +44,15 @@ internal sealed class GameSession : IDisposable
 
     public string LogFile => Path.Combine(DataDirectory, LogFileName);
 
+    /// <param name="host">The host that owns the run; the store is opened through it.</param>
     /// <param name="dataDirectory">An existing directory (see <see cref="App.DataDirectory.Prepare"/>).</param>
     /// <param name="startScene">A registered scene to open directly; none starts through the preloader.</param>
     /// <param name="developmentBuild">Debug buttons and the console key act, and debug lines reach the terminal.</param>
     /// <param name="autoplay">The built-in player to start with the run: how many levels it plays (none: on and on) and where its lines go.</param>
     /// <param name="generatedLevels">The levels are generated on one course instead of loaded as scenes.</param>
-    public static GameSession Begin(string dataDirectory, string? startScene, bool developmentBuild = false, AutoplayRequest? autoplay = null, bool generatedLevels = false)
+    public static GameSession Begin(GameHost host, string dataDirectory, string? startScene, bool developmentBuild = false, AutoplayRequest? autoplay = null, bool generatedLevels = false)
     {
+        host.ThrowIfStale();
         GeneratedLevels.Enabled = generatedLevels;
         HostControl.IsDevelopmentBuild = developmentBuild;
         HostControl.IsAutoplay = autoplay is not null;
@@ -68,7 +70,7 @@ internal sealed class GameSession : IDisposable
         HostControl.DataDirectory = dataDirectory;
         PlatformServices.UseStandIns();
         GameScreen.ShortSideInches = PhoneScreenWidthInches;
-        PersistentStore.Open(dataDirectory);
+        host.OpenStore(dataDirectory);
         GameContent.Register();
         SceneRegistration.RegisterAll();
         if (startScene is null or SceneRegistration.MainSceneName && WhyNothingIsPlayable() is { } why)

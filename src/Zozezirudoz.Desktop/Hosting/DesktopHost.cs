@@ -14,7 +14,7 @@ namespace Zozezirudoz.Desktop.Hosting;
 /// process. Check <see cref="DisplayCheck.IsDisplayAvailable"/> first: without a usable display this
 /// throws <see cref="DisplayUnavailableException"/> rather than let the native library kill the process.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : GameHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly FrameClock clock = new();
     private bool closed;
+    private string? screenshotForThisFrame;
 
     public DesktopHost(int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -38,7 +39,6 @@ public sealed class DesktopHost : IDisposable
                 : $"cannot open a window: the X11 display '{x11Display}' cannot be reached");
         }
 
-        EngineReset.ResetAll();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), WindowTitle);
@@ -54,14 +54,7 @@ public sealed class DesktopHost : IDisposable
         Textures = new SpriteTextures();
         World = new WorldRenderer(Textures);
         Painter = new UIPainter(Textures);
-        Loop = new GameLoop();
-        foreach (var system in DesktopSystems.Create(this))
-        {
-            Loop.AddSystem(system);
-        }
     }
-
-    public GameLoop Loop { get; }
 
     /// <summary>The 3D drawing system (render phase, order <see cref="WorldRenderer.RenderOrder"/>).</summary>
     public WorldRenderer World { get; }
@@ -72,60 +65,56 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Sprite textures, shared by every system that draws.</summary>
     public SpriteTextures Textures { get; }
 
-    public int FramesRun { get; private set; }
+    /// <summary>Where <see cref="GameHost.Run"/> writes its last frame as PNG; none for no screenshot.</summary>
+    public string? ScreenshotPath { get; init; }
 
-    /// <summary>
-    /// Runs frames until the window is closed, quit is requested or <paramref name="maxFrames"/> frames have
-    /// run, then takes the normal quit path. With <paramref name="screenshotPath"/> the last frame is
-    /// written there as PNG. Returns the process exit code: 0, or 1 when the screenshot could not be written.
-    /// </summary>
-    public int Run(int? maxFrames = null, string? screenshotPath = null)
-    {
-        if (maxFrames <= 0)
-        {
-            Loop.Quit();
-            if (screenshotPath is null)
-            {
-                return 0;
-            }
-
-            Log.Error($"no frame was drawn, so there is no screenshot for '{screenshotPath}'");
-            return 1;
-        }
-
-        var exitCode = 0;
-        while (!Loop.HasQuit)
-        {
-            var last = Raylib.WindowShouldClose() || (maxFrames is { } max && FramesRun + 1 >= max);
-            var captured = RunOneFrame(() => last || HostControl.QuitRequested ? screenshotPath : null);
-            if (captured is false)
-            {
-                exitCode = 1;
-            }
-
-            if (last || HostControl.QuitRequested)
-            {
-                Loop.Quit();
-            }
-        }
-
-        return exitCode;
-    }
-
-    /// <summary>Runs frames without quitting (tests, benchmarks); the last one is written to <paramref name="screenshotPath"/> if given.</summary>
-    public bool Step(int frames, string? screenshotPath = null)
+    /// <summary>Runs frames without quitting on the frame limit (tests, benchmarks); the last one is written to <paramref name="screenshotPath"/> if given.</summary>
+    public bool Step(int frames, string? screenshotPath)
     {
         var written = true;
         for (var i = 0; i < frames && !Loop.HasQuit; i++)
         {
-            var isLast = i == frames - 1;
-            written &= RunOneFrame(() => isLast ? screenshotPath : null) ?? true;
+            screenshotForThisFrame = i == frames - 1 ? screenshotPath : null;
+            Step();
+            written &= lastScreenshotWritten;
         }
 
+        screenshotForThisFrame = null;
         return written;
     }
 
-    public void Dispose()
+    protected override IEnumerable<IFrameSystem> CreateSystems() => DesktopSystems.Create(this);
+
+    protected override float NextFrameSeconds() => clock.NextFrame(GameTime.TargetFrameRate);
+
+    protected override void BeginHostFrame()
+    {
+        UpdateScreen();
+        Raylib.BeginDrawing();
+    }
+
+    protected override bool EndHostFrame(bool isLast)
+    {
+        var path = isLast ? ScreenshotPath : screenshotForThisFrame;
+        lastScreenshotWritten = path is null || TryWriteScreenshot(path);
+        Raylib.EndDrawing();
+        return lastScreenshotWritten;
+    }
+
+    protected override bool CloseRequested() => Raylib.WindowShouldClose();
+
+    protected override bool FinishWithoutFrames()
+    {
+        if (ScreenshotPath is null)
+        {
+            return true;
+        }
+
+        Log.Error($"no frame was drawn, so there is no screenshot for '{ScreenshotPath}'");
+        return false;
+    }
+
+    protected override void Release()
     {
         if (closed)
         {
@@ -133,30 +122,13 @@ public sealed class DesktopHost : IDisposable
         }
 
         closed = true;
-        Loop.Quit();
         World.Dispose();
         Painter.Dispose();
         Textures.Dispose();
         Raylib.CloseWindow();
     }
 
-    /// <returns>Null when no screenshot was asked for, else whether it was written.</returns>
-    private bool? RunOneFrame(Func<string?> screenshotAfterFrame)
-    {
-        var delta = clock.NextFrame(GameTime.TargetFrameRate);
-        UpdateScreen();
-        Raylib.BeginDrawing();
-        Loop.RunFrame(delta);
-        FramesRun++;
-        bool? written = null;
-        if (screenshotAfterFrame() is { } path)
-        {
-            written = TryWriteScreenshot(path);
-        }
-
-        Raylib.EndDrawing();
-        return written;
-    }
+    private bool lastScreenshotWritten = true;
 
     private static bool TryWriteScreenshot(string path)
     {

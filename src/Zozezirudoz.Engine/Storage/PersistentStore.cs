@@ -14,7 +14,7 @@ public static class PersistentStore
 
     public static KeyValueStore Current { get; private set; } = new(null);
 
-    public static void Open(string dataDirectory) => Current = new KeyValueStore(Path.Combine(dataDirectory, FileName));
+    internal static void Open(string dataDirectory) => Current = new KeyValueStore(Path.Combine(dataDirectory, FileName));
 
     public static bool HasKey(string key) => Current.HasKey(key);
 

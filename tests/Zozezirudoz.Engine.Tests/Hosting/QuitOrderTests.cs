@@ -46,7 +46,7 @@ public class QuitOrderTests
     {
         using var folder = new TemporaryFolder();
         var host = new HeadlessHost();
-        PersistentStore.Open(folder.Path);
+        host.OpenStore(folder.Path);
         var journal = Journal.Start();
         new SceneObject("x").AddComponent<HookRecorder>();
         PersistentStore.SetInt("answer", 42);

@@ -99,7 +99,7 @@ public class KeyValueStoreTests
     public void An_unreadable_file_is_kept_aside_under_a_new_name_with_a_warning_and_the_store_starts_from_defaults(string kind, byte[] content)
     {
         using var folder = new TemporaryFolder();
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
         var log = new LogCapture();
         var path = folder.File("store.json");
         File.WriteAllBytes(path, content);
@@ -125,7 +125,7 @@ public class KeyValueStoreTests
     public void Files_set_aside_one_after_the_other_keep_each_its_own_name()
     {
         using var folder = new TemporaryFolder();
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
         var path = folder.File("store.json");
 
         File.WriteAllText(path, "first broken");
@@ -141,9 +141,9 @@ public class KeyValueStoreTests
     public void The_run_store_opens_its_file_in_the_data_directory_and_a_new_run_starts_in_memory()
     {
         using var folder = new TemporaryFolder();
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
 
-        PersistentStore.Open(folder.Path);
+        host.OpenStore(folder.Path);
         PersistentStore.SetInt("Level", 6);
         PersistentStore.Flush();
 

@@ -25,7 +25,7 @@ public sealed class ScreensWindowTests : IDisposable
     public void The_start_screen_shows_over_the_level_and_the_first_touch_brings_the_hud()
     {
         using var host = new DesktopHost();
-        using var session = GameSession.Begin(dataDirectory, startScene: null);
+        using var session = GameSession.Begin(host, dataDirectory, startScene: null);
         var startShot = Path.Combine(Shots, "start-screen.png");
         var hudShot = Path.Combine(Shots, "playing-hud.png");
 

@@ -98,7 +98,7 @@ public sealed partial class AutoplayRunTests : IDisposable
     public void A_run_killed_after_its_first_finish_has_already_written_that_finish()
     {
         var host = new HeadlessHost();
-        using var session = GameSession.Begin(dataDirectory, startScene: null, autoplay: new AutoplayRequest(null, TextWriter.Null));
+        using var session = GameSession.Begin(host, dataDirectory, startScene: null, autoplay: new AutoplayRequest(null, TextWriter.Null));
         Assert.True(host.StepUntil(() => LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelManager.LevelStateType.Won, 60 * 60));
 
         // No quit path runs: the lines must be on disk already.

@@ -31,7 +31,7 @@ public class DevelopmentBuildTests
         try
         {
             var host = new HeadlessHost();
-            using (GameSession.Begin(data, SceneRegistration.MainSceneName, development))
+            using (GameSession.Begin(host, data, SceneRegistration.MainSceneName, development))
             {
                 Log.Warning("something worth seeing");
                 host.Step();
@@ -67,7 +67,7 @@ public class DevelopmentBuildTests
         try
         {
             var host = new HeadlessHost();
-            using (GameSession.Begin(data, SceneRegistration.MainSceneName, development))
+            using (GameSession.Begin(host, data, SceneRegistration.MainSceneName, development))
             {
                 host.Step();
                 var console = LoadedScenes.FindFirst<LogConsole>(includeInactive: true)!;

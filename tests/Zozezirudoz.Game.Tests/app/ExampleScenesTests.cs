@@ -30,10 +30,10 @@ public sealed class ExampleScenesTests : IDisposable
 
     private void Open(string scene)
     {
-        PersistentStore.Open(dataDirectory);
+        host.OpenStore(dataDirectory);
         PersistentStore.SetInt("Level", 5);
         PersistentStore.Flush();
-        session = GameSession.Begin(dataDirectory, scene);
+        session = GameSession.Begin(host, dataDirectory, scene);
         host.Step(3);
     }
 

@@ -80,7 +80,7 @@ public sealed class MainSceneSkinTests : IDisposable
 
     private GameSession Begin(HeadlessHost host)
     {
-        var session = GameSession.Begin(dataDirectory, startScene: null);
+        var session = GameSession.Begin(host, dataDirectory, startScene: null);
         Assert.True(host.StepUntil(() => LoadedScenes.Find("Preloader") is null && LoadedScenes.Find("Level01") is { IsLoaded: true }));
         host.Step(2);
         return session;

@@ -47,7 +47,7 @@ public sealed partial class StartUpEndToEndTests : IDisposable
     public void The_start_up_hands_over_to_the_main_scene_once_and_the_preloader_leaves_after_half_a_second()
     {
         var host = new HeadlessHost();
-        using var session = GameSession.Begin(Directory.CreateDirectory(dataDirectory).FullName, startScene: null);
+        using var session = GameSession.Begin(host, Directory.CreateDirectory(dataDirectory).FullName, startScene: null);
         var unloads = new List<(string Scene, float Time)>();
         var initialisations = new List<float>();
         LoadedScenes.SceneLoaded += scene =>
@@ -93,7 +93,7 @@ public sealed partial class StartUpEndToEndTests : IDisposable
     {
         WriteStoredLevel(4);
         var host = new HeadlessHost();
-        using (GameSession.Begin(dataDirectory, startScene: null))
+        using (GameSession.Begin(host, dataDirectory, startScene: null))
         {
             Assert.True(host.StepUntil(() => LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelStateType.NotPlaying));
             LevelManager.Instance.StartLevel();

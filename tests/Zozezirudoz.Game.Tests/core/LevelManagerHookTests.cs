@@ -102,7 +102,7 @@ public class LevelManagerHookTests
         try
         {
             var host = new HeadlessHost();
-            PersistentStore.Open(folder);
+            host.OpenStore(folder);
             PersistentStore.SetInt("Level", 2);
             var manager = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
             host.Step();

@@ -64,9 +64,9 @@ public sealed class ContentDegradeTests : IDisposable
         content.Edit("levels/levels.json", root => root["Levels"] = new JsonArray());
 
         var problems = Validate();
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
         AssetDatabase.UseContentRoot(content.Root);
-        var refused = Assert.Throws<NothingPlayableException>(() => GameSession.Begin(dataDirectory, startScene: null));
+        var refused = Assert.Throws<NothingPlayableException>(() => GameSession.Begin(host, dataDirectory, startScene: null));
 
         Assert.Contains("levels/levels.json, field $.Levels: the list holds no level, so there is nothing to play", problems);
         Assert.Contains("every level of levels/levels.json was left out", refused.Message);
@@ -77,9 +77,9 @@ public sealed class ContentDegradeTests : IDisposable
     {
         content.Edit("settings/GameSettings.json", root => root["RocketSelfDestructionTime"] = 1e9);
 
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
         AssetDatabase.UseContentRoot(content.Root);
-        var refused = Assert.Throws<NothingPlayableException>(() => GameSession.Begin(dataDirectory, startScene: null));
+        var refused = Assert.Throws<NothingPlayableException>(() => GameSession.Begin(host, dataDirectory, startScene: null));
 
         Assert.Contains("settings/GameSettings.json, field $.RocketSelfDestructionTime: must be at most 60", refused.Message);
     }
@@ -125,7 +125,7 @@ public sealed class ContentDegradeTests : IDisposable
 
     private List<string> Validate()
     {
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
         AssetDatabase.UseContentRoot(content.Root);
         var output = new StringWriter();
         ContentValidation.Run(output);

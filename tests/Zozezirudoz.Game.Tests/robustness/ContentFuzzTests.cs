@@ -96,9 +96,9 @@ public sealed partial class ContentFuzzTests(ITestOutputHelper output) : IDispos
 
         if (LevelNumber(mutation.File) is { } level)
         {
-            PersistentStore.Open(dataDirectory);
-            PersistentStore.SetInt("Level", level);
-            PersistentStore.Flush();
+            var seed = new KeyValueStore(Path.Combine(dataDirectory, PersistentStore.FileName));
+            seed.SetInt("Level", level);
+            seed.Flush();
         }
 
         GameRun run;

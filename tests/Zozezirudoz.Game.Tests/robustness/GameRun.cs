@@ -26,7 +26,7 @@ internal sealed class GameRun : IDisposable
         }
 
         Log = new LogCapture();
-        session = GameSession.Begin(dataDirectory, startScene: null, autoplay: autoplay);
+        session = GameSession.Begin(Host, dataDirectory, startScene: null, autoplay: autoplay);
     }
 
     public HeadlessHost Host { get; }

@@ -33,9 +33,9 @@ public sealed class ProgressSavingTests : IDisposable
     [Fact]
     public void Continue_after_a_win_and_a_purchase_each_reach_the_file_at_once()
     {
-        PersistentStore.Open(dataDirectory);
-        PersistentStore.SetInt("Money", 1000);
-        PersistentStore.Flush();
+        var seed = new KeyValueStore(Path.Combine(dataDirectory, PersistentStore.FileName));
+        seed.SetInt("Money", 1000);
+        seed.Flush();
         using var run = new GameRun(dataDirectory).UntilLevelLoaded();
         run.Manager.StartLevel();
         run.Manager.WinLevel();

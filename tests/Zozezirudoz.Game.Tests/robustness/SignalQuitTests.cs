@@ -14,8 +14,7 @@ public sealed class SignalQuitTests : IDisposable
 
     public SignalQuitTests()
     {
-        _ = new HeadlessHost();
-        store = new StoreFolder();
+        store = new StoreFolder(new HeadlessHost());
         PersistentStore.SetInt("Level", 6);
     }
 

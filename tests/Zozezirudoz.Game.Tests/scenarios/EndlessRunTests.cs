@@ -184,7 +184,7 @@ public sealed class EndlessRunTests : IDisposable
     {
         host = new HeadlessHost();
         log = new LogCapture();
-        session = GameSession.Begin(dataDirectory, "endless");
+        session = GameSession.Begin(host, dataDirectory, "endless");
         Assert.True(host.StepUntil(() => LoadedScenes.FindFirst<EndlessRunner>()?.Current is { course: not null }));
         host.Step();
         return LoadedScenes.FindFirst<EndlessRunner>()!.Current!;

@@ -15,7 +15,7 @@ public sealed class GeneratedLevelsTests : IDisposable
 
     public GeneratedLevelsTests()
     {
-        session = GameSession.Begin(dataDirectory, startScene: null, generatedLevels: true);
+        session = GameSession.Begin(host, dataDirectory, startScene: null, generatedLevels: true);
         Assert.True(host.StepUntil(() => LoadedScenes.Find("Preloader") is null && LevelGenerationManager.Instance?.GetLevel() is not null));
     }
 

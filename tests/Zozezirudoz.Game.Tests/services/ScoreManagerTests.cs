@@ -59,12 +59,12 @@ public class ScoreManagerTests
         var dataDirectory = Directory.CreateTempSubdirectory("zozezirudoz-score-").FullName;
         try
         {
-            PersistentStore.Open(dataDirectory);
+            host.OpenStore(dataDirectory);
             LoadScoreManager().Score = 130;
             host.Quit();
 
             var nextRun = new HeadlessHost();
-            PersistentStore.Open(dataDirectory);
+            nextRun.OpenStore(dataDirectory);
             MainScene.Load(nextRun, () => MainScene.AddManager<ScoreManager>());
 
             Assert.Equal((0, 130), (ScoreManager.Instance.Score, ScoreManager.Instance.BestScore));

@@ -140,7 +140,7 @@ public sealed class SkinsManagerTests
     public void The_manager_follows_the_level_while_enabled_and_lets_go_when_disabled()
     {
         var host = new HeadlessHost();
-        using var store = new Fixtures.StoreFolder();
+        using var store = new Fixtures.StoreFolder(host);
         PersistentStore.SetInt(LevelTracker.LEVEL_KEY, 2);
         var skins = ThreeSkins();
         var manager = StartedManager(host, skins, lerpTime: 0.2f, withLevels: true);

@@ -15,7 +15,7 @@ public sealed class SkinsSerializeManagerTests
     public void Saving_writes_each_skin_as_json_and_then_the_count_to_the_file()
     {
         var host = new HeadlessHost();
-        using var store = new StoreFolder();
+        using var store = new StoreFolder(host);
         var (_, serializer) = Managers(host, ThreeSkins());
 
         serializer.SaveCurrentSkins();
@@ -36,7 +36,7 @@ public sealed class SkinsSerializeManagerTests
     public void A_saved_skin_reads_back_with_its_stored_tag_ids_its_sprites_and_its_gradients()
     {
         var host = new HeadlessHost();
-        using var store = new StoreFolder();
+        using var store = new StoreFolder(host);
         var badge = SpriteRegistry.Register(Sprite.Disc("Badge Sprite", 8));
         var oddTag = new SkinTag("Renamed", 12345, SkinTag.SkinTagType.Color);
         var skin = MakeSkin("saved", Red, Green, badge, Gradient.Through(Blue, Yellow, Red));
@@ -59,7 +59,7 @@ public sealed class SkinsSerializeManagerTests
     public void Defaults_are_stored_once_and_resetting_loads_them_and_forgets_the_custom_set()
     {
         var host = new HeadlessHost();
-        using var store = new StoreFolder();
+        using var store = new StoreFolder(host);
         var skins = ThreeSkins();
         var (manager, serializer) = Managers(host, skins);
         serializer.TryToSerializeDefaultSkins();
@@ -80,7 +80,7 @@ public sealed class SkinsSerializeManagerTests
     public void Resetting_without_stored_defaults_keeps_the_skins_and_bad_input_is_logged_and_changes_nothing()
     {
         var host = new HeadlessHost();
-        using var store = new StoreFolder();
+        using var store = new StoreFolder(host);
         var log = new LogCapture();
         var skins = ThreeSkins();
         var (manager, serializer) = Managers(host, skins);

@@ -7,11 +7,12 @@ namespace Zozezirudoz.Game.Tests.Core.Controller;
 public sealed class GameControllerMoneyTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly StoreFolder store = new();
+    private readonly StoreFolder store;
     private readonly PlayingStage stage;
 
     public GameControllerMoneyTests()
     {
+        store = new StoreFolder(host);
         PersistentStore.SetInt(SaveSystem.MoneyKey, 500);
         PersistentStore.SetInt(SaveSystem.ReloadDurationLevelKey, 3);
         stage = new PlayingStage(host).Start();

@@ -14,9 +14,11 @@ public sealed class UpgradeEntryTests : IDisposable
     private static readonly Vector2 ButtonCentre = new(270f, 100f);
 
     private readonly HeadlessHost host = new();
-    private readonly StoreFolder store = new();
+    private readonly StoreFolder store;
     private PlayingStage stage = null!;
     private UpgradeEntry entry = null!;
+
+    public UpgradeEntryTests() => store = new StoreFolder(host);
 
     public void Dispose() => store.Dispose();
 

@@ -12,7 +12,7 @@ public sealed class SaveSystemTests : IDisposable
 
     public SaveSystemTests()
     {
-        PersistentStore.Open(dataDirectory);
+        host.OpenStore(dataDirectory);
     }
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);

@@ -40,9 +40,10 @@ public static class ShootingLevelBuilder
         var root = new SceneObject("Shooting Level");
         root.SetActive(false);
         var level = root.AddComponent<LevelBehaviour>();
+        var meshes = LevelMeshes.Of(data);
 
         Ground(root);
-        Roads(root, data);
+        Roads(root, meshes);
         var heroPath = Path(root, "Hero Path", data.HeroPath, closed: false);
         var hero = HeroBuilder.Build(root, heroPath, settings.RocketTemplate?.Template);
         level.aimTargetOffset = new Vector3(0f, 0f, AimTargetDistance);
@@ -78,7 +79,7 @@ public static class ShootingLevelBuilder
 
         for (var i = 0; i < data.LoseZones.Length; i++)
         {
-            LoseZoneBuilder.Build(root, $"Lose Zone {i + 1}", data.LoseZones[i]);
+            LoseZoneBuilder.Build(root, $"Lose Zone {i + 1}", data.LoseZones[i], meshes.Minefields[i]);
         }
 
         for (var i = 0; i < data.Obstacles.Length; i++)
@@ -86,7 +87,7 @@ public static class ShootingLevelBuilder
             Obstacle(root, i, data.Obstacles[i]);
         }
 
-        Scenery(root, data);
+        Scenery(root, data, meshes);
         TransformShifter.ShiftAllSeeded(root, PropShiftSeed);
         root.SetActive(true);
         return level;
@@ -99,20 +100,14 @@ public static class ShootingLevelBuilder
         Parts.Box(ground, new Vector3(600f, 1f, 600f));
     }
 
-    private static void Roads(SceneObject root, ShootingLevelData data)
+    private static void Roads(SceneObject root, LevelMeshes meshes)
     {
-        var roads = new MeshBuilder();
-        foreach (var road in data.Roads)
+        if (meshes.Roads is { } roads)
         {
-            roads.Add(RoadMeshes.Road(road.Points, road.Width), Matrix4x4.Identity);
+            Parts.Mesh(root, "Roads", roads).SkinBlendBaseColorType(SceneSkinTags.Road);
         }
 
-        if (roads.VertexCount > 0)
-        {
-            Parts.Mesh(root, "Roads", roads.Build("Roads")).SkinBlendBaseColorType(SceneSkinTags.Road);
-        }
-
-        Parts.Mesh(root, "Hero Trail", RoadMeshes.Trail(data.HeroPath, 2.6f)).SkinBlendBaseColorType(SceneSkinTags.Trail);
+        Parts.Mesh(root, "Hero Trail", meshes.Trail).SkinBlendBaseColorType(SceneSkinTags.Trail);
     }
 
     private static SplinePath Path(SceneObject root, string name, Vector3[] points, bool closed)
@@ -176,39 +171,14 @@ public static class ShootingLevelBuilder
         }
     }
 
-    /// <summary>Each scatter is one mesh of all its decorations, placed by its own seed on ground the level keeps clear.</summary>
-    private static void Scenery(SceneObject root, ShootingLevelData data)
+    /// <summary>Each scatter is one mesh of all its decorations (see <see cref="LevelMeshes"/>).</summary>
+    private static void Scenery(SceneObject root, ShootingLevelData data, LevelMeshes meshes)
     {
-        var layout = LevelLayout.Of(data);
         for (var i = 0; i < data.Scenery.Length; i++)
         {
-            var scatter = data.Scenery[i];
-            var mesh = SceneryMeshes.For(scatter.Kind);
-            var radius = Math.Max(mesh.Bounds.Extents.X, mesh.Bounds.Extents.Z);
-            var random = new Random(scatter.Seed);
-            var builder = new MeshBuilder();
-            var placed = 0;
-            for (var attempt = 0; placed < scatter.Count && attempt < scatter.Count * 20; attempt++)
+            if (meshes.Scatters[i] is { } scatter)
             {
-                var point = new Vector3(
-                    scatter.From.X + (float)random.NextDouble() * (scatter.To.X - scatter.From.X),
-                    0f,
-                    scatter.From.Z + (float)random.NextDouble() * (scatter.To.Z - scatter.From.Z));
-                var scale = 0.75f + (float)random.NextDouble() * 0.6f;
-                var yaw = (float)random.NextDouble() * MathF.Tau;
-                if (!layout.IsClear(point, radius * scale))
-                {
-                    continue;
-                }
-
-                layout.Keep(point, radius * scale * 0.8f);
-                builder.Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(point));
-                placed++;
-            }
-
-            if (placed > 0)
-            {
-                Parts.Mesh(root, $"{scatter.Kind} Scatter {i + 1}", builder.Build($"{scatter.Kind} Scatter")).SkinBlendBaseColorType(SceneSkinTags.Scenery);
+                Parts.Mesh(root, $"{data.Scenery[i].Kind} Scatter {i + 1}", scatter).SkinBlendBaseColorType(SceneSkinTags.Scenery);
             }
         }
     }

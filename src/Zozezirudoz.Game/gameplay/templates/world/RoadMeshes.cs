@@ -12,10 +12,10 @@ internal static class RoadMeshes
 {
     private const float Step = 1.5f;
 
-    public static Mesh Road(IReadOnlyList<Vector3> points, float width)
+    /// <summary>Adds a road's triangles to <paramref name="builder"/>, so several roads make one mesh without a mesh of each.</summary>
+    public static MeshBuilder Road(MeshBuilder builder, IReadOnlyList<Vector3> points, float width)
     {
         var curve = new SplineCurve(points);
-        var builder = new MeshBuilder();
         Strip(builder, curve, 0f, width / 2f + 0.35f, 0.02f, Palette.RoadEdge);
         Strip(builder, curve, 0f, width / 2f, 0.04f, Palette.Road);
         for (var distance = 0f; distance + 2f <= curve.Length; distance += 5f)
@@ -23,15 +23,13 @@ internal static class RoadMeshes
             Segment(builder, curve, distance, distance + 2.4f, 0.18f, 0.06f, Palette.RoadLine);
         }
 
-        return builder.Build("Road");
+        return builder;
     }
 
-    public static Mesh Trail(IReadOnlyList<Vector3> points, float width)
+    public static MeshBuilder Trail(MeshBuilder builder, IReadOnlyList<Vector3> points, float width)
     {
-        var curve = new SplineCurve(points);
-        var builder = new MeshBuilder();
-        Strip(builder, curve, -3f, width / 2f, 0.03f, Palette.Trail);
-        return builder.Build("Trail");
+        Strip(builder, new SplineCurve(points), -3f, width / 2f, 0.03f, Palette.Trail);
+        return builder;
     }
 
     /// <summary>A band of half width <paramref name="halfWidth"/> along the whole curve, lengthened by <paramref name="extend"/> at both ends (negative shortens).</summary>

@@ -29,6 +29,12 @@ if (args is ["level", ..])
     return LevelFrameBench.Run();
 }
 
+// "endless" times the frames of the endless run that lay a course piece against those that do not.
+if (args is ["endless", ..])
+{
+    return EndlessFrameBench.Run();
+}
+
 // "scale" grows the hardest level to more and more vehicles against the bare physics library, headless too.
 if (args is ["scale", ..])
 {

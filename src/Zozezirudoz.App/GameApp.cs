@@ -71,7 +71,7 @@ internal static class GameApp
     private static int RunHeadless(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay)
     {
         var host = new HeadlessHost();
-        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
+        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels);
         RequestTools(options);
         QuittingOnSignals(() => host.Run(options.Frames));
         Log.Debug($"quit after {host.FramesRun} frames");
@@ -92,7 +92,7 @@ internal static class GameApp
         }
 
         using var window = host;
-        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay);
+        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels);
         RequestTools(options);
         var exitCode = 0;
         QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath));

@@ -1,5 +1,6 @@
 using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.App.Scenes;
+using Zozezirudoz.App.Scenes.Levels;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Diagnostics;
 using Zozezirudoz.Engine.Hosting;
@@ -45,8 +46,10 @@ internal sealed class GameSession : IDisposable
     /// <param name="startScene">A registered scene to open directly; none starts through the preloader.</param>
     /// <param name="developmentBuild">Debug buttons and the console key act, and debug lines reach the terminal.</param>
     /// <param name="autoplay">The built-in player to start with the run: how many levels it plays (none: on and on) and where its lines go.</param>
-    public static GameSession Begin(string dataDirectory, string? startScene, bool developmentBuild = false, AutoplayRequest? autoplay = null)
+    /// <param name="generatedLevels">The levels are generated on one course instead of loaded as scenes.</param>
+    public static GameSession Begin(string dataDirectory, string? startScene, bool developmentBuild = false, AutoplayRequest? autoplay = null, bool generatedLevels = false)
     {
+        GeneratedLevels.Enabled = generatedLevels;
         HostControl.IsDevelopmentBuild = developmentBuild;
         HostControl.IsAutoplay = autoplay is not null;
         _ = LogHistory.Sink;

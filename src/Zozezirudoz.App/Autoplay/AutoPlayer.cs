@@ -123,7 +123,9 @@ internal sealed class AutoPlayer : Component
                 hits.Update(level);
             }
 
-            var line = LevelReport.Line(manager.Level, to == LevelStateType.Won, used, hits.Hits, now - levelStartedAt);
+            var line = level is EndlessRun run && ScoreManager.Instance.IsAlive()
+                ? LevelReport.RunLine(completed + 1, ScoreManager.Instance.Score, run.Kills, now - levelStartedAt)
+                : LevelReport.Line(manager.Level, to == LevelStateType.Won, used, hits.Hits, now - levelStartedAt);
             Report?.WriteLine(line);
             Report?.Flush();
             Log.Debug("autoplay " + line);

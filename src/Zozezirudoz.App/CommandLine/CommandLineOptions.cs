@@ -34,6 +34,9 @@ internal sealed record CommandLineOptions
     /// <summary>Debug buttons act, the console key works, the console shows debug lines.</summary>
     public bool DevelopmentBuild { get; init; }
 
+    /// <summary>The designed levels are generated one after another on one course instead of loaded as scenes.</summary>
+    public bool GeneratedLevels { get; init; }
+
     /// <summary>Check every content file, print the problems and exit instead of playing.</summary>
     public bool Validate { get; init; }
 

@@ -19,13 +19,14 @@ internal static class CommandLineParser
         new("--autoplay", "[naive]", "a built-in player aims at the nearest vehicle and fires, one line per level with its hits; naive: it puts the crosshair on the vehicle as it is, with no forecast"),
         new("--levels", "N", "with --autoplay, quit after N completed levels (1 or more)"),
         new("--scene", "NAME", "open one registered scene directly, without the preloader"),
+        new("--generated-levels", null, "generate the levels one after another on one course instead of loading their scenes"),
         new("--dev", null, "development build: debug buttons, console key (`), more logging"),
         new("--validate", null, "check every content file, print each problem and exit (1 when there are any)"),
         new("--save-skins", null, "store the skins in play as the custom set, which later runs load instead of the authored ones"),
         new("--help", null, "show this help"),
     ];
 
-    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [naive] [--levels N]] [--scene NAME] [--dev] [--validate] [--save-skins] [--help]";
+    public static string UsageLine => $"usage: {Program} [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--autoplay [naive] [--levels N]] [--scene NAME] [--generated-levels] [--dev] [--validate] [--save-skins] [--help]";
 
     public static string Hint => $"{UsageLine}{Environment.NewLine}run with --help for the list of options";
 
@@ -54,12 +55,18 @@ internal static class CommandLineParser
                 "--autoplay" => options with { Autoplay = true, AutoplayStyle = ReadAutoplayStyle(args, ref i) },
                 "--levels" => options with { Levels = ReadPositiveCount(option, args, ref i) },
                 "--scene" => options with { Scene = ReadValue(option, args, ref i) },
+                "--generated-levels" => options with { GeneratedLevels = true },
                 "--dev" => options with { DevelopmentBuild = true },
                 "--validate" => options with { Validate = true },
                 "--save-skins" => options with { SaveSkins = true },
                 "--help" => options with { ShowHelp = true },
                 _ => throw new InvalidOperationException($"{option.Name} is listed but not read"),
             };
+        }
+
+        if (options.GeneratedLevels && options.Scene is not null)
+        {
+            throw new CommandLineException("--generated-levels plays the levels of the main scene: it cannot be used with --scene");
         }
 
         if (options.Levels is not null && !options.Autoplay)

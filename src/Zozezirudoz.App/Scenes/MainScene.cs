@@ -1,3 +1,4 @@
+using Zozezirudoz.App.Scenes.Levels;
 using Zozezirudoz.App.Scenes.Screens;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Assets;
@@ -10,7 +11,8 @@ namespace Zozezirudoz.App.Scenes;
 /// <summary>
 /// The main scene: the scenery with the main camera, the camera rig, every manager of the run on a root
 /// object of its own (level flow, level scenes, settings, score, effects, pop-ups, input, haptics, the game
-/// controller and the reward coins), the overlay UI with its screens and the (hidden) log console. The
+/// controller and the reward coins), the overlay UI with its screens and the (hidden) log console (with
+/// generated levels also the level generation manager). The
 /// skins come first, so that stored skins are read before the skins manager picks the level's skin.
 /// </summary>
 internal static class MainScene
@@ -22,6 +24,7 @@ internal static class MainScene
         MainScenery.Build();
         new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
         new SceneObject(nameof(LevelSystem)).AddComponent<LevelSystem>().levels = SceneRegistration.Levels;
+        GeneratedLevels.AddTo(scene);
         new SceneObject(nameof(GameSettingsProvider)).AddComponent<GameSettingsProvider>().settings =
             AssetDatabase.Load<GameSettingsWrapper>(GameSettings.ASSET_PATH);
         new SceneObject(nameof(ScoreManager)).AddComponent<ScoreManager>();

@@ -8,8 +8,9 @@ namespace Zozezirudoz.App.Scenes;
 
 /// <summary>
 /// What the main scene shows around the levels: the main camera, the sun, ambient light and a little
-/// fog, a gradient sky and a wide ground of large tiles in two shades. Low-poly and clean: soft light
-/// from behind the camera's right, saturated colours, a haze that melts the far ground into the sky.
+/// fog, a gradient sky and a wide ground of large tiles in two shades; ground and hills follow the
+/// course. Low-poly and clean: soft light from behind the camera's right, saturated colours, a haze that
+/// melts the far ground into the sky.
 /// Sky, fog, sun, ambient light, ground and hills fade into each level's skin; the colours here are the
 /// first skin's, for scenes without skins.
 /// </summary>
@@ -76,11 +77,13 @@ internal static class MainScenery
         ground.Mesh = GroundMesh();
         ground.SharedMaterial = new Material(ShaderNames.Lit, "Ground") { Colour = GroundLight };
         ground.SkinBlendBaseColorType(SceneSkinTags.Ground);
+        ground.Object.AddComponent<CourseFollower>().Step = TileSize * 2f;
 
         var hills = new SceneObject("Hills").AddComponent<MeshRenderer>();
         hills.Mesh = HillsMesh();
         hills.SharedMaterial = new Material(ShaderNames.Lit, "Hills") { Colour = HillNear };
         hills.SkinBlendBaseColorType(SceneSkinTags.Hills);
+        hills.Object.AddComponent<CourseFollower>();
     }
 
     /// <summary>Tiles in a checker of the material's colour and a shade darker, reaching well past the fog.</summary>

@@ -1,3 +1,4 @@
+using Zozezirudoz.App.Scenes.Endless;
 using Zozezirudoz.App.Scenes.Examples;
 using Zozezirudoz.App.Scenes.Levels;
 using Zozezirudoz.Core;
@@ -23,6 +24,7 @@ internal static class SceneRegistration
         (PhysicsSandboxScene.Name, PhysicsSandboxScene.Build),
         (ExampleScene.Name, ExampleScene.Build),
         (ShowroomScene.Name, ShowroomScene.Build),
+        (EndlessScene.Name, EndlessScene.Build),
     ];
 
     public static IEnumerable<string> Names => Scenes.Select(scene => scene.Name);

@@ -34,11 +34,10 @@ internal sealed class ObjectCopier
 
     private SceneObject CloneObjects(SceneObject source, Transform? parent)
     {
-        var clone = new SceneObject(source.Name)
-        {
-            Tag = source.Tag,
-            Layer = source.Layer,
-        };
+        // Under a template the copy is a template too, so templates can be composed of other templates.
+        var clone = parent is { Object.IsTemplate: true } ? SceneObject.CreateTemplate(source.Name) : new SceneObject(source.Name);
+        clone.Tag = source.Tag;
+        clone.Layer = source.Layer;
         clone.SetActiveSelfSilently(source.ActiveSelf);
         map[source] = clone;
         map[source.Transform] = clone.Transform;

@@ -5,6 +5,7 @@ namespace Zozezirudoz.Engine.Objects;
 /// <summary>
 /// Copies of templates (or of live objects). The copy's hooks run together once it is complete: every
 /// creation hook, then every enable hook; first-start hooks run later, before the copy's first update.
+/// A copy made under a template parent is itself a template and runs no hooks.
 /// </summary>
 public static class Templates
 {

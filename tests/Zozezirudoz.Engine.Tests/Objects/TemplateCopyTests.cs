@@ -156,6 +156,27 @@ public class TemplateCopyTests
     }
 
     [Fact]
+    public void A_copy_made_under_a_template_is_a_template_and_copies_of_the_whole_wake_once()
+    {
+        var host = new HeadlessHost();
+        var journal = Journal.Start();
+        var part = SceneObject.CreateTemplate("part");
+        part.AddComponent<HookRecorder>();
+        var whole = SceneObject.CreateTemplate("whole");
+
+        var inner = Templates.Copy(part, whole.Transform);
+        host.Step();
+        Assert.True(inner.IsTemplate);
+        Assert.Empty(journal.Only("created", "enabled", "started"));
+        Assert.Empty(Engine.Scenes.LoadedScenes.FindAllObjects());
+
+        var copy = Templates.Copy(whole);
+        host.Step();
+        Assert.False(copy.Transform.GetChild(0).Object.IsTemplate);
+        Assert.Equal(new[] { "part.created", "part.enabled", "part.started" }, journal.Only("created", "enabled", "started"));
+    }
+
+    [Fact]
     public void A_component_disabled_on_the_template_is_copied_disabled_and_wakes_when_enabled()
     {
         var host = new HeadlessHost();

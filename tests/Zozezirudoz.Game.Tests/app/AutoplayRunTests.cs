@@ -64,6 +64,37 @@ public sealed partial class AutoplayRunTests : IDisposable
     }
 
     [Fact]
+    public void Generated_levels_are_played_on_one_course_without_loading_a_level_scene()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var exitCode = GameApp.Run(["--headless", "--generated-levels", "--autoplay", "--levels", "2", "--data-dir", dataDirectory], output, errors);
+
+        Assert.True(exitCode == 0, errors.ToString());
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { "1", "2" }, lines.Select(line => LevelLine().Match(line).Groups["level"].Value));
+        Assert.Equal(3, new KeyValueStore(Path.Combine(dataDirectory, PersistentStore.FileName)).GetInt("Level"));
+        var log = File.ReadAllText(Path.Combine(dataDirectory, GameSession.LogFileName));
+        Assert.DoesNotContain("scene 'Level", log);
+        Assert.DoesNotContain("Error", log);
+    }
+
+    [Fact]
+    public void The_endless_run_played_headless_reports_its_course_and_keeps_the_best_score()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var exitCode = GameApp.Run(["--headless", "--scene", "endless", "--autoplay", "--frames", "6000", "--data-dir", dataDirectory], output, errors);
+
+        Assert.True(exitCode == 0, errors.ToString());
+        var log = File.ReadAllText(Path.Combine(dataDirectory, GameSession.LogFileName));
+        Assert.Matches(@"endless run: frame 6000, \d+ s, run \d+, pieces generated \d+, removed \d+", log);
+        Assert.True(new KeyValueStore(Path.Combine(dataDirectory, PersistentStore.FileName)).GetInt("BestScore") > 0);
+    }
+
+    [Fact]
     public void A_run_killed_after_its_first_finish_has_already_written_that_finish()
     {
         var host = new HeadlessHost();

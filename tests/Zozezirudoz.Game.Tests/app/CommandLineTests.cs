@@ -47,6 +47,7 @@ public class CommandLineTests
     [InlineData("--levels needs a whole number, 1 or more, not 0", "--autoplay", "--levels", "0")]
     [InlineData("--levels needs a value: --levels N", "--autoplay", "--levels")]
     [InlineData("--autoplay is given twice", "--autoplay", "--autoplay")]
+    [InlineData("--generated-levels plays the levels of the main scene: it cannot be used with --scene", "--generated-levels", "--scene", "endless")]
     [InlineData("--autoplay plays 'naive' or 'forecast', not 'clever'", "--autoplay", "clever")]
     public void Bad_input_exits_with_2_a_clear_message_and_a_usage_hint(string message, params string[] args)
     {
@@ -93,6 +94,7 @@ public class CommandLineTests
         Assert.Contains("--autoplay [naive]", help);
         Assert.Contains("--levels N", help);
         Assert.Contains("--screenshot PATH", help);
+        Assert.Contains("--generated-levels", help);
         Assert.DoesNotContain("not available", help);
     }
 

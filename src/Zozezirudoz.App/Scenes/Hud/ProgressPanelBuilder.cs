@@ -29,6 +29,8 @@ internal static class ProgressPanelBuilder
     public static readonly Colour TrackColour = new(1f, 1f, 1f, 0.92f);
     public static readonly Colour Empty = new(0f, 0f, 0f, 0.45f);
 
+    public const string PanelName = "Level Progress Panel";
+
     /// <summary>
     /// Builds the strip under <paramref name="parent"/>. The panel component goes on the strip itself, or,
     /// given a <paramref name="host"/>, on an element of its own there: a screen that starts hidden creates
@@ -37,8 +39,8 @@ internal static class ProgressPanelBuilder
     /// </summary>
     public static LevelProgressPanel Build(Component parent, ProgressSliderType type = ProgressSliderType.Race, Component? host = null)
     {
-        var root = Glass(parent.Object, "Level Progress Panel", Anchors.Top, new Vector2(0f, -TopOffset), PanelSize, PanelSize.Y / 2f);
-        root.Sprite = HudSprites.TintableGlassPanel("Level Progress Panel", PanelSize, PanelSize.Y / 2f);
+        var root = Glass(parent.Object, PanelName, Anchors.Top, new Vector2(0f, -TopOffset), PanelSize, PanelSize.Y / 2f);
+        root.Sprite = HudSprites.TintableGlassPanel(PanelName, PanelSize, PanelSize.Y / 2f);
         root.Colour = HudStyle.GlassTint;
         root.SkinSetColorType(SceneSkinTags.Panel);
 

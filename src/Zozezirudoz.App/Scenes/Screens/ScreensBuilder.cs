@@ -11,7 +11,7 @@ namespace Zozezirudoz.App.Scenes.Screens;
 /// <summary>
 /// The overlay UI of the main scene, on a canvas laid out for a portrait phone (540×960) that carries the
 /// UI state controller: the input panel at the back, the enemy markers over the vehicles, the playing HUD
-/// (with the race strip, the level clock and the reload ring, which the shooting level finds through the
+/// (with the race strip, the level clock, the score and the reload ring, which the shooting level finds through the
 /// controller), the start screen, the result screens,
 /// the money counter (in view in every state), the reward coins and the pop-ups in front. Each screen is a
 /// group that the controller fades with the level state.
@@ -39,6 +39,7 @@ internal static class ScreensBuilder
         var playing = hud.Playing.Object.AddComponent<CanvasGroup>();
         ProgressPanelBuilder.Build(hud.Playing, host: canvas);
         TimeCounterBuilder.Build(hud.Playing, host: canvas);
+        ScorePanelBuilder.Build(hud.Playing, host: canvas);
         ReloadPanelBuilder.Build(hud.Playing);
         GuideBuilder.Build(canvas);
         var start = StartScreenBuilder.Build(canvas, hud.ShopRow);

@@ -87,7 +87,7 @@ public class LevelBehaviour : Component
 
     private GameSettings Settings => gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
 
-    private float ReloadTime => Settings.ReloadData.GetCurrentValue();
+    protected float ReloadTime => Settings.ReloadData.GetCurrentValue();
 
     /// <summary>
     /// Where <paramref name="value"/> lies on the line from <paramref name="a"/> to <paramref name="b"/>,
@@ -123,7 +123,7 @@ public class LevelBehaviour : Component
     }
 
     /// <summary>Called once by each enemy when it is destroyed.</summary>
-    public void CarDestroyed(EnemyBehaviour destroyedEnemy)
+    public virtual void CarDestroyed(EnemyBehaviour destroyedEnemy)
     {
         var index = Array.IndexOf(enemies, destroyedEnemy);
         if (index >= 0)
@@ -174,7 +174,7 @@ public class LevelBehaviour : Component
         gameResult.Variant = GameResultVariant.AllEnemyDestroy;
     }
 
-    public bool IsAllEnemiesDestroyed() => DeadCount() == enemies.Length;
+    public virtual bool IsAllEnemiesDestroyed() => DeadCount() == enemies.Length;
 
     public void LevelWin()
     {
@@ -240,7 +240,7 @@ public class LevelBehaviour : Component
 
     protected override void OnUpdate() => UpdateIndicatorsProgress();
 
-    private PathFollower? HeroPath => charComponents.IsAlive() ? charComponents.SplineControllerPlayer : null;
+    protected PathFollower? HeroPath => charComponents.IsAlive() ? charComponents.SplineControllerPlayer : null;
 
     /// <summary>The progress panel when it shows the race; otherwise the race markers are left alone.</summary>
     private static LevelProgressPanel? RacePanel =>
@@ -444,7 +444,7 @@ public class LevelBehaviour : Component
         }
     }
 
-    private RocketBehaviour? LoadRocket()
+    protected RocketBehaviour? LoadRocket()
     {
         if (Settings.RocketTemplate is not TemplateRef template || !charComponents.IsAlive() || charComponents.SpawnPointRocket is not { } spawn)
         {
@@ -462,7 +462,7 @@ public class LevelBehaviour : Component
         }
     }
 
-    private IEnumerator ResolveLevel()
+    protected virtual IEnumerator ResolveLevel()
     {
         if (HeroPath.IsAlive())
         {
@@ -601,7 +601,7 @@ public class LevelBehaviour : Component
         return dead;
     }
 
-    private static void Vibrate(HapticKind kind)
+    protected static void Vibrate(HapticKind kind)
     {
         if (HapticManager.Instance.IsAlive())
         {

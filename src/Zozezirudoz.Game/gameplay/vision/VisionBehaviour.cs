@@ -81,6 +81,9 @@ public class VisionBehaviour : Component
 
     protected override void OnUpdate()
     {
+        // Enemies gone (a level that left as this one came, a removed course piece) are let go, or each level would hold the last.
+        enemys.RemoveAll(static enemy => !enemy.IsAlive());
+
         // A paused level keeps its view where the player left it.
         var controller = GameController.Instance;
         var manager = LevelManager.Instance;

@@ -16,6 +16,10 @@ internal sealed class LevelMeshes
     private static readonly ConditionalWeakTable<ShootingLevelData, LevelMeshes> Built = new();
     private static readonly ConditionalWeakTable<ShootingLevelData, LevelMeshes>.CreateValueCallback Make = data => new LevelMeshes(data);
 
+    private const float TrailWidth = 2.6f;
+
+    private readonly Dictionary<float, Mesh> trails = new();
+
     [ThreadStatic]
     private static MeshBuilder? reused;
 
@@ -29,7 +33,6 @@ internal sealed class LevelMeshes
         }
 
         Roads = builder.VertexCount > 0 ? builder.Build("Roads") : null;
-        Trail = RoadMeshes.Trail(builder.Clear(), data.HeroPath, 2.6f).Build("Trail");
 
         Minefields = new Mesh[data.LoseZones.Length];
         for (var i = 0; i < Minefields.Length; i++)
@@ -50,7 +53,20 @@ internal sealed class LevelMeshes
     /// <summary>Every road of the level, or none when it has no roads.</summary>
     public Mesh? Roads { get; }
 
-    public Mesh Trail { get; }
+    /// <summary>The hero's trail, stopping <paramref name="inset"/> short of the ends of his path; one mesh for each inset asked for.</summary>
+    public Mesh Trail(ShootingLevelData data, float inset)
+    {
+        lock (trails)
+        {
+            if (!trails.TryGetValue(inset, out var trail))
+            {
+                trail = RoadMeshes.Trail(new MeshBuilder(), data.HeroPath, TrailWidth, inset).Build("Trail");
+                trails[inset] = trail;
+            }
+
+            return trail;
+        }
+    }
 
     /// <summary>By lose zone.</summary>
     public Mesh[] Minefields { get; }

@@ -34,16 +34,59 @@ public static class ShootingLevelBuilder
 
     public const float KillFreezeSeconds = 0.06f;
 
-    public static LevelBehaviour Build(ShootingLevelData data)
+    /// <summary>The sandy strip the hero walks on, from the first point of his path to the last.</summary>
+    public const string HeroTrailName = "Hero Trail";
+
+    /// <summary>How far the ground of a course piece reaches to either side of its hero path.</summary>
+    public const float PieceGroundHalfWidth = 90f;
+
+    public static LevelBehaviour Build(ShootingLevelData data) => Build<LevelBehaviour>(data, new SceneObject("Shooting Level"));
+
+    /// <summary>
+    /// The level as a template (not live), for the level generation to copy: its beginning and ending
+    /// points are the first and last points of the hero's path, so each level joins where the last one ended.
+    /// </summary>
+    public static LevelBehaviour BuildTemplate(ShootingLevelData data) => BuildTemplate<LevelBehaviour>(data);
+
+    /// <summary>A level template whose root is a <typeparamref name="TLevel"/>, a level with rules of its own.</summary>
+    public static TLevel BuildTemplate<TLevel>(ShootingLevelData data) where TLevel : LevelBehaviour, new()
+    {
+        // The trail runs to both ends of the path, to meet the levels before and after on the course.
+        var level = Build<TLevel>(data, SceneObject.CreateTemplate("Shooting Level"), trailInset: 0f);
+        Interval(level.Object, data);
+        return level;
+    }
+
+    /// <summary>
+    /// A course piece as a template: the level's field without the hero (ground, roads and trail, vehicles,
+    /// squads, barrels, lose zones, obstacles, scenery), its beginning and ending at the ends of the hero's
+    /// path, and a <see cref="CoursePiece"/> that carries that path for the hero to walk on.
+    /// </summary>
+    public static CoursePiece BuildPiece(string name, ShootingLevelData data)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        var piece = root.AddComponent<CoursePiece>();
+        piece.heroPath = data.HeroPath.ToArray();
+        var first = data.HeroPath[0];
+        var last = data.HeroPath[^1];
+        var length = MathF.Abs(last.Z - first.Z) + 2f * PieceGroundHalfWidth;
+        Ground(root, new Vector3((first.X + last.X) / 2f, 0f, (first.Z + last.Z) / 2f), new Vector3(2f * PieceGroundHalfWidth, 1f, length));
+        var meshes = LevelMeshes.Of(data);
+        Roads(root, meshes, data, trailInset: 0f);
+        Field(root, data, meshes);
+        Interval(root, data);
+        return piece;
+    }
+
+    private static TLevel Build<TLevel>(ShootingLevelData data, SceneObject root, float trailInset = 3f) where TLevel : LevelBehaviour, new()
     {
         var settings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
-        var root = new SceneObject("Shooting Level");
         root.SetActive(false);
-        var level = root.AddComponent<LevelBehaviour>();
+        var level = root.AddComponent<TLevel>();
         var meshes = LevelMeshes.Of(data);
 
-        Ground(root);
-        Roads(root, meshes);
+        Ground(root, Vector3.Zero, new Vector3(600f, 1f, 600f));
+        Roads(root, meshes, data, trailInset);
         var heroPath = Path(root, "Hero Path", data.HeroPath, closed: false);
         var hero = HeroBuilder.Build(root, heroPath, settings.RocketTemplate?.Template);
         level.aimTargetOffset = new Vector3(0f, 0f, AimTargetDistance);
@@ -60,6 +103,20 @@ public static class ShootingLevelBuilder
         vision.cameraRotationBone = hero.AimTurn;
         vision.playerRotationBone = hero.BodyTurn;
 
+        Field(root, data, meshes);
+        root.SetActive(true);
+        return level;
+    }
+
+    private static void Interval(SceneObject root, ShootingLevelData data)
+    {
+        Parts.Child(root, DoublePointInterval.DEFAULT_BEGINNING_POINT_NAME, data.HeroPath[0]);
+        Parts.Child(root, DoublePointInterval.DEFAULT_ENDING_POINT_NAME, data.HeroPath[^1]);
+    }
+
+    /// <summary>What stands on the field: vehicles on their paths, squads, barrels, lose zones, obstacles and scenery.</summary>
+    private static void Field(SceneObject root, ShootingLevelData data, LevelMeshes meshes)
+    {
         for (var i = 0; i < data.Vehicles.Length; i++)
         {
             Vehicle(root, i, data.Vehicles[i]);
@@ -89,25 +146,23 @@ public static class ShootingLevelBuilder
 
         Scenery(root, data, meshes);
         TransformShifter.ShiftAllSeeded(root, PropShiftSeed);
-        root.SetActive(true);
-        return level;
     }
 
     /// <summary>A solid ground under the whole field, for debris to land on and aims to hit; the main scene draws the grass.</summary>
-    private static void Ground(SceneObject root)
+    private static void Ground(SceneObject root, Vector3 centre, Vector3 size)
     {
-        var ground = Parts.Child(root, "Ground", new Vector3(0f, -0.5f, 0f));
-        Parts.Box(ground, new Vector3(600f, 1f, 600f));
+        var ground = Parts.Child(root, "Ground", centre + new Vector3(0f, -0.5f, 0f));
+        Parts.Box(ground, size);
     }
 
-    private static void Roads(SceneObject root, LevelMeshes meshes)
+    private static void Roads(SceneObject root, LevelMeshes meshes, ShootingLevelData data, float trailInset = 3f)
     {
         if (meshes.Roads is { } roads)
         {
             Parts.Mesh(root, "Roads", roads).SkinBlendBaseColorType(SceneSkinTags.Road);
         }
 
-        Parts.Mesh(root, "Hero Trail", meshes.Trail).SkinBlendBaseColorType(SceneSkinTags.Trail);
+        Parts.Mesh(root, HeroTrailName, meshes.Trail(data, trailInset)).SkinBlendBaseColorType(SceneSkinTags.Trail);
     }
 
     private static SplinePath Path(SceneObject root, string name, Vector3[] points, bool closed)

@@ -26,9 +26,10 @@ internal static class RoadMeshes
         return builder;
     }
 
-    public static MeshBuilder Trail(MeshBuilder builder, IReadOnlyList<Vector3> points, float width)
+    /// <summary>The trail, stopping <paramref name="inset"/> short of both ends of the path (a course piece's runs to its ends, to meet the next).</summary>
+    public static MeshBuilder Trail(MeshBuilder builder, IReadOnlyList<Vector3> points, float width, float inset = 3f)
     {
-        Strip(builder, new SplineCurve(points), -3f, width / 2f, 0.03f, Palette.Trail);
+        Strip(builder, new SplineCurve(points), -inset, width / 2f, 0.03f, Palette.Trail);
         return builder;
     }
 

@@ -20,8 +20,9 @@ namespace Zozezirudoz.Bench;
 /// Three ways: in play with the built-in player aiming and shooting (its own searches and ray casts
 /// allocate, so it is reported apart); in play by a person's input (drags and releases fed through the
 /// mouse, as a finger would); and steady, the level running with nobody touching it. Also the largest
-/// allocation of a frame while the level is built, and a minute of play from the first level with the
-/// garbage collections it ran. No window needed.
+/// allocation of a frame while the level is built (in a fresh session each time, and the first time in
+/// the process), and a minute and ten levels of play from the first level with the garbage collections
+/// they ran and the largest frame once the first level is done. No window needed.
 /// </summary>
 internal static class LevelFrameBench
 {
@@ -76,7 +77,7 @@ internal static class LevelFrameBench
             $"  {PlayMinutes} min of play from level 1 by the built-in player, 3 runs: collections gen0 {Spread.Of(minutes.Select(m => (double)m.Gen0)).Format("0")}, gen1 {Spread.Of(minutes.Select(m => (double)m.Gen1)).Format("0")}, gen2 {Spread.Of(minutes.Select(m => (double)m.Gen2)).Format("0")}; levels completed {Spread.Of(minutes.Select(m => (double)m.Levels)).Format("0")}; largest frame {Spread.Of(minutes.Select(m => m.LargestFrameBytes / (1024.0 * 1024.0))).Format("0.00")} MB");
         var levels = Enumerable.Range(0, 3).Select(_ => Play(PlayMinutes * 60 * 60 * 10, PlayLevels)).ToArray();
         report.AppendLine(CultureInfo.InvariantCulture,
-            $"  {PlayLevels} levels of play from level 1 by the built-in player, 3 runs: collections gen0 {Spread.Of(levels.Select(m => (double)m.Gen0)).Format("0")}, gen1 {Spread.Of(levels.Select(m => (double)m.Gen1)).Format("0")}, gen2 {Spread.Of(levels.Select(m => (double)m.Gen2)).Format("0")}; levels completed {Spread.Of(levels.Select(m => (double)m.Levels)).Format("0")}; largest frame {Spread.Of(levels.Select(m => m.LargestFrameBytes / (1024.0 * 1024.0))).Format("0.00")} MB");
+            $"  {PlayLevels} levels of play from level 1 by the built-in player, 3 runs: collections gen0 {Spread.Of(levels.Select(m => (double)m.Gen0)).Format("0")}, gen1 {Spread.Of(levels.Select(m => (double)m.Gen1)).Format("0")}, gen2 {Spread.Of(levels.Select(m => (double)m.Gen2)).Format("0")}; levels completed {Spread.Of(levels.Select(m => (double)m.Levels)).Format("0")}; largest frame {Spread.Of(levels.Select(m => m.LargestFrameBytes / (1024.0 * 1024.0))).Format("0.00")} MB, after the first level {Spread.Of(levels.Select(m => m.LargestLaterFrameBytes / (1024.0 * 1024.0))).Format("0.00")} MB");
         Console.Write(report);
         return 0;
     }
@@ -169,7 +170,7 @@ internal static class LevelFrameBench
     }
 
     /// <summary>Play from the first level by the built-in player for some frames or until some levels are done, with the collections it ran.</summary>
-    private static (int Gen0, int Gen1, int Gen2, int Levels, long LargestFrameBytes) Play(int frames, int levels)
+    private static (int Gen0, int Gen1, int Gen2, int Levels, long LargestFrameBytes, long LargestLaterFrameBytes) Play(int frames, int levels)
     {
         var data = Directory.CreateTempSubdirectory("zozezirudoz-bench-").FullName;
         try
@@ -181,12 +182,19 @@ internal static class LevelFrameBench
                 GC.Collect();
                 var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                 var largest = 0L;
+                var largestLater = 0L;
                 var done = 0;
                 for (var i = 0; i < frames && done < levels; i++)
                 {
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     host.Step();
-                    largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+                    var frame = GC.GetAllocatedBytesForCurrentThread() - before;
+                    largest = Math.Max(largest, frame);
+                    if (done > 0)
+                    {
+                        largestLater = Math.Max(largestLater, frame);
+                    }
+
                     if (levels != int.MaxValue && i % 60 == 0)
                     {
                         done = Completed(lines);
@@ -195,7 +203,7 @@ internal static class LevelFrameBench
 
                 var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
                 host.Quit();
-                return (collections.Item1, collections.Item2, collections.Item3, Completed(lines), largest);
+                return (collections.Item1, collections.Item2, collections.Item3, Completed(lines), largest, largestLater);
             }
         }
         finally

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.App.CommandLine;
 using Zozezirudoz.App.Scenes;
@@ -6,6 +5,7 @@ using Zozezirudoz.App.Tools;
 using Zozezirudoz.Desktop.Hosting;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Storage;
 
 namespace Zozezirudoz.App;
 
@@ -51,31 +51,43 @@ internal static class GameApp
             return DisplayCheck.NoDisplayExitCode;
         }
 
+        var wanted = options.DataDirectory ?? DataDirectory.Default();
         string dataDirectory;
         try
         {
-            dataDirectory = DataDirectory.Prepare(options.DataDirectory
-                ?? DataDirectory.Default()
+            dataDirectory = DataDirectory.Prepare(wanted
                 ?? throw new IOException("the user's data directory is unknown (no home directory): pass --data-dir DIR"));
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            errors.WriteLine($"{CommandLineParser.Program}: cannot use the data directory: {problem.Message}");
-            return ExitCodes.Failure;
+            if (wanted is null || File.Exists(wanted) || !Path.IsPathFullyQualified(Path.GetFullPath(wanted)))
+            {
+                errors.WriteLine($"{CommandLineParser.Program}: cannot use the data directory: {problem.Message}");
+                return ExitCodes.Failure;
+            }
+
+            // A directory that cannot be made (no permission, a full disk) costs the saving, not the game.
+            errors.WriteLine($"{CommandLineParser.Program}: cannot use the data directory: {problem.Message}; playing on with the progress in memory only");
+            dataDirectory = Path.GetFullPath(wanted);
         }
 
         var autoplay = options.Autoplay ? new AutoplayRequest(options.Levels, output, options.AutoplayStyle) : null;
-        return options.Headless ? RunHeadless(options, dataDirectory, autoplay) : RunWindow(options, dataDirectory, autoplay, errors);
+        return options.Headless ? RunHeadless(options, dataDirectory, autoplay, errors) : RunWindow(options, dataDirectory, autoplay, errors);
     }
 
-    private static int RunHeadless(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay)
+    private static int RunHeadless(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay, TextWriter errors)
     {
         var host = new HeadlessHost();
-        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels);
+        using var session = Begin(dataDirectory, options, autoplay, errors);
+        if (session is null)
+        {
+            return ExitCodes.Failure;
+        }
+
         RequestTools(options);
-        QuittingOnSignals(() => host.Run(options.Frames));
+        QuittingOnSignals(() => host.Run(options.Frames), errors);
         Log.Debug($"quit after {host.FramesRun} frames");
-        return ExitCodes.Success;
+        return Outcome(ExitCodes.Success, autoplay, errors);
     }
 
     private static int RunWindow(CommandLineOptions options, string dataDirectory, AutoplayRequest? autoplay, TextWriter errors)
@@ -92,12 +104,17 @@ internal static class GameApp
         }
 
         using var window = host;
-        using var session = GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels);
+        using var session = Begin(dataDirectory, options, autoplay, errors);
+        if (session is null)
+        {
+            return ExitCodes.Failure;
+        }
+
         RequestTools(options);
         var exitCode = 0;
-        QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath));
+        QuittingOnSignals(() => exitCode = host.Run(options.Frames, options.ScreenshotPath), errors);
         Log.Debug($"quit after {host.FramesRun} frames");
-        return exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure;
+        return Outcome(exitCode == 0 ? ExitCodes.Success : ExitCodes.Failure, autoplay, errors);
     }
 
     private static void RequestTools(CommandLineOptions options)
@@ -110,23 +127,50 @@ internal static class GameApp
 
     /// <summary>
     /// Ctrl+C and a termination request take the normal quit path while <paramref name="run"/> runs, so
-    /// quit hooks run and the store is flushed.
+    /// quit hooks run and the store is flushed; a second one, or a quit stuck for seconds, ends the process.
     /// </summary>
-    private static void QuittingOnSignals(Action run)
+    private static void QuittingOnSignals(Action run, TextWriter errors)
     {
-        using (QuitOnSignal(PosixSignal.SIGINT))
-        using (QuitOnSignal(PosixSignal.SIGTERM))
+        using (new SignalQuit(errors))
         {
             run();
         }
     }
 
-    private static PosixSignalRegistration QuitOnSignal(PosixSignal signal) =>
-        PosixSignalRegistration.Create(signal, context =>
+    /// <summary>
+    /// The exit code of a run that played: <see cref="ExitCodes.Failure"/> when the built-in player failed,
+    /// else <see cref="ExitCodes.ProgressNotSaved"/> when the last flush did not reach the file, each with one line.
+    /// </summary>
+    private static int Outcome(int exitCode, AutoplayRequest? autoplay, TextWriter errors)
+    {
+        if (autoplay?.Failure is { } failure)
         {
-            context.Cancel = true;
-            HostControl.RequestQuit();
-        });
+            errors.WriteLine($"{CommandLineParser.Program}: autoplay failed: {failure}");
+            exitCode = ExitCodes.Failure;
+        }
+
+        if (PersistentStore.SaveProblem is not { } problem)
+        {
+            return exitCode;
+        }
+
+        errors.WriteLine($"{CommandLineParser.Program}: the progress could not be saved: {problem}");
+        return exitCode == ExitCodes.Success ? ExitCodes.ProgressNotSaved : exitCode;
+    }
+
+    /// <summary>The run's session, or none (after one line on the error stream) when the content leaves nothing to play.</summary>
+    private static GameSession? Begin(string dataDirectory, CommandLineOptions options, AutoplayRequest? autoplay, TextWriter errors)
+    {
+        try
+        {
+            return GameSession.Begin(dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels);
+        }
+        catch (NothingPlayableException problem)
+        {
+            errors.WriteLine($"{CommandLineParser.Program}: nothing can be played: {problem.Message}");
+            return null;
+        }
+    }
 
     private static int UsageError(TextWriter errors, string message)
     {

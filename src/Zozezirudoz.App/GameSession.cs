@@ -2,6 +2,7 @@ using Zozezirudoz.App.Autoplay;
 using Zozezirudoz.App.Scenes;
 using Zozezirudoz.App.Scenes.Levels;
 using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Diagnostics;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Input;
@@ -29,9 +30,9 @@ internal sealed class GameSession : IDisposable
     public const float PhoneScreenWidthInches = 2.7f;
 
     private readonly ConsoleLogSink console;
-    private readonly FileLogSink file;
+    private readonly FileLogSink? file;
 
-    private GameSession(string dataDirectory, ConsoleLogSink console, FileLogSink file)
+    private GameSession(string dataDirectory, ConsoleLogSink console, FileLogSink? file)
     {
         DataDirectory = dataDirectory;
         this.console = console;
@@ -54,9 +55,13 @@ internal sealed class GameSession : IDisposable
         HostControl.IsAutoplay = autoplay is not null;
         _ = LogHistory.Sink;
         var console = new ConsoleLogSink(developmentBuild ? LogLevel.Debug : LogLevel.Info);
-        var file = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
         Log.AddSink(console);
-        Log.AddSink(file);
+        var file = OpenLogFile(Path.Combine(dataDirectory, LogFileName));
+        if (file is not null)
+        {
+            Log.AddSink(file);
+        }
+
         var session = new GameSession(dataDirectory, console, file);
 
         HostControl.DataDirectory = dataDirectory;
@@ -64,6 +69,11 @@ internal sealed class GameSession : IDisposable
         PersistentStore.Open(dataDirectory);
         GameContent.Register();
         SceneRegistration.RegisterAll();
+        if (startScene is null or SceneRegistration.MainSceneName && WhyNothingIsPlayable() is { } why)
+        {
+            session.Dispose();
+            throw new NothingPlayableException(why);
+        }
 
         var first = startScene ?? SceneRegistration.PreloaderSceneName;
         Log.Debug($"data directory {dataDirectory}; starting with scene '{first}'");
@@ -74,6 +84,8 @@ internal sealed class GameSession : IDisposable
             player.LevelsToPlay = autoplay.Levels;
             player.Report = autoplay.Report;
             player.Style = autoplay.Style;
+            player.MaxLevelSeconds = autoplay.MaxLevelSeconds;
+            player.Failed = failure => autoplay.Failure = failure;
         }
 
         return session;
@@ -82,7 +94,42 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(console);
-        Log.RemoveSink(file);
-        file.Dispose();
+        if (file is not null)
+        {
+            Log.RemoveSink(file);
+            file.Dispose();
+        }
+    }
+
+    /// <summary>A log file that cannot be written costs the log, not the run.</summary>
+    private static FileLogSink? OpenLogFile(string path)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot write the log file {path} ({problem.Message}); playing on without it");
+            return null;
+        }
+    }
+
+    /// <summary>Why the game could not be played with this content, or none: it needs its settings and at least one level.</summary>
+    private static string? WhyNothingIsPlayable()
+    {
+        try
+        {
+            AssetDatabase.Load<GameSettingsWrapper>(GameSettings.ASSET_PATH);
+        }
+        catch (AssetException problem)
+        {
+            return $"the game settings cannot be read: {problem.Message}";
+        }
+
+        // Generated levels are built from templates, not from the level list.
+        return SceneRegistration.Levels.Length == 0 && !GeneratedLevels.Enabled
+            ? $"every level of {LevelList.ASSET_PATH} was left out (see the errors above) or the list is empty"
+            : null;
     }
 }

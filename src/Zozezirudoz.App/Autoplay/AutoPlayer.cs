@@ -40,12 +40,25 @@ internal sealed class AutoPlayer : Component
     /// <summary>Seconds without a shot at the aimed vehicle before the aim turns to another one.</summary>
     private const float RetargetSeconds = 0.5f;
 
+    /// <summary>Far more than any level takes (load, look, three rockets, the result): a level still going then never ends.</summary>
+    public const float DefaultMaxLevelSeconds = 300f;
+
     /// <summary>Quit after this many completed levels; none plays on.</summary>
     public int? LevelsToPlay;
 
     public TextWriter? Report;
 
     public AutoplayStyle Style;
+
+    /// <summary>Seconds of unscaled game time a level may take before the run fails.</summary>
+    public float MaxLevelSeconds = DefaultMaxLevelSeconds;
+
+    /// <summary>Told the failure line when a level did not end in time; the player then asks the host to quit.</summary>
+    public Action<string>? Failed;
+
+    private float attemptStartedAt;
+    private float nextResumeTapAt;
+    private bool failed;
 
     private Vector2 pointer;
     private bool pressed;
@@ -66,12 +79,16 @@ internal sealed class AutoPlayer : Component
 
     public int Completed => completed;
 
-    protected override void OnCreated() => Object.SurviveSceneUnloads();
+    protected override void OnCreated()
+    {
+        Object.SurviveSceneUnloads();
+        attemptStartedAt = GameTime.UnscaledTime;
+    }
 
     protected override void OnUpdate()
     {
         var manager = LevelManager.Instance;
-        if (!manager.IsAlive())
+        if (failed || OutOfTime(manager) || !manager.IsAlive())
         {
             return;
         }
@@ -93,6 +110,9 @@ internal sealed class AutoPlayer : Component
                 break;
             case LevelStateType.Won or LevelStateType.Lost:
                 TapThroughResult();
+                break;
+            case LevelStateType.Paused:
+                TapToResume();
                 break;
         }
     }
@@ -135,6 +155,7 @@ internal sealed class AutoPlayer : Component
 
         if (to == LevelStateType.NotPlaying && from is LevelStateType.Won or LevelStateType.Lost)
         {
+            attemptStartedAt = GameTime.UnscaledTime;
             completed++;
             levelSeenAt = -1f;
             if (LevelsToPlay is { } wanted && completed >= wanted)
@@ -143,6 +164,26 @@ internal sealed class AutoPlayer : Component
                 HostControl.RequestQuit();
             }
         }
+    }
+
+    /// <summary>A level (or the start of the game) that has gone on far too long fails the run with one line.</summary>
+    private bool OutOfTime(LevelManager? manager)
+    {
+        if (GameTime.UnscaledTime - attemptStartedAt <= MaxLevelSeconds)
+        {
+            return false;
+        }
+
+        failed = true;
+        ReleaseIfPressed();
+        var level = manager.IsAlive() ? manager.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
+        var line = $"level {level}: did not end within {MaxLevelSeconds:0} s of game time";
+        Report?.WriteLine(line);
+        Report?.Flush();
+        Log.Error("autoplay " + line);
+        Failed?.Invoke(line);
+        HostControl.RequestQuit();
+        return true;
     }
 
     /// <summary>Once the level's scene is up and has settled, a tap in the middle of the screen starts it.</summary>
@@ -184,6 +225,31 @@ internal sealed class AutoPlayer : Component
         {
             var rect = button.GetComponent<UIRect>();
             if (rect is not null && button.IsInteractable() && CanvasGroup.StateOf(button.Object).Alpha > 0.95f)
+            {
+                Tap(rect.ScreenRect.Centre);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A pause (someone tapped the pause button) is left as a player leaves it: back out of the settings,
+    /// then resume. Timed on the unscaled clock, which runs on while the game is paused.
+    /// </summary>
+    private void TapToResume()
+    {
+        var now = GameTime.UnscaledTime;
+        if (now < nextResumeTapAt)
+        {
+            return;
+        }
+
+        nextResumeTapAt = now + RetryTapSeconds;
+        foreach (var name in (string[])["BACK Button", "RESUME Button"])
+        {
+            var button = LoadedScenes.FindAll<Button>()
+                .FirstOrDefault(b => b.Name == name && b.IsInteractable() && CanvasGroup.StateOf(b.Object).Alpha > 0.95f);
+            if (button?.GetComponent<UIRect>() is { } rect)
             {
                 Tap(rect.ScreenRect.Centre);
                 return;

@@ -121,25 +121,17 @@ internal static class CommandLineParser
         return args[++i];
     }
 
-    private static int ReadCount(CommandLineOption option, IReadOnlyList<string> args, ref int i)
+    private static int ReadCount(CommandLineOption option, IReadOnlyList<string> args, ref int i, int least = 0)
     {
         var text = ReadValue(option, args, ref i);
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < least)
         {
-            throw new CommandLineException($"{option.Name} needs a whole number, 0 or more, not '{text}'");
+            var shown = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? text : $"'{text}'";
+            throw new CommandLineException($"{option.Name} needs a whole number, {least} or more, not {shown}");
         }
 
         return count;
     }
 
-    private static int ReadPositiveCount(CommandLineOption option, IReadOnlyList<string> args, ref int i)
-    {
-        var count = ReadCount(option, args, ref i);
-        if (count < 1)
-        {
-            throw new CommandLineException($"{option.Name} needs a whole number, 1 or more, not {count}");
-        }
-
-        return count;
-    }
+    private static int ReadPositiveCount(CommandLineOption option, IReadOnlyList<string> args, ref int i) => ReadCount(option, args, ref i, least: 1);
 }

@@ -20,7 +20,7 @@ internal static class MainScene
     public static void Build(Scene scene)
     {
         new SceneObject(nameof(SkinsSerializeManager)).AddComponent<SkinsSerializeManager>().keepSkinsInStore = true;
-        AssetDatabase.Load<SkinsSetup>(SkinsSetup.ASSET_PATH).ApplyTo(new SceneObject(nameof(SkinsManager)).AddComponent<SkinsManager>());
+        SkinsSetup.LoadShown().ApplyTo(new SceneObject(nameof(SkinsManager)).AddComponent<SkinsManager>());
         MainScenery.Build();
         new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
         new SceneObject(nameof(LevelSystem)).AddComponent<LevelSystem>().levels = SceneRegistration.Levels;
@@ -29,7 +29,7 @@ internal static class MainScene
             AssetDatabase.Load<GameSettingsWrapper>(GameSettings.ASSET_PATH);
         new SceneObject(nameof(ScoreManager)).AddComponent<ScoreManager>();
 
-        var effects = AssetDatabase.Load<EffectsSetup>(EffectsSetup.ASSET_PATH);
+        var effects = AssetDatabase.LoadOr(EffectsSetup.ASSET_PATH, EffectsSetup.Plain);
         effects.ApplyTo(new SceneObject(nameof(EffectsManager)).AddComponent<EffectsManager>());
         var virtualCamera = CameraRigBuilder.Build(effects);
         ScreensBuilder.Build(virtualCamera);

@@ -47,7 +47,7 @@ internal static class SceneRegistration
 
         try
         {
-            Levels = LevelScenes.Register(AssetDatabase.Load<LevelList>(LevelList.ASSET_PATH), LevelSceneBuilders.For);
+            Levels = LevelScenes.Register(LevelList.LoadPlayable(), LevelSceneBuilders.For);
         }
         catch (AssetException problem)
         {

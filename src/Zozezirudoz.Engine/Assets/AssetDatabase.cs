@@ -1,6 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
 using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Storage;
 
 namespace Zozezirudoz.Engine.Assets;
 
@@ -9,15 +13,24 @@ namespace Zozezirudoz.Engine.Assets;
 /// ("settings/GameSettings.json"). Each file holds one object whose "$type" names a registered
 /// <see cref="AssetTypes">asset type</see>; its other members are the type's public fields (names
 /// compared without case, enums as names, comments allowed, unknown members refused). Assets are cached:
-/// one instance per path for the run. Assets refer to each other with <see cref="AssetRef{T}"/> and to
+/// one instance per path for the run. Loading refuses an asset whose own checks
+/// (<see cref="DataAsset.FindProblems"/>: bounds, counts, order) find a problem, naming the first; only
+/// regular files of at most <see cref="MaxFileBytes"/> are read. Assets refer to each other with <see cref="AssetRef{T}"/> and to
 /// templates with <see cref="TemplateRef"/>, both written as path strings.
 /// </summary>
-public static class AssetDatabase
+public static partial class AssetDatabase
 {
     public const string TypeMember = "$type";
     public const string ContentFolderName = "content";
 
+    /// <summary>No content file of this game comes near this; a larger one is refused unread.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private static readonly Dictionary<string, DataAsset> Cache = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Checked = new(StringComparer.Ordinal);
+
+    /// <summary>While validating, references resolve without their checks: each file reports its own problems.</summary>
+    private static bool validating;
     private static readonly List<string> Loading = new();
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -42,6 +55,7 @@ public static class AssetDatabase
         EngineReset.Register(() =>
         {
             Cache.Clear();
+            Checked.Clear();
             Loading.Clear();
             ContentRoot = DefaultContentRoot;
         });
@@ -57,7 +71,11 @@ public static class AssetDatabase
     {
         ContentRoot = Path.GetFullPath(directory);
         Cache.Clear();
+        Checked.Clear();
     }
+
+    /// <summary>The content-relative paths of the assets read so far this run, in no order.</summary>
+    public static IReadOnlyCollection<string> LoadedPaths => Cache.Keys;
 
     public static bool Exists(string path)
     {
@@ -73,6 +91,102 @@ public static class AssetDatabase
 
     /// <summary>The asset at <paramref name="path"/>, read on first use; throws <see cref="AssetException"/> naming the file and field at fault.</summary>
     public static T Load<T>(string path) where T : DataAsset
+    {
+        var asset = LoadUnchecked<T>(path);
+        if (!validating && !Checked.Contains(asset.AssetPath))
+        {
+            foreach (var (field, problem) in ProblemsOf(asset, onLoad: true))
+            {
+                throw new AssetException(asset.AssetPath, field, problem);
+            }
+
+            Checked.Add(asset.AssetPath);
+        }
+
+        return asset;
+    }
+
+    /// <summary>
+    /// The asset at <paramref name="path"/>, or, when it cannot be read or fails its checks, the
+    /// <paramref name="fallback"/> with a warning naming the file and field: for assets the game can do
+    /// without (a confetti style, a shake), so one bad cosmetic file never stops a scene being built.
+    /// </summary>
+    public static T LoadOr<T>(string path, Func<T> fallback) where T : DataAsset
+    {
+        try
+        {
+            return Load<T>(path);
+        }
+        catch (AssetException problem)
+        {
+            Log.Warning($"{problem.Message}; using a plain default instead");
+            return fallback();
+        }
+    }
+
+    /// <summary>
+    /// Reads a list asset leaving out the entries of its array member <paramref name="arrayMember"/> that
+    /// cannot be read (null, of the wrong shape, or naming an asset that cannot be loaded), each reported
+    /// to <paramref name="leftOut"/> by file and field; the rest of the list is kept in order. A problem
+    /// outside that member still refuses the whole file.
+    /// </summary>
+    public static T LoadLeavingOut<T>(string path, string arrayMember, Action<AssetProblem> leftOut) where T : DataAsset
+    {
+        var key = AssetPath.Normalize(path);
+        if (Cache.TryGetValue(key, out var cached))
+        {
+            return cached as T ?? throw new AssetException(key, "$." + TypeMember, $"is a {cached.GetType().Name}, not a {typeof(T).Name}");
+        }
+
+        var file = FileOf(key);
+        var root = ParseNode(key, ReadFile(key, file));
+        var memberName = root.Select(member => member.Key).FirstOrDefault(name => string.Equals(name, arrayMember, StringComparison.OrdinalIgnoreCase));
+        var original = new List<int>();
+        if (memberName is not null && root[memberName] is JsonArray entries)
+        {
+            var count = entries.Count;
+            for (int i = 0, kept = 0; i < count; i++)
+            {
+                if (entries[kept] is null)
+                {
+                    leftOut(new AssetProblem(key, $"$.{memberName}[{i}]", "an entry cannot be null; left out"));
+                    entries.RemoveAt(kept);
+                }
+                else
+                {
+                    original.Add(i);
+                    kept++;
+                }
+            }
+        }
+
+        while (true)
+        {
+            try
+            {
+                var asset = Deserialize(key, JsonSerializer.SerializeToUtf8Bytes(root), typeof(T));
+                foreach (var (field, reason) in ProblemsOf(asset, onLoad: true))
+                {
+                    throw new AssetException(key, field, reason);
+                }
+
+                Cache[key] = asset;
+                Checked.Add(key);
+                return (T)asset;
+            }
+            catch (AssetException problem) when (memberName is not null && problem.AssetPath == key
+                && root[memberName] is JsonArray list && EntryIndex(problem.Field, memberName) is { } index && index < list.Count)
+            {
+                var field = $"$.{memberName}[{original[index]}]{problem.Field![$"$.{memberName}[{index}]".Length..]}";
+                leftOut(new AssetProblem(key, field, $"{problem.Reason}; left out"));
+                list.RemoveAt(index);
+                original.RemoveAt(index);
+            }
+        }
+    }
+
+    /// <summary>The asset as read, without its own checks (the validation lists every problem itself).</summary>
+    private static T LoadUnchecked<T>(string path) where T : DataAsset
     {
         var key = AssetPath.Normalize(path);
         if (!Cache.TryGetValue(key, out var asset))
@@ -102,20 +216,28 @@ public static class AssetDatabase
         var files = Directory.EnumerateFiles(ContentRoot, "*.json", SearchOption.AllDirectories)
             .Select(file => Path.GetRelativePath(ContentRoot, file).Replace(Path.DirectorySeparatorChar, '/'))
             .Order(StringComparer.Ordinal);
-        foreach (var file in files)
+        validating = true;
+        try
         {
-            try
+            foreach (var file in files)
             {
-                var asset = Load<DataAsset>(file);
-                foreach (var (field, problem) in asset.FindProblems().Concat(AssetChecks.FindProblems(asset)))
+                try
                 {
-                    problems.Add(new AssetProblem(file, field, problem));
+                    var asset = LoadUnchecked<DataAsset>(file);
+                    foreach (var (field, problem) in ProblemsOf(asset, onLoad: false))
+                    {
+                        problems.Add(new AssetProblem(file, field, problem));
+                    }
+                }
+                catch (AssetException exception)
+                {
+                    problems.Add(new AssetProblem(exception.AssetPath, exception.Field, exception.Reason));
                 }
             }
-            catch (AssetException exception)
-            {
-                problems.Add(new AssetProblem(exception.AssetPath, exception.Field, exception.Reason));
-            }
+        }
+        finally
+        {
+            validating = false;
         }
 
         return problems;
@@ -128,21 +250,30 @@ public static class AssetDatabase
             throw new AssetException(key, null, "a data asset is a .json file");
         }
 
+        return Deserialize(key, ReadFile(key, FileOf(key)), expected);
+    }
+
+    private static string FileOf(string key)
+    {
+        var file = AssetPath.ToFile(ContentRoot, key);
+        if (!File.Exists(file) && !Directory.Exists(file))
+        {
+            throw new AssetException(key, null, $"no such file in the content folder ({file})");
+        }
+
+        return file;
+    }
+
+    private static DataAsset Deserialize(string key, byte[] json, Type expected)
+    {
         if (Loading.Contains(key))
         {
             throw new AssetException(key, null, $"refers back to itself through {string.Join(" -> ", Loading)} -> {key}");
         }
 
-        var file = AssetPath.ToFile(ContentRoot, key);
-        if (!File.Exists(file))
-        {
-            throw new AssetException(key, null, $"no such file in the content folder ({file})");
-        }
-
         Loading.Add(key);
         try
         {
-            var json = ReadFile(key, file);
             var type = AssetTypeOf(key, json, expected);
             DataAsset asset;
             try
@@ -167,7 +298,10 @@ public static class AssetDatabase
     {
         try
         {
-            return File.ReadAllBytes(file);
+            var bytes = RegularFile.ReadBounded(file, MaxFileBytes);
+
+            // A byte-order mark, as some editors write, is not part of the JSON.
+            return bytes.AsSpan().StartsWith((byte[])[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -213,6 +347,44 @@ public static class AssetDatabase
 
         return type;
     }
+
+    /// <summary>The asset's own checks; checks that fail on data they did not foresee are a problem of the file, not a crash.</summary>
+    private static IReadOnlyList<(string Field, string Problem)> ProblemsOf(DataAsset asset, bool onLoad)
+    {
+        try
+        {
+            return (onLoad ? asset.FindLoadProblems() : asset.FindProblems()).Concat(AssetChecks.FindProblems(asset)).ToList();
+        }
+        catch (Exception error) when (error is NullReferenceException or InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            return [("$", $"cannot be checked ({error.GetType().Name}: {error.Message}); a value is missing or null")];
+        }
+    }
+
+    private static JsonObject ParseNode(string key, byte[] json)
+    {
+        try
+        {
+            return JsonNode.Parse(json, documentOptions: DocumentOptions) as JsonObject
+                ?? throw new AssetException(key, "$", "an asset file holds one JSON object");
+        }
+        catch (JsonException error)
+        {
+            var line = error.LineNumber is { } n ? $"line {n + 1}" : null;
+            throw new AssetException(key, line, $"not valid JSON: {Reason(error)}", error);
+        }
+    }
+
+    private static int? EntryIndex(string? field, string member)
+    {
+        var match = field is null ? null : EntryField().Match(field);
+        return match is { Success: true } && string.Equals(match.Groups["member"].Value, member, StringComparison.OrdinalIgnoreCase)
+            ? int.Parse(match.Groups["index"].Value, System.Globalization.CultureInfo.InvariantCulture)
+            : null;
+    }
+
+    [GeneratedRegex(@"^\$\.(?<member>[A-Za-z_][A-Za-z0-9_]*)\[(?<index>\d+)\]")]
+    private static partial Regex EntryField();
 
     /// <summary>The serializer's message without the location it appends; the location is reported as the field.</summary>
     private static string Reason(JsonException error)

@@ -19,7 +19,11 @@ public abstract class DataAsset
 
     /// <summary>
     /// Checks that go beyond the JSON shape (names that must be unique, bounds that must be ordered...),
-    /// reported by the content validation as (field path, problem). Loading does not call it.
+    /// reported by the content validation as (field path, problem). Loading refuses the asset for the
+    /// first problem of <see cref="FindLoadProblems"/>.
     /// </summary>
     public virtual IEnumerable<(string Field, string Problem)> FindProblems() => [];
+
+    /// <summary>The problems for which loading refuses the asset: all of them, unless the asset's users cope with some entry by entry.</summary>
+    public virtual IEnumerable<(string Field, string Problem)> FindLoadProblems() => FindProblems();
 }

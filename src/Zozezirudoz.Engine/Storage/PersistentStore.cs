@@ -20,6 +20,9 @@ public static class PersistentStore
 
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
 
+    /// <inheritdoc cref="KeyValueStore.GetIntInRange"/>
+    public static int GetIntInRange(string key, int defaultValue, int min, int max) => Current.GetIntInRange(key, defaultValue, min, max);
+
     public static float GetFloat(string key, float defaultValue = 0f) => Current.GetFloat(key, defaultValue);
 
     public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);
@@ -33,4 +36,7 @@ public static class PersistentStore
     public static void DeleteKey(string key) => Current.DeleteKey(key);
 
     public static void Flush() => Current.Flush();
+
+    /// <inheritdoc cref="KeyValueStore.SaveProblem"/>
+    public static string? SaveProblem => Current.SaveProblem;
 }

@@ -1,3 +1,4 @@
+using Zozezirudoz.Engine.Events;
 using Zozezirudoz.Engine.Storage;
 
 /// <summary>The current score and the best score of all runs; the best score follows the score upwards and is stored.</summary>
@@ -20,7 +21,7 @@ public class ScoreManager : SceneSingleton<ScoreManager>
         set
         {
             score = value;
-            OnScoreChange();
+            Handlers.Raise(OnScoreChange, nameof(OnScoreChange));
         }
     }
 
@@ -37,7 +38,7 @@ public class ScoreManager : SceneSingleton<ScoreManager>
 
             bestScore = value;
             PersistentStore.SetInt(BEST_SCORE_KEY, value);
-            OnBestScoreChange();
+            Handlers.Raise(OnBestScoreChange, nameof(OnBestScoreChange));
         }
     }
 
@@ -45,7 +46,7 @@ public class ScoreManager : SceneSingleton<ScoreManager>
     public void Initialize()
     {
         OnScoreChange = UpdateBestScore;
-        BestScore = PersistentStore.GetInt(BEST_SCORE_KEY, 0);
+        BestScore = PersistentStore.GetIntInRange(BEST_SCORE_KEY, 0, 0, int.MaxValue);
     }
 
     protected override void OnCreated()

@@ -83,7 +83,7 @@ public class GameController : SceneSingleton<GameController>
     private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GetSettings<GameSettings>() ?? new GameSettings();
 
     /// <summary>Money earned in the current level: the kill rewards of destroyed enemies.</summary>
-    public static void AddReward(int reward) => rewardCollectedOnMission += reward;
+    public static void AddReward(int reward) => rewardCollectedOnMission = (int)Math.Clamp((long)rewardCollectedOnMission + reward, int.MinValue, int.MaxValue);
 
     public void AmmunitionCountSetActive(bool value)
     {
@@ -184,7 +184,7 @@ public class GameController : SceneSingleton<GameController>
             moneyCountWinText.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", rewardCollectedOnMission);
         }
 
-        Money = Money + rewardCollectedOnMission;
+        Money = PersistentData.MoneyPlus(rewardCollectedOnMission);
         SetNoise(false);
         SaveSystem.Save();
     }

@@ -1,12 +1,16 @@
 using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Events;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Storage;
 using Zozezirudoz.Engine.Timing;
 
 /// <summary>
 /// The spine of the game: the state of the current level, the persisted level number and progress, and
 /// the level events everything else hangs its work on. Other components call the transitions; the
-/// manager only enforces their order.
+/// manager only enforces their order. A win stores the level advance at once (the payout flushes it with
+/// the money) and a completion flushes again, so progress survives a run that is killed at any moment.
+/// Each handler of an event runs even when one before it throws.
 /// </summary>
 public class LevelManager : SceneSingleton<LevelManager>
 {
@@ -92,7 +96,7 @@ public class LevelManager : SceneSingleton<LevelManager>
             m_levelState = value;
             if (previous != value)
             {
-                OnLevelStateChanged?.Invoke(value);
+                Handlers.Raise(OnLevelStateChanged, value, nameof(OnLevelStateChanged));
             }
         }
     }
@@ -103,7 +107,7 @@ public class LevelManager : SceneSingleton<LevelManager>
     {
         Log.Debug($"level flow initialised at level {Level}");
         LevelState = LevelStateType.NotPlaying;
-        OnLevelInit();
+        Handlers.Raise(OnLevelInit, nameof(OnLevelInit));
     }
 
     public void StartLevel()
@@ -113,8 +117,8 @@ public class LevelManager : SceneSingleton<LevelManager>
             return;
         }
 
-        OnLevelAwake();
-        OnLevelStart();
+        Handlers.Raise(OnLevelAwake, nameof(OnLevelAwake));
+        Handlers.Raise(OnLevelStart, nameof(OnLevelStart));
         LevelState = LevelStateType.Playing;
     }
 
@@ -129,9 +133,12 @@ public class LevelManager : SceneSingleton<LevelManager>
         if (GoToNextLevelOnLevelWin)
         {
             shouldCompleteLevelOnLevelComplete = true;
+            LevelTracker.StoreAhead(Level + 1);
         }
 
-        OnLevelWin();
+        // The payout (a handler) saves money and upgrade in the same flush as the advance; without one, flush here.
+        Handlers.Raise(OnLevelWin, nameof(OnLevelWin));
+        PersistentStore.Flush();
     }
 
     public void LoseLevel()
@@ -143,31 +150,32 @@ public class LevelManager : SceneSingleton<LevelManager>
 
         shouldCompleteLevelOnLevelComplete = false;
         LevelState = LevelStateType.Lost;
-        OnLevelLose();
+        Handlers.Raise(OnLevelLose, nameof(OnLevelLose));
     }
 
     public void PauseLevel()
     {
-        OnLevelPause();
+        Handlers.Raise(OnLevelPause, nameof(OnLevelPause));
         LevelState = LevelStateType.Paused;
     }
 
     public void ResumeLevel()
     {
-        OnLevelResume();
+        Handlers.Raise(OnLevelResume, nameof(OnLevelResume));
         LevelState = LevelStateType.Playing;
     }
 
     public void CompleteLevel()
     {
-        OnLevelComplete();
+        Handlers.Raise(OnLevelComplete, nameof(OnLevelComplete));
         LevelState = LevelStateType.NotPlaying;
         if (shouldCompleteLevelOnLevelComplete)
         {
             GoToNextLevelImmediate();
         }
 
-        OnLevelInit();
+        PersistentStore.Flush();
+        Handlers.Raise(OnLevelInit, nameof(OnLevelInit));
     }
 
     public void RestartLevel()

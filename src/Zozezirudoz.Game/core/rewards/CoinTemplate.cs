@@ -37,7 +37,7 @@ public static class CoinTemplate
         image.RaycastTarget = false;
         var coin = template.AddComponent<RewardEntityComponents>();
         coin._rectangle = rect;
-        coin._settings = AssetDatabase.Load<RewardEntitySettings>(RewardEntitySettings.ASSET_PATH);
+        coin._settings = AssetDatabase.LoadOr(RewardEntitySettings.ASSET_PATH, () => new RewardEntitySettings());
         return template;
     }
 

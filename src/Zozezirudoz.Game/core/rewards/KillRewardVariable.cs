@@ -4,4 +4,6 @@ using Zozezirudoz.Engine.Assets;
 public class KillRewardVariable : DataAsset
 {
     public int Reward;
+
+    public override IEnumerable<(string Field, string Problem)> FindProblems() => BoundChecks.Within($"$.{nameof(Reward)}", Reward, 0, 1_000_000);
 }

@@ -38,6 +38,16 @@ public class RewardEntitySettings : DataAsset
             {
                 yield return ($"$.{name}.Min", $"cannot be negative ({range.Min})");
             }
+
+            foreach (var problem in BoundChecks.Within($"$.{name}.Max", range.Max, float.MinValue, name == nameof(BurstRadiusMultiplier) ? 10_000f : 60f))
+            {
+                yield return problem;
+            }
+        }
+
+        foreach (var problem in BoundChecks.Within($"$.{nameof(DisableAfterSeconds)}", DisableAfterSeconds, float.MinValue, 60f))
+        {
+            yield return problem;
         }
 
         if (DisableAfterSeconds < 0f)

@@ -37,11 +37,11 @@ public class UpgradeEntry : Component
         var controller = GameController.Instance;
         if (controller.IsAlive())
         {
-            controller.Money = controller.Money - cost;
+            controller.Money = PersistentData.MoneyPlus(-cost);
         }
         else
         {
-            PersistentData.SetMoney(PersistentData.Money - cost);
+            PersistentData.SetMoney(PersistentData.MoneyPlus(-cost));
         }
 
         PersistentData.SetReloadLevel(PersistentData.ReloadDurationLevel + 1);

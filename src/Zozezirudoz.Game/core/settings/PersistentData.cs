@@ -18,5 +18,8 @@ public static class PersistentData
 
     public static void SetMoney(int newValue) => Money = newValue;
 
+    /// <summary>Money plus an amount, held within 0 and the largest int instead of wrapping.</summary>
+    public static int MoneyPlus(int amount) => (int)Math.Clamp((long)Money + amount, 0L, int.MaxValue);
+
     public static void SetReloadLevel(int newValue) => ReloadDurationLevel = newValue;
 }

@@ -18,10 +18,15 @@ public static class SaveSystem
         PersistentStore.Flush();
     }
 
+    /// <summary>
+    /// Reads both values, each brought into its range (money 0 or more, the upgrade level from 0 to the
+    /// settings' last level), so a value edited or written by another version cannot wrap or overshoot.
+    /// </summary>
     public static void Load()
     {
-        var moneyDefault = GameSettingsProvider.GetSettings<GameSettings>()?.MoneyDefault ?? 0;
-        var money = PersistentStore.GetInt(MoneyKey, moneyDefault);
+        var settings = GameSettingsProvider.GetSettings<GameSettings>();
+        var moneyDefault = Math.Max(0, settings?.MoneyDefault ?? 0);
+        var money = PersistentStore.GetIntInRange(MoneyKey, moneyDefault, 0, int.MaxValue);
         var controller = GameController.Instance;
         if (controller.IsAlive())
         {
@@ -33,6 +38,7 @@ public static class SaveSystem
             PersistentData.SetMoney(money);
         }
 
-        PersistentData.SetReloadLevel(PersistentStore.GetInt(ReloadDurationLevelKey, 0));
+        var maxReloadLevel = Math.Max(0, settings?.ReloadData?.MaxProgress ?? int.MaxValue);
+        PersistentData.SetReloadLevel(PersistentStore.GetIntInRange(ReloadDurationLevelKey, 0, 0, maxReloadLevel));
     }
 }

@@ -22,6 +22,19 @@ public class ShootingLevelData : DataAsset
     public override IEnumerable<(string Field, string Problem)> FindProblems()
     {
         var problems = new List<(string Field, string Problem)>();
+        problems.AddRange(BoundChecks.List($"$.{nameof(Vehicles)}", Vehicles, LevelDataChecks.MaxVehicles));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Squads)}", Squads, LevelDataChecks.MaxSquads));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Barrels)}", Barrels, LevelDataChecks.MaxBarrels));
+        problems.AddRange(BoundChecks.List($"$.{nameof(LoseZones)}", LoseZones, LevelDataChecks.MaxLoseZones));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Obstacles)}", Obstacles, LevelDataChecks.MaxObstacles));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Roads)}", Roads, LevelDataChecks.MaxRoads));
+        problems.AddRange(BoundChecks.List($"$.{nameof(Scenery)}", Scenery, LevelDataChecks.MaxSceneryScatters));
+        if (problems.Count > 0)
+        {
+            // The checks below read every entry; a null one or a list far too long is reported alone.
+            return problems;
+        }
+
         problems.AddRange(LevelDataChecks.Path($"$.{nameof(HeroPath)}", HeroPath));
         if (Vehicles.Length == 0)
         {
@@ -48,6 +61,7 @@ public class ShootingLevelData : DataAsset
         {
             var field = $"$.{nameof(Squads)}[{i}]";
             problems.AddRange(LevelDataChecks.Point($"{field}.{nameof(SquadSpawn.Position)}", Squads[i].Position));
+            problems.AddRange(LevelDataChecks.Yaw($"{field}.{nameof(SquadSpawn.Yaw)}", Squads[i].Yaw));
         }
 
         for (var i = 0; i < Barrels.Length; i++)
@@ -61,6 +75,7 @@ public class ShootingLevelData : DataAsset
             var zone = LoseZones[i];
             problems.AddRange(LevelDataChecks.Point($"{field}.{nameof(LoseZoneSpawn.Position)}", zone.Position));
             problems.AddRange(LevelDataChecks.Size($"{field}.{nameof(LoseZoneSpawn.Size)}", zone.Size));
+            problems.AddRange(LevelDataChecks.Yaw($"{field}.{nameof(LoseZoneSpawn.Yaw)}", zone.Yaw));
             if (HeroPath.Length > 0 && Contains(zone, HeroPath[0]))
             {
                 problems.Add(($"{field}", "the hero starts inside this zone and would lose at once"));
@@ -72,19 +87,25 @@ public class ShootingLevelData : DataAsset
             var field = $"$.{nameof(Obstacles)}[{i}]";
             problems.AddRange(LevelDataChecks.Point($"{field}.{nameof(ObstacleSpawn.Position)}", Obstacles[i].Position));
             problems.AddRange(LevelDataChecks.Scale($"{field}.{nameof(ObstacleSpawn.Scale)}", Obstacles[i].Scale));
+            problems.AddRange(LevelDataChecks.Yaw($"{field}.{nameof(ObstacleSpawn.Yaw)}", Obstacles[i].Yaw));
         }
 
         for (var i = 0; i < Roads.Length; i++)
         {
             var field = $"$.{nameof(Roads)}[{i}]";
             problems.AddRange(LevelDataChecks.Path($"{field}.{nameof(RoadSpawn.Points)}", Roads[i].Points));
-            problems.AddRange(LevelDataChecks.Scale($"{field}.{nameof(RoadSpawn.Width)}", Roads[i].Width));
+            problems.AddRange(LevelDataChecks.Scale($"{field}.{nameof(RoadSpawn.Width)}", Roads[i].Width, LevelDataChecks.MaxRoadWidth));
         }
 
         for (var i = 0; i < Scenery.Length; i++)
         {
             var field = $"$.{nameof(Scenery)}[{i}]";
             var scatter = Scenery[i];
+            // Its lower limit is declared on the field.
+            problems.AddRange(BoundChecks.Within($"{field}.{nameof(SceneryScatter.Count)}", scatter.Count, int.MinValue, LevelDataChecks.MaxSceneryCount));
+            problems.AddRange(LevelDataChecks.Point($"{field}.{nameof(SceneryScatter.From)}", scatter.From));
+            problems.AddRange(LevelDataChecks.Point($"{field}.{nameof(SceneryScatter.To)}", scatter.To));
+
             if (!(scatter.From.X < scatter.To.X && scatter.From.Z < scatter.To.Z))
             {
                 problems.Add(($"{field}.{nameof(SceneryScatter.To)}", "must lie beyond From in both x and z"));

@@ -35,7 +35,7 @@ public static class PopUpTemplates
         label.Colour = Colour.White;
         label.OutlineColour = new Colour(0.1f, 0.08f, 0.2f);
         label.OutlineWidth = outline;
-        template.AddComponent<TextPopUp>().settings = AssetDatabase.Load<TextPopUpSettings>(settingsPath);
+        template.AddComponent<TextPopUp>().settings = AssetDatabase.LoadOr(settingsPath, () => new TextPopUpSettings());
         return template;
     }
 }

@@ -46,5 +46,16 @@ public class CameraImpulseShape : DataAsset
         {
             yield return ($"$.{nameof(Frequency)}", $"must be above 0 ({Frequency})");
         }
+
+        foreach (var problem in new[]
+                 {
+                     BoundChecks.Within($"$.{nameof(Duration)}", Duration, 0f, 10f),
+                     BoundChecks.Within($"$.{nameof(Frequency)}", Frequency, 0f, 200f),
+                     BoundChecks.Within($"$.{nameof(PositionAmplitude)}", PositionAmplitude, -10f, 10f),
+                     BoundChecks.Within($"$.{nameof(RotationAmplitude)}", RotationAmplitude, -90f, 90f),
+                 }.SelectMany(problems => problems))
+        {
+            yield return problem;
+        }
     }
 }

@@ -37,6 +37,20 @@ public class EffectsSetup : DataAsset
     [JsonRequired]
     public AssetRef<CameraImpulseShape> HeavyShake = null!;
 
+    /// <summary>The setup a bad effects file falls back to: the built-in templates and the default shakes, so the scene still builds.</summary>
+    public static EffectsSetup Plain() => new()
+    {
+        TextPopUpTemplate = new TemplateRef<TextPopUp>(PopUpTemplates.ScreenTextPath),
+        CustomTextPopUpTemplates = [new TemplateRef<TextPopUp>(PopUpTemplates.WorldTextPath)],
+        CoinTemplate = new TemplateRef<RewardEntityComponents>(Effects.CoinTemplate.PATH),
+        Confetti = Enum.GetValues<EffectsManager.ConfettiType>()
+            .Select(type => new ConfettiEntry { Type = type, Template = new TemplateRef(ConfettiTemplates.TemplatePath(type)) })
+            .ToArray(),
+        LightShake = new AssetRef<CameraImpulseShape>(new CameraImpulseShape()),
+        MediumShake = new AssetRef<CameraImpulseShape>(new CameraImpulseShape()),
+        HeavyShake = new AssetRef<CameraImpulseShape>(new CameraImpulseShape()),
+    };
+
     /// <summary>Fills the manager's options and confetti list; call before the manager is created.</summary>
     public void ApplyTo(EffectsManager effects)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Zozezirudoz.Engine.Assets;
+using Zozezirudoz.Engine.Logging;
 
 namespace Zozezirudoz.Core;
 
@@ -21,24 +22,51 @@ public class SkinsSetup : DataAsset
     /// <summary>Seconds of the blend into a new skin.</summary>
     public float LerpTime = 1.5f;
 
+    /// <summary>
+    /// The setup at <see cref="ASSET_PATH"/> with every skin that cannot be read left out (a warning names
+    /// its file and field) and a warning for each tag a skin lacks; when the setup itself cannot be read, a
+    /// setup with no skins, so a bad cosmetic file never keeps the main scene from being built.
+    /// </summary>
+    public static SkinsSetup LoadShown()
+    {
+        try
+        {
+            var setup = AssetDatabase.LoadLeavingOut<SkinsSetup>(ASSET_PATH, nameof(Skins), problem => Log.Warning($"{problem}; the other skins still show"));
+            foreach (var (field, problem) in setup.FindProblems())
+            {
+                Log.Warning($"{ASSET_PATH}, field {field}: {problem}; it shows white there");
+            }
+
+            return setup;
+        }
+        catch (AssetException problem)
+        {
+            Log.Warning($"{problem.Message}; the scene shows no skins");
+            return new SkinsSetup();
+        }
+    }
+
     /// <summary>Fills the manager; call before the manager starts. Each skin is brought in step with the tag registry.</summary>
     public void ApplyTo(SkinsManager manager)
     {
-        var tagManager = TagManager.Asset;
+        var tagManager = TagManager?.Asset;
         manager.skinsTagManager = tagManager;
         manager.skins = Skins.Select(entry => entry.Asset).ToList();
         foreach (var skin in manager.skins)
         {
             skin.Name = Path.GetFileNameWithoutExtension(skin.AssetPath);
-            skin.UpdateSkin(tagManager);
+            if (tagManager is not null)
+            {
+                skin.UpdateSkin(tagManager);
+            }
         }
 
         manager.LevelsPerSkin = LevelsPerSkin;
         manager.lerpTime = LerpTime;
     }
 
-    /// <summary>Each skin should give every registered tag a value: a tag left out would read white.</summary>
-    public override IEnumerable<(string Field, string Problem)> FindProblems()
+    /// <summary>A skin short of a tag reads white for it: validation reports that, loading keeps the skin.</summary>
+    public override IEnumerable<(string Field, string Problem)> FindLoadProblems()
     {
         if (LevelsPerSkin < 1)
         {
@@ -48,6 +76,15 @@ public class SkinsSetup : DataAsset
         if (LerpTime < 0f)
         {
             yield return ("$.LerpTime", "must be 0 or more");
+        }
+    }
+
+    /// <summary>Each skin should give every registered tag a value: a tag left out would read white.</summary>
+    public override IEnumerable<(string Field, string Problem)> FindProblems()
+    {
+        foreach (var problem in FindLoadProblems())
+        {
+            yield return problem;
         }
 
         var tagManager = TagManager.Asset;

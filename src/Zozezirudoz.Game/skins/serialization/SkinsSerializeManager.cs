@@ -16,6 +16,9 @@ public class SkinsSerializeManager : SceneSingleton<SkinsSerializeManager>
     public const string SKINS_COUNT_KEY = "SkinCount";
     public const string DEFAULT_KEY = "Default";
 
+    /// <summary>More stored skins than this are not a store this game wrote; the count read is held to it.</summary>
+    public const int MAX_STORED_SKINS = 1000;
+
     /// <summary>When started: store the authored list as the default set (once) and load the custom set if one is stored.</summary>
     public bool keepSkinsInStore;
 
@@ -91,7 +94,7 @@ public class SkinsSerializeManager : SceneSingleton<SkinsSerializeManager>
 
     private static string GetSerializedSkinsCountKey(bool isDefault) => SetPrefix(isDefault) + SKINS_COUNT_KEY;
 
-    private static int GetSerializedSkinsCount(bool isDefault) => PersistentStore.GetInt(GetSerializedSkinsCountKey(isDefault), 0);
+    private static int GetSerializedSkinsCount(bool isDefault) => PersistentStore.GetIntInRange(GetSerializedSkinsCountKey(isDefault), 0, 0, MAX_STORED_SKINS);
 
     private static void SetSerializedSkinsCount(int count, bool isDefault) => PersistentStore.SetInt(GetSerializedSkinsCountKey(isDefault), count);
 

@@ -73,9 +73,10 @@ internal sealed class LevelLayout
         }
 
         var curve = new SplineCurve(points);
-        for (var distance = 0f; distance <= curve.Length; distance += 1.5f)
+        var marks = RoadMeshes.Marks(curve.Length, 1.5f);
+        for (var i = 0; i < marks; i++)
         {
-            Keep(curve.PointAt(distance), clearance);
+            Keep(curve.PointAt(i * 1.5f), clearance);
         }
 
         Keep(points[^1], clearance);

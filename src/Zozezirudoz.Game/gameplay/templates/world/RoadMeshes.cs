@@ -12,14 +12,19 @@ internal static class RoadMeshes
 {
     private const float Step = 1.5f;
 
+    /// <summary>Most quads one strip or one dashed line is made of: a longer curve gets longer quads, never more of them.</summary>
+    public const int MaxPieces = 4096;
+
     /// <summary>Adds a road's triangles to <paramref name="builder"/>, so several roads make one mesh without a mesh of each.</summary>
     public static MeshBuilder Road(MeshBuilder builder, IReadOnlyList<Vector3> points, float width)
     {
         var curve = new SplineCurve(points);
         Strip(builder, curve, 0f, width / 2f + 0.35f, 0.02f, Palette.RoadEdge);
         Strip(builder, curve, 0f, width / 2f, 0.04f, Palette.Road);
-        for (var distance = 0f; distance + 2f <= curve.Length; distance += 5f)
+        var dashes = Marks(curve.Length - 2f, 5f);
+        for (var i = 0; i < dashes; i++)
         {
+            var distance = i * 5f;
             Segment(builder, curve, distance, distance + 2.4f, 0.18f, 0.06f, Palette.RoadLine);
         }
 
@@ -40,7 +45,7 @@ internal static class RoadMeshes
     private static void Segment(MeshBuilder builder, SplineCurve curve, float from, float to, float halfWidth, float height, Colour colour)
     {
         from = Math.Max(from, -4f);
-        var count = Math.Max(1, (int)MathF.Ceiling((to - from) / Step));
+        var count = Math.Max(1, Pieces(to - from, Step));
         for (var i = 0; i < count; i++)
         {
             var a = from + (to - from) * i / count;
@@ -51,6 +56,14 @@ internal static class RoadMeshes
             builder.Quad(pa - ra * halfWidth + lift, pa + ra * halfWidth + lift, pb + rb * halfWidth + lift, pb - rb * halfWidth + lift, Vector3.UnitY, colour);
         }
     }
+
+    /// <summary>How many pieces of <paramref name="step"/> cover <paramref name="length"/>, at most <see cref="MaxPieces"/>.</summary>
+    public static int Pieces(float length, float step) =>
+        float.IsFinite(length) && length > 0f ? (int)Math.Min(MathF.Ceiling(length / step), MaxPieces) : 0;
+
+    /// <summary>How many marks at 0, <paramref name="step"/>, 2 × <paramref name="step"/>... lie within <paramref name="length"/>, at most <see cref="MaxPieces"/>.</summary>
+    public static int Marks(float length, float step) =>
+        float.IsFinite(length) && length >= 0f ? (int)Math.Min(MathF.Floor(length / step) + 1f, MaxPieces) : 0;
 
     /// <summary>The point at a distance along the curve (straight on beyond its ends) and the ground's right-hand side there.</summary>
     private static (Vector3 Point, Vector3 Right) Frame(SplineCurve curve, float distance)

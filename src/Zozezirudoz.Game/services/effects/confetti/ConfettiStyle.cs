@@ -71,5 +71,18 @@ public class ConfettiStyle : DataAsset
         {
             yield return ($"$.{nameof(Emitters)}", "a confetti burst needs at least one cannon");
         }
+
+        // Pieces are colours × pieces per colour × cannons: bounded so one burst stays a burst.
+        foreach (var problem in new[]
+                 {
+                     BoundChecks.List($"$.{nameof(Colours)}", Colours, 32),
+                     BoundChecks.List($"$.{nameof(Emitters)}", Emitters, 16),
+                     BoundChecks.Within($"$.{nameof(PiecesPerColour)}", PiecesPerColour, int.MinValue, 200),
+                     BoundChecks.Within($"$.{nameof(Lifetime)}.Max", Lifetime.Max, float.MinValue, 30f),
+                     BoundChecks.Within($"$.{nameof(Lifetime)}.Min", Lifetime.Min, float.MinValue, 30f),
+                 }.SelectMany(problems => problems))
+        {
+            yield return problem;
+        }
     }
 }

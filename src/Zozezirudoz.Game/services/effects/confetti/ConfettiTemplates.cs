@@ -2,7 +2,7 @@ using Zozezirudoz.Engine.Assets;
 
 namespace Zozezirudoz.Core;
 
-/// <summary>The confetti templates, one per confetti type, each built from its style file.</summary>
+/// <summary>The confetti templates, one per confetti type, each built from its style file (the plain default style when that file is bad).</summary>
 public static class ConfettiTemplates
 {
     public static string TemplatePath(EffectsManager.ConfettiType type) => $"templates/confetti/{type}";
@@ -13,7 +13,7 @@ public static class ConfettiTemplates
     {
         foreach (var type in Enum.GetValues<EffectsManager.ConfettiType>())
         {
-            TemplateLibrary.Register(TemplatePath(type), () => ConfettiBurst.BuildTemplate(type.ToString(), AssetDatabase.Load<ConfettiStyle>(StylePath(type))));
+            TemplateLibrary.Register(TemplatePath(type), () => ConfettiBurst.BuildTemplate(type.ToString(), AssetDatabase.LoadOr(StylePath(type), () => new ConfettiStyle())));
         }
     }
 }

@@ -20,8 +20,9 @@ namespace Zozezirudoz.Bench;
 /// Three ways: in play with the built-in player aiming and shooting (its own searches and ray casts
 /// allocate, so it is reported apart); in play by a person's input (drags and releases fed through the
 /// mouse, as a finger would); and steady, the level running with nobody touching it. Also the largest
-/// allocation of a frame while the level is built, and a minute of play from the first level with the
-/// garbage collections it ran. No window needed.
+/// allocation of a frame while the level is built (in a fresh session each time, and the first time in
+/// the process), and a minute and ten levels of play from the first level with the garbage collections
+/// they ran and the largest frame once the first level is done. No window needed.
 /// </summary>
 internal static class LevelFrameBench
 {
@@ -29,6 +30,7 @@ internal static class LevelFrameBench
     public const int Frames = 600;
     public const int Runs = 5;
     public const int PlayMinutes = 1;
+    public const int PlayLevels = 10;
     public const double Budget = 1000.0 / 60.0;
 
     private enum Mode
@@ -44,9 +46,15 @@ internal static class LevelFrameBench
         report.AppendLine(CultureInfo.InvariantCulture,
             $"level {Level}, headless, {Frames} frames from the level start, 1 warm-up and {Runs} measured runs each; budget {Budget:0.0} ms a frame; figures are min / median / max of the runs");
         var building = new List<double>();
+        var firstBuilding = 0.0;
         foreach (var mode in new[] { Mode.BuiltInPlayer, Mode.PersonsInput, Mode.Steady })
         {
-            RunOnce(mode);
+            var warmUp = RunOnce(mode);
+            if (mode == Mode.BuiltInPlayer)
+            {
+                firstBuilding = warmUp.BuildingFrameBytes;
+            }
+
             var runs = Enumerable.Range(0, Runs).Select(_ => RunOnce(mode)).ToArray();
             building.AddRange(runs.Select(r => r.BuildingFrameBytes));
             report.AppendLine(mode switch
@@ -62,11 +70,14 @@ internal static class LevelFrameBench
         }
 
         report.AppendLine(CultureInfo.InvariantCulture,
-            $"  level-building frame (largest allocation of a frame while level {Level} loads): {Spread.Of(building.Select(b => b / (1024.0 * 1024.0))).Format("0.00")} MB");
-        Play(TextWriter.Null);
-        var minutes = Enumerable.Range(0, 3).Select(_ => Play(TextWriter.Null)).ToArray();
+            $"  level-building frame (largest allocation of a frame while level {Level} loads): {Spread.Of(building.Select(b => b / (1024.0 * 1024.0))).Format("0.00")} MB; the first time in the process {firstBuilding / (1024.0 * 1024.0):0.00} MB");
+        Play(PlayMinutes * 60 * 60, int.MaxValue);
+        var minutes = Enumerable.Range(0, 3).Select(_ => Play(PlayMinutes * 60 * 60, int.MaxValue)).ToArray();
         report.AppendLine(CultureInfo.InvariantCulture,
             $"  {PlayMinutes} min of play from level 1 by the built-in player, 3 runs: collections gen0 {Spread.Of(minutes.Select(m => (double)m.Gen0)).Format("0")}, gen1 {Spread.Of(minutes.Select(m => (double)m.Gen1)).Format("0")}, gen2 {Spread.Of(minutes.Select(m => (double)m.Gen2)).Format("0")}; levels completed {Spread.Of(minutes.Select(m => (double)m.Levels)).Format("0")}; largest frame {Spread.Of(minutes.Select(m => m.LargestFrameBytes / (1024.0 * 1024.0))).Format("0.00")} MB");
+        var levels = Enumerable.Range(0, 3).Select(_ => Play(PlayMinutes * 60 * 60 * 10, PlayLevels)).ToArray();
+        report.AppendLine(CultureInfo.InvariantCulture,
+            $"  {PlayLevels} levels of play from level 1 by the built-in player, 3 runs: collections gen0 {Spread.Of(levels.Select(m => (double)m.Gen0)).Format("0")}, gen1 {Spread.Of(levels.Select(m => (double)m.Gen1)).Format("0")}, gen2 {Spread.Of(levels.Select(m => (double)m.Gen2)).Format("0")}; levels completed {Spread.Of(levels.Select(m => (double)m.Levels)).Format("0")}; largest frame {Spread.Of(levels.Select(m => m.LargestFrameBytes / (1024.0 * 1024.0))).Format("0.00")} MB, after the first level {Spread.Of(levels.Select(m => m.LargestLaterFrameBytes / (1024.0 * 1024.0))).Format("0.00")} MB");
         Console.Write(report);
         return 0;
     }
@@ -158,8 +169,8 @@ internal static class LevelFrameBench
         }
     }
 
-    /// <summary>Minutes of play from the first level by the built-in player, with the collections they ran.</summary>
-    private static (int Gen0, int Gen1, int Gen2, int Levels, long LargestFrameBytes) Play(TextWriter report)
+    /// <summary>Play from the first level by the built-in player for some frames or until some levels are done, with the collections it ran.</summary>
+    private static (int Gen0, int Gen1, int Gen2, int Levels, long LargestFrameBytes, long LargestLaterFrameBytes) Play(int frames, int levels)
     {
         var data = Directory.CreateTempSubdirectory("zozezirudoz-bench-").FullName;
         try
@@ -171,18 +182,28 @@ internal static class LevelFrameBench
                 GC.Collect();
                 var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                 var largest = 0L;
-                for (var i = 0; i < PlayMinutes * 60 * 60; i++)
+                var largestLater = 0L;
+                var done = 0;
+                for (var i = 0; i < frames && done < levels; i++)
                 {
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     host.Step();
-                    largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+                    var frame = GC.GetAllocatedBytesForCurrentThread() - before;
+                    largest = Math.Max(largest, frame);
+                    if (done > 0)
+                    {
+                        largestLater = Math.Max(largestLater, frame);
+                    }
+
+                    if (levels != int.MaxValue && i % 60 == 0)
+                    {
+                        done = Completed(lines);
+                    }
                 }
 
                 var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
                 host.Quit();
-                report.Write(lines);
-                var levels = lines.ToString().Split('\n').Count(l => l.StartsWith("level ", StringComparison.Ordinal));
-                return (collections.Item1, collections.Item2, collections.Item3, levels, largest);
+                return (collections.Item1, collections.Item2, collections.Item3, Completed(lines), largest, largestLater);
             }
         }
         finally
@@ -190,4 +211,8 @@ internal static class LevelFrameBench
             Directory.Delete(data, recursive: true);
         }
     }
+
+    /// <summary>The levels the built-in player has reported done.</summary>
+    private static int Completed(StringWriter lines) =>
+        lines.ToString().Split('\n').Count(l => l.StartsWith("level ", StringComparison.Ordinal));
 }

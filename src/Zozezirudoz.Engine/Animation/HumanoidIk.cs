@@ -6,6 +6,9 @@ namespace Zozezirudoz.Engine.Animation;
 /// <summary>The IK of a humanoid rig: the look-at through spine, chest, neck and head, then the four limbs.</summary>
 internal static class HumanoidIk
 {
+    /// <summary>Read once: asking the enum for its values makes a new array each time.</summary>
+    private static readonly IkGoal[] Goals = Enum.GetValues<IkGoal>();
+
     public static void Solve(
         HumanoidRig rig, IkGoalState[] goals, Vector3 lookAt, float lookAtWeight, float bodyWeight, float headWeight, PoseMemory pose)
     {
@@ -14,7 +17,7 @@ internal static class HumanoidIk
             LookAt(rig, lookAt, lookAtWeight, bodyWeight, headWeight, pose);
         }
 
-        foreach (var goal in Enum.GetValues<IkGoal>())
+        foreach (var goal in Goals)
         {
             var request = goals[(int)goal];
             var (upper, middle, end) = rig.Limb(goal);

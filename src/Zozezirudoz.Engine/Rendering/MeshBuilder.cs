@@ -166,6 +166,16 @@ public sealed class MeshBuilder
     public Mesh Build(string name) =>
         new(name, positions.ToArray(), normals.ToArray(), colours.ToArray(), indices.ToArray());
 
+    /// <summary>Forgets every triangle but keeps the room they took, so a builder used again for the next mesh does not grow its buffers anew.</summary>
+    public MeshBuilder Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        colours.Clear();
+        indices.Clear();
+        return this;
+    }
+
     private static Matrix4x4 Placement(Vector3 center, Quaternion? rotation) =>
         Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(center);
 

@@ -127,6 +127,7 @@ public sealed class ParticleSystem : Renderer
         IsEmitting = true;
         cycleTime = 0f;
         emissionDebt = 0f;
+        particles.EnsureCapacity(PeakCount());
     }
 
     /// <summary>Ends emission; live particles finish their lives unless <paramref name="clear"/> removes them at once.</summary>
@@ -141,6 +142,21 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Removes every live particle; emission goes on if the system is emitting.</summary>
     public void Clear() => particles.Clear();
+
+    /// <summary>
+    /// About the most particles a cycle keeps alive at once, so that room for them is made when the system
+    /// starts rather than grown in the frames that emit them.
+    /// </summary>
+    private int PeakCount()
+    {
+        var peak = MathF.Ceiling(Math.Max(0f, RateOverTime) * Math.Max(0f, Math.Max(StartLifetime.Min, StartLifetime.Max)));
+        foreach (var burst in Bursts)
+        {
+            peak += Math.Max(0, burst.Count);
+        }
+
+        return (int)Math.Min(peak, Math.Max(0, MaxParticles));
+    }
 
     /// <summary>Emits <paramref name="count"/> particles now, whether or not the system is playing.</summary>
     public void Emit(int count)

@@ -47,9 +47,12 @@ public sealed class CanvasGroup : Component
         for (var t = sceneObject.Transform; t is not null; t = t.Parent)
         {
             var stop = false;
-            foreach (var group in t.Object.GetComponents<CanvasGroup>())
+            var components = t.Object.Components;
+
+            // Read for every graphic's colour each frame, so walked by index without a list of the groups.
+            for (var i = 0; i < components.Count; i++)
             {
-                if (!group.Enabled)
+                if (components[i] is not CanvasGroup group || group.IsDestroyed || !group.Enabled)
                 {
                     continue;
                 }

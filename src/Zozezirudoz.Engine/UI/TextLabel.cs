@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.UI.Layout;
@@ -22,6 +23,8 @@ public sealed class TextLabel : Graphic, ILayoutSource
     [Serialized] private bool autoSize;
     [Serialized] private float minFontSize = 10f;
     [Serialized] private float maxFontSize = 72f;
+    private (MeasureKey Key, Vector2 Size)? measuredWidth;
+    private (MeasureKey Key, Vector2 Size)? measuredHeight;
 
     public TextLabel()
         : base(raycastTargetByDefault: false)
@@ -176,15 +179,23 @@ public sealed class TextLabel : Graphic, ILayoutSource
         return layout;
     }
 
-    public float PreferredWidth => TextLayout.Build(Runs, fontSize, lineSpacing, null, TextMeasurement.Measurer).Size.X;
+    public float PreferredWidth => Measure(ref measuredWidth, null).X;
 
-    public float PreferredHeight
+    public float PreferredHeight => Measure(ref measuredHeight, wordWrap ? Math.Max(0f, Rect.LocalRect.Width) : null).Y;
+
+    /// <summary>
+    /// The size of the text unplaced, measured again only when something it depends on changed: the
+    /// layout pass asks for the preferred sizes of fitted texts in every frame.
+    /// </summary>
+    private Vector2 Measure(ref (MeasureKey Key, Vector2 Size)? memo, float? wrap)
     {
-        get
+        var key = new MeasureKey(text, fontSize, bold, richText, lineSpacing, wrap, TextMeasurement.Measurer);
+        if (memo is not { } known || known.Key != key)
         {
-            float? wrap = wordWrap ? Math.Max(0f, Rect.LocalRect.Width) : null;
-            return TextLayout.Build(Runs, fontSize, lineSpacing, wrap, TextMeasurement.Measurer).Size.Y;
+            memo = (key, TextLayout.Build(Runs, fontSize, lineSpacing, wrap, key.Measurer).Size);
         }
+
+        return memo.Value.Size;
     }
 
     private TextLayout FitSize(List<TextRun> runs, Rect rect, float? wrap, ITextMeasurer measurer)
@@ -212,4 +223,6 @@ public sealed class TextLabel : Graphic, ILayoutSource
 
     private static bool Fits(TextLayout layout, Rect rect) =>
         layout.Size.X <= rect.Width + 0.01f && layout.Size.Y <= rect.Height + 0.01f;
+
+    private readonly record struct MeasureKey(string Text, float FontSize, bool Bold, bool RichText, float LineSpacing, float? Wrap, ITextMeasurer Measurer);
 }

@@ -14,12 +14,9 @@ public static class LayoutSizes
         var height = element is { PreferredHeight: >= 0f } ? element.PreferredHeight : (float?)null;
         if (width is null || height is null)
         {
-            var sources = rect.Object.GetComponents<ILayoutSource>()
-                .Where(s => s is Component { IsActiveAndEnabled: true } or not Component)
-                .ToList();
             var size = rect.Size;
-            width ??= sources.Count > 0 ? sources.Max(s => s.PreferredWidth) : size.X;
-            height ??= sources.Count > 0 ? sources.Max(s => s.PreferredHeight) : size.Y;
+            width ??= Largest(rect.Object, static s => s.PreferredWidth) ?? size.X;
+            height ??= Largest(rect.Object, static s => s.PreferredHeight) ?? size.Y;
         }
 
         return new Vector2(width.Value, height.Value);
@@ -36,6 +33,38 @@ public static class LayoutSizes
 
     public static bool Ignores(UIRect rect) => Active<LayoutElement>(rect.Object) is { IgnoreLayout: true };
 
-    private static T? Active<T>(SceneObject sceneObject) where T : Component =>
-        sceneObject.GetComponents<T>().FirstOrDefault(c => c.IsActiveAndEnabled);
+    // Both below run for every fitted element in every layout pass, so they walk the components without lists.
+    private static T? Active<T>(SceneObject sceneObject) where T : Component
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T { IsDestroyed: false, IsActiveAndEnabled: true } match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The largest of a size over the object's active content (texts, sprites, groups), or none without content.</summary>
+    private static float? Largest(SceneObject sceneObject, Func<ILayoutSource, float> sizeOf)
+    {
+        float? largest = null;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ILayoutSource source and Component { IsDestroyed: false, IsActiveAndEnabled: true })
+            {
+                var value = sizeOf(source);
+                if (largest is not { } known || value > known || float.IsNaN(known))
+                {
+                    largest = value;
+                }
+            }
+        }
+
+        return largest;
+    }
 }

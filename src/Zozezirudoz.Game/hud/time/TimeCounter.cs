@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Timing;
 using Zozezirudoz.Engine.UI;
@@ -22,7 +21,7 @@ public class TimeCounter : Component
     private float seconds;
     private bool isCounting;
     private string? parsedFormat;
-    private CompositeFormat? compositeFormat;
+    private TimeFormat? parsed;
 
     public float GetSeconds() => seconds;
 
@@ -106,13 +105,13 @@ public class TimeCounter : Component
         // Written into a buffer and compared, so a new string is made only when the shown time changes.
         if (!ReferenceEquals(parsedFormat, format))
         {
-            compositeFormat = CompositeFormat.Parse(format);
+            parsed = new TimeFormat(format);
             parsedFormat = format;
         }
 
         Span<char> buffer = stackalloc char[64];
         buffer[0] = seconds < 0f ? '-' : ' ';
-        if (!buffer[1..].TryWrite(CultureInfo.InvariantCulture, compositeFormat!, out var written, minutes, remainder))
+        if (!parsed!.TryWrite(buffer[1..], minutes, remainder, out var written))
         {
             counter.Text = (seconds < 0f ? "-" : " ") + string.Format(CultureInfo.InvariantCulture, format, minutes, remainder);
             return;

@@ -71,8 +71,9 @@ public static class ShootingLevelBuilder
         var last = data.HeroPath[^1];
         var length = MathF.Abs(last.Z - first.Z) + 2f * PieceGroundHalfWidth;
         Ground(root, new Vector3((first.X + last.X) / 2f, 0f, (first.Z + last.Z) / 2f), new Vector3(2f * PieceGroundHalfWidth, 1f, length));
-        Roads(root, data, trailInset: 0f);
-        Field(root, data);
+        var meshes = LevelMeshes.Of(data);
+        Roads(root, meshes, data, trailInset: 0f);
+        Field(root, data, meshes);
         Interval(root, data);
         return piece;
     }
@@ -82,9 +83,10 @@ public static class ShootingLevelBuilder
         var settings = AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH);
         root.SetActive(false);
         var level = root.AddComponent<TLevel>();
+        var meshes = LevelMeshes.Of(data);
 
         Ground(root, Vector3.Zero, new Vector3(600f, 1f, 600f));
-        Roads(root, data, trailInset);
+        Roads(root, meshes, data, trailInset);
         var heroPath = Path(root, "Hero Path", data.HeroPath, closed: false);
         var hero = HeroBuilder.Build(root, heroPath, settings.RocketTemplate?.Template);
         level.aimTargetOffset = new Vector3(0f, 0f, AimTargetDistance);
@@ -101,7 +103,7 @@ public static class ShootingLevelBuilder
         vision.cameraRotationBone = hero.AimTurn;
         vision.playerRotationBone = hero.BodyTurn;
 
-        Field(root, data);
+        Field(root, data, meshes);
         root.SetActive(true);
         return level;
     }
@@ -113,7 +115,7 @@ public static class ShootingLevelBuilder
     }
 
     /// <summary>What stands on the field: vehicles on their paths, squads, barrels, lose zones, obstacles and scenery.</summary>
-    private static void Field(SceneObject root, ShootingLevelData data)
+    private static void Field(SceneObject root, ShootingLevelData data, LevelMeshes meshes)
     {
         for (var i = 0; i < data.Vehicles.Length; i++)
         {
@@ -134,7 +136,7 @@ public static class ShootingLevelBuilder
 
         for (var i = 0; i < data.LoseZones.Length; i++)
         {
-            LoseZoneBuilder.Build(root, $"Lose Zone {i + 1}", data.LoseZones[i]);
+            LoseZoneBuilder.Build(root, $"Lose Zone {i + 1}", data.LoseZones[i], meshes.Minefields[i]);
         }
 
         for (var i = 0; i < data.Obstacles.Length; i++)
@@ -142,7 +144,7 @@ public static class ShootingLevelBuilder
             Obstacle(root, i, data.Obstacles[i]);
         }
 
-        Scenery(root, data);
+        Scenery(root, data, meshes);
         TransformShifter.ShiftAllSeeded(root, PropShiftSeed);
     }
 
@@ -153,20 +155,14 @@ public static class ShootingLevelBuilder
         Parts.Box(ground, size);
     }
 
-    private static void Roads(SceneObject root, ShootingLevelData data, float trailInset = 3f)
+    private static void Roads(SceneObject root, LevelMeshes meshes, ShootingLevelData data, float trailInset = 3f)
     {
-        var roads = new MeshBuilder();
-        foreach (var road in data.Roads)
+        if (meshes.Roads is { } roads)
         {
-            roads.Add(RoadMeshes.Road(road.Points, road.Width), Matrix4x4.Identity);
+            Parts.Mesh(root, "Roads", roads).SkinBlendBaseColorType(SceneSkinTags.Road);
         }
 
-        if (roads.VertexCount > 0)
-        {
-            Parts.Mesh(root, "Roads", roads.Build("Roads")).SkinBlendBaseColorType(SceneSkinTags.Road);
-        }
-
-        Parts.Mesh(root, HeroTrailName, RoadMeshes.Trail(data.HeroPath, 2.6f, trailInset)).SkinBlendBaseColorType(SceneSkinTags.Trail);
+        Parts.Mesh(root, HeroTrailName, meshes.Trail(data, trailInset)).SkinBlendBaseColorType(SceneSkinTags.Trail);
     }
 
     private static SplinePath Path(SceneObject root, string name, Vector3[] points, bool closed)
@@ -230,39 +226,14 @@ public static class ShootingLevelBuilder
         }
     }
 
-    /// <summary>Each scatter is one mesh of all its decorations, placed by its own seed on ground the level keeps clear.</summary>
-    private static void Scenery(SceneObject root, ShootingLevelData data)
+    /// <summary>Each scatter is one mesh of all its decorations (see <see cref="LevelMeshes"/>).</summary>
+    private static void Scenery(SceneObject root, ShootingLevelData data, LevelMeshes meshes)
     {
-        var layout = LevelLayout.Of(data);
         for (var i = 0; i < data.Scenery.Length; i++)
         {
-            var scatter = data.Scenery[i];
-            var mesh = SceneryMeshes.For(scatter.Kind);
-            var radius = Math.Max(mesh.Bounds.Extents.X, mesh.Bounds.Extents.Z);
-            var random = new Random(scatter.Seed);
-            var builder = new MeshBuilder();
-            var placed = 0;
-            for (var attempt = 0; placed < scatter.Count && attempt < scatter.Count * 20; attempt++)
+            if (meshes.Scatters[i] is { } scatter)
             {
-                var point = new Vector3(
-                    scatter.From.X + (float)random.NextDouble() * (scatter.To.X - scatter.From.X),
-                    0f,
-                    scatter.From.Z + (float)random.NextDouble() * (scatter.To.Z - scatter.From.Z));
-                var scale = 0.75f + (float)random.NextDouble() * 0.6f;
-                var yaw = (float)random.NextDouble() * MathF.Tau;
-                if (!layout.IsClear(point, radius * scale))
-                {
-                    continue;
-                }
-
-                layout.Keep(point, radius * scale * 0.8f);
-                builder.Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(point));
-                placed++;
-            }
-
-            if (placed > 0)
-            {
-                Parts.Mesh(root, $"{scatter.Kind} Scatter {i + 1}", builder.Build($"{scatter.Kind} Scatter")).SkinBlendBaseColorType(SceneSkinTags.Scenery);
+                Parts.Mesh(root, $"{data.Scenery[i].Kind} Scatter {i + 1}", scatter).SkinBlendBaseColorType(SceneSkinTags.Scenery);
             }
         }
     }

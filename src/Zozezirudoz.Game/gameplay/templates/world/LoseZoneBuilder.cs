@@ -17,7 +17,8 @@ internal static class LoseZoneBuilder
         Colour = Palette.ZoneRed.WithAlpha(0.3f),
     });
 
-    public static LooseTrigerBehaviour Build(SceneObject parent, string name, LoseZoneSpawn spawn)
+    /// <param name="markings">The zone's <see cref="Markings"/> for its size, made once for the level.</param>
+    public static LooseTrigerBehaviour Build(SceneObject parent, string name, LoseZoneSpawn spawn, Mesh markings)
     {
         var zone = Parts.Child(parent, name, spawn.Position, Rotations.FromEuler(0f, spawn.Yaw, 0f));
         zone.Layer = Parts.IgnoreRaycastLayer;
@@ -27,13 +28,13 @@ internal static class LoseZoneBuilder
 
         var haze = Parts.Mesh(zone, "Haze", Meshes.Box, new Vector3(0f, size.Y / 2f, 0f), material: Haze.Value);
         haze.Transform.LocalScale = size;
-        Parts.Mesh(zone, "Markings", Markings(size));
+        Parts.Mesh(zone, "Markings", markings);
         return zone.AddComponent<LooseTrigerBehaviour>();
     }
 
-    private static Mesh Markings(Vector3 size)
+    /// <summary>Posts, tape, sign and mines of a zone of <paramref name="size"/>, added to <paramref name="builder"/>.</summary>
+    public static MeshBuilder Markings(MeshBuilder builder, Vector3 size)
     {
-        var builder = new MeshBuilder();
         var hx = size.X / 2f;
         var hz = size.Z / 2f;
         builder.Plane(new Vector3(0f, 0.015f, 0f), new Vector2(size.X, size.Z), Palette.ZoneRed * 0.75f);
@@ -73,6 +74,6 @@ internal static class LoseZoneBuilder
             builder.Cylinder(at + new Vector3(0f, 0.07f, 0f), 0.06f, 0.04f, Palette.ZoneRed, segments: 6);
         }
 
-        return builder.Build("Minefield");
+        return builder;
     }
 }

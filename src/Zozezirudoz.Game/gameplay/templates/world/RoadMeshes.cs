@@ -15,10 +15,10 @@ internal static class RoadMeshes
     /// <summary>Most quads one strip or one dashed line is made of: a longer curve gets longer quads, never more of them.</summary>
     public const int MaxPieces = 4096;
 
-    public static Mesh Road(IReadOnlyList<Vector3> points, float width)
+    /// <summary>Adds a road's triangles to <paramref name="builder"/>, so several roads make one mesh without a mesh of each.</summary>
+    public static MeshBuilder Road(MeshBuilder builder, IReadOnlyList<Vector3> points, float width)
     {
         var curve = new SplineCurve(points);
-        var builder = new MeshBuilder();
         Strip(builder, curve, 0f, width / 2f + 0.35f, 0.02f, Palette.RoadEdge);
         Strip(builder, curve, 0f, width / 2f, 0.04f, Palette.Road);
         var dashes = Marks(curve.Length - 2f, 5f);
@@ -28,16 +28,14 @@ internal static class RoadMeshes
             Segment(builder, curve, distance, distance + 2.4f, 0.18f, 0.06f, Palette.RoadLine);
         }
 
-        return builder.Build("Road");
+        return builder;
     }
 
     /// <summary>The trail, stopping <paramref name="inset"/> short of both ends of the path (a course piece's runs to its ends, to meet the next).</summary>
-    public static Mesh Trail(IReadOnlyList<Vector3> points, float width, float inset = 3f)
+    public static MeshBuilder Trail(MeshBuilder builder, IReadOnlyList<Vector3> points, float width, float inset = 3f)
     {
-        var curve = new SplineCurve(points);
-        var builder = new MeshBuilder();
-        Strip(builder, curve, -inset, width / 2f, 0.03f, Palette.Trail);
-        return builder.Build("Trail");
+        Strip(builder, new SplineCurve(points), -inset, width / 2f, 0.03f, Palette.Trail);
+        return builder;
     }
 
     /// <summary>A band of half width <paramref name="halfWidth"/> along the whole curve, lengthened by <paramref name="extend"/> at both ends (negative shortens).</summary>

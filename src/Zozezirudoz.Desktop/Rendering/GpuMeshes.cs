@@ -48,15 +48,18 @@ internal sealed class GpuMeshes : IDisposable
         var positions = gpu.VerticesAs<System.Numerics.Vector3>();
         var normals = gpu.NormalsAs<System.Numerics.Vector3>();
         var colours = gpu.ColorsAs<Raylib_cs.Color>();
-        var indices = mesh.IndexArray;
+        var indices = mesh.IndexSpan;
+        var meshPositions = mesh.PositionSpan;
+        var meshNormals = mesh.NormalSpan;
+        var meshColours = mesh.ColourSpan;
 
         if (indexed)
         {
             for (var i = 0; i < mesh.VertexCount; i++)
             {
-                positions[i] = mesh.PositionArray[i];
-                normals[i] = mesh.NormalArray[i];
-                colours[i] = mesh.ColourArray[i].ToRaylib();
+                positions[i] = meshPositions[i];
+                normals[i] = meshNormals[i];
+                colours[i] = meshColours[i].ToRaylib();
             }
 
             gpu.AllocIndices();
@@ -75,9 +78,9 @@ internal sealed class GpuMeshes : IDisposable
             {
                 var corner = slot % 3;
                 var source = indices[slot - corner + (corner == 0 ? 0 : 3 - corner)];
-                positions[slot] = mesh.PositionArray[source];
-                normals[slot] = mesh.NormalArray[source];
-                colours[slot] = mesh.ColourArray[source].ToRaylib();
+                positions[slot] = meshPositions[source];
+                normals[slot] = meshNormals[source];
+                colours[slot] = meshColours[source].ToRaylib();
             }
         }
 

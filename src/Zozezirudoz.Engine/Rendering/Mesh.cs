@@ -49,6 +49,15 @@ public sealed class Mesh
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds Bounds { get; }
 
+    /// <summary>The positions without a copy or an interface call, for a backend that uploads them.</summary>
+    public ReadOnlySpan<Vector3> PositionSpan => PositionArray;
+
+    public ReadOnlySpan<Vector3> NormalSpan => NormalArray;
+
+    public ReadOnlySpan<Colour> ColourSpan => ColourArray;
+
+    public ReadOnlySpan<int> IndexSpan => IndexArray;
+
     internal Vector3[] PositionArray { get; }
 
     internal Vector3[] NormalArray { get; }

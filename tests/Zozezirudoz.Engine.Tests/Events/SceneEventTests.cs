@@ -11,7 +11,7 @@ public sealed class SceneEventTests
     public SceneEventTests() => _ = new HeadlessHost();
 
     [Fact]
-    public void ACopiedButtonCallsItsOwnCopiedComponentAndNotTheTemplatesHandlers()
+    public void A_copied_button_calls_its_own_copied_component_and_not_the_templates_handlers()
     {
         var template = SceneObject.CreateTemplate("PopUp");
         var counter = template.AddComponent<Counter>();
@@ -30,7 +30,7 @@ public sealed class SceneEventTests
     }
 
     [Fact]
-    public void HandlersRunInOrderAndOneThatThrowsIsLoggedWithoutStoppingTheRest()
+    public void Handlers_run_in_order_and_one_that_throws_is_logged_without_stopping_the_rest()
     {
         var sink = new MemoryLogSink();
         Log.AddSink(sink);
@@ -48,7 +48,7 @@ public sealed class SceneEventTests
     }
 
     [Fact]
-    public void AHandlerRemovedWhileRaisingStillRunsThisTimeButNotNext()
+    public void A_handler_removed_while_raising_still_runs_this_time_but_not_next()
     {
         var calls = 0;
         var clicked = new SceneEvent();
@@ -64,7 +64,7 @@ public sealed class SceneEventTests
     }
 
     [Fact]
-    public void BindingAMethodThatDoesNotExistFailsAtOnce()
+    public void Binding_a_method_that_does_not_exist_fails_at_once()
     {
         var holder = new SceneObject("Holder").AddComponent<Counter>();
         var error = Assert.Throws<ArgumentException>(() => new SceneEvent().AddPersistentListener(holder, "Missing"));
@@ -72,7 +72,7 @@ public sealed class SceneEventTests
     }
 
     [Fact]
-    public void ATwoArgumentEventPassesBothToBoundMethodsOfTheCopyAndToRunTimeHandlers()
+    public void A_two_argument_event_passes_both_to_bound_methods_of_the_copy_and_to_run_time_handlers()
     {
         var template = SceneObject.CreateTemplate("Swiper");
         var counter = template.AddComponent<Counter>();
@@ -93,7 +93,7 @@ public sealed class SceneEventTests
     }
 
     [Fact]
-    public void BindingATwoArgumentEventToAMethodWithTheArgumentsSwappedFails()
+    public void Binding_a_two_argument_event_to_a_method_with_the_arguments_swapped_fails()
     {
         var holder = new SceneObject("Holder").AddComponent<Counter>();
         var error = Assert.Throws<ArgumentException>(() => new SceneEvent<string, int>().AddPersistentListener(holder, nameof(Counter.Remember)));

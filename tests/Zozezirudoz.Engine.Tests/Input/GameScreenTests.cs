@@ -16,7 +16,7 @@ public sealed class GameScreenTests
     [InlineData(-5f, 1f, 96f)]
     [InlineData(float.NaN, 1f, 96f)]
     [InlineData(200f, 0f, 200f)]
-    public void DensityIsTheSettingTimesTheWindowFactorAndNeverZero(float setting, float windowScale, float expected)
+    public void Density_is_the_setting_times_the_window_factor_and_never_zero(float setting, float windowScale, float expected)
     {
         GameScreen.DpiSetting = setting;
         GameScreen.WindowDpiScale = windowScale;
@@ -43,7 +43,7 @@ public sealed class GameScreenTests
     }
 
     [Fact]
-    public void PixelsAndInchesConvertThroughTheDensity()
+    public void Pixels_and_inches_convert_through_the_density()
     {
         GameScreen.DpiSetting = 400f;
         Assert.Equal(new Vector2(1, 1), GameScreen.PixelsToInches(new Vector2(400, 400)));
@@ -55,7 +55,7 @@ public sealed class GameScreenTests
     }
 
     [Fact]
-    public void ScreenStartsPortraitAndNeverShrinksBelowOnePixel()
+    public void Screen_starts_portrait_and_never_shrinks_below_one_pixel()
     {
         Assert.Equal(new Vector2(540, 960), GameScreen.Size);
         Assert.Equal(96f, GameScreen.Dpi);

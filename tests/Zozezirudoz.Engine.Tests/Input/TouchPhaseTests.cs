@@ -9,7 +9,7 @@ public sealed class TouchPhaseTests
     private readonly HeadlessHost host = new();
 
     [Fact]
-    public void MousePressDragReleaseIsFingerZeroThroughEveryPhase()
+    public void Mouse_press_drag_release_is_finger_zero_through_every_phase()
     {
         var seen = new List<Touch>();
         void Record()
@@ -42,7 +42,7 @@ public sealed class TouchPhaseTests
     }
 
     [Fact]
-    public void PressAndReleaseQueuedBeforeOneFrameAreSeenOverTwoFrames()
+    public void Press_and_release_queued_before_one_frame_are_seen_over_two_frames()
     {
         InputFeed.MouseDown(new Vector2(10, 10));
         InputFeed.MouseUp(new Vector2(10, 10));
@@ -62,7 +62,7 @@ public sealed class TouchPhaseTests
     }
 
     [Fact]
-    public void RealTouchesAreTrackedPerFingerAndHideTheMouseTouch()
+    public void Real_touches_are_tracked_per_finger_and_hide_the_mouse_touch()
     {
         InputFeed.MouseDown(new Vector2(5, 5));
         InputFeed.TouchDown(3, new Vector2(10, 10));
@@ -89,7 +89,7 @@ public sealed class TouchPhaseTests
     }
 
     [Fact]
-    public void KeysGoDownHoldAndUpOnSeparateFrames()
+    public void Keys_go_down_hold_and_up_on_separate_frames()
     {
         InputFeed.KeyDown(Key.Backquote);
         InputFeed.KeyUp(Key.Backquote);
@@ -108,7 +108,7 @@ public sealed class TouchPhaseTests
     }
 
     [Fact]
-    public void ScrollWheelAxisLastsOneFrame()
+    public void Scroll_wheel_axis_lasts_one_frame()
     {
         InputFeed.Scroll(2f);
         InputFeed.Scroll(1f);
@@ -121,7 +121,7 @@ public sealed class TouchPhaseTests
     }
 
     [Fact]
-    public void ANewHostStartsWithNoInput()
+    public void A_new_host_starts_with_no_input()
     {
         host.Press(new Vector2(1, 1));
         InputFeed.KeyDown(Key.Space);

@@ -8,7 +8,7 @@ namespace Zozezirudoz.Engine.Tests.Rendering;
 public sealed class DebugLinesTests
 {
     [Fact]
-    public void ALineIsThereForTheFrameItWasDrawnInOnly()
+    public void A_line_is_there_for_the_frame_it_was_drawn_in_only()
     {
         var host = new HeadlessHost();
         var drawer = new SceneObject("Drawer").AddComponent<LineEveryOtherFrame>();

@@ -10,7 +10,7 @@ public sealed class CanvasGroupTests
     private readonly HeadlessHost host = new();
 
     [Fact]
-    public void GroupAlphaMultipliesDownTheTreeIntoEveryGraphic()
+    public void Group_alpha_multiplies_down_the_tree_into_every_graphic()
     {
         var canvas = UIBuild.Canvas("Canvas");
         var screen = UIBuild.Panel(canvas, "Screen", Colour.White.WithAlpha(0.8f));
@@ -37,7 +37,7 @@ public sealed class CanvasGroupTests
     }
 
     [Fact]
-    public void InteractableAndBlockingCombineDownTheTree()
+    public void Interactable_and_blocking_combine_down_the_tree()
     {
         var canvas = UIBuild.Canvas("Canvas");
         var screen = UIBuild.Panel(canvas, "Screen", Colour.Clear);

@@ -23,14 +23,14 @@ public sealed class CircularProgressTests
     [InlineData(0f, 0)]
     [InlineData(0.50125f, 180)]
     [InlineData(0.5021f, 181)]
-    public void ArcRotationIsTheProgressInWholeDegrees(float progress, int degrees)
+    public void Arc_rotation_is_the_progress_in_whole_degrees(float progress, int degrees)
     {
         circle.Progress = progress;
         Assert.Equal(degrees, circle.ArcRotation);
     }
 
     [Fact]
-    public void SettingTheArcRotationDrivesTheProgress()
+    public void Setting_the_arc_rotation_drives_the_progress()
     {
         circle.ArcRotation = 90;
         Assert.Equal(0.25f, circle.Progress);
@@ -42,7 +42,7 @@ public sealed class CircularProgressTests
     [InlineData(0f)]
     [InlineData(0.25f)]
     [InlineData(1f)]
-    public void TheRingCoversItsShareOfTheAnnulus(float progress)
+    public void The_ring_covers_its_share_of_the_annulus(float progress)
     {
         circle.Progress = progress;
         var annulus = MathF.PI * (50f * 50f - 40f * 40f);
@@ -50,7 +50,7 @@ public sealed class CircularProgressTests
     }
 
     [Fact]
-    public void AClockwiseQuarterFromTheTopEndsOnTheRight()
+    public void A_clockwise_quarter_from_the_top_ends_on_the_right()
     {
         circle.Progress = 0.25f;
         var positions = circle.BuildMesh().Vertices.Select(v => v.Position).ToList();

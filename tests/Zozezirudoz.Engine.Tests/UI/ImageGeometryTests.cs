@@ -19,14 +19,14 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
-    public void RadialFillOfZeroDrawsNothing()
+    public void Radial_fill_of_zero_draws_nothing()
     {
         image.FillAmount = 0f;
         Assert.True(image.BuildMesh().IsEmpty);
     }
 
     [Fact]
-    public void RadialFillOfOneCoversTheWholeRectangle()
+    public void Radial_fill_of_one_covers_the_whole_rectangle()
     {
         image.FillAmount = 1f;
         var mesh = image.BuildMesh();
@@ -40,7 +40,7 @@ public sealed class ImageGeometryTests
     [InlineData(2, true, 1f, 1f)]
     [InlineData(1, true, 1f, -1f)]
     [InlineData(3, false, -1f, -1f)]
-    public void RadialFillOfAQuarterCoversTheQuadrantAfterItsOrigin(int origin, bool clockwise, float quadrantX, float quadrantY)
+    public void Radial_fill_of_a_quarter_covers_the_quadrant_after_its_origin(int origin, bool clockwise, float quadrantX, float quadrantY)
     {
         image.FillOrigin = origin;
         image.FillClockwise = clockwise;
@@ -62,7 +62,7 @@ public sealed class ImageGeometryTests
     [InlineData(0.5f)]
     [InlineData(0.625f)]
     [InlineData(0.875f)]
-    public void RadialAreaAtEighthsOfATurnIsThatShareOfTheRectangle(float amount)
+    public void Radial_area_at_eighths_of_a_turn_is_that_share_of_the_rectangle(float amount)
     {
         image.FillAmount = amount;
         Assert.Equal(200f * 100f * amount, image.BuildMesh().Area(), 0);
@@ -73,7 +73,7 @@ public sealed class ImageGeometryTests
     [InlineData(FillMethod.Horizontal, 1, 40f, -50f, 100f, 50f)]
     [InlineData(FillMethod.Vertical, 0, -100f, -50f, 100f, -20f)]
     [InlineData(FillMethod.Vertical, 1, -100f, 20f, 100f, 50f)]
-    public void LinearFillsCropFromTheirOrigin(FillMethod method, int origin, float minX, float minY, float maxX, float maxY)
+    public void Linear_fills_crop_from_their_origin(FillMethod method, int origin, float minX, float minY, float maxX, float maxY)
     {
         image.FillMethod = method;
         image.FillOrigin = origin;
@@ -87,7 +87,7 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
-    public void PreserveAspectCentresTheSpriteInTheRectangle()
+    public void Preserve_aspect_centres_the_sprite_in_the_rectangle()
     {
         image.Type = ImageType.Simple;
         image.Sprite = Sprite.Disc("Dot", 16);

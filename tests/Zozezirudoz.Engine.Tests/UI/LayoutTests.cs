@@ -12,7 +12,7 @@ public sealed class LayoutTests
     private readonly Canvas canvas = UIBuild.Canvas("Canvas");
 
     [Fact]
-    public void AHorizontalGroupPlacesChildrenInARowWithPaddingAndSpacing()
+    public void A_horizontal_group_places_children_in_a_row_with_padding_and_spacing()
     {
         var row = UIBuild.Element(canvas, "Row");
         row.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(300, 100));
@@ -33,7 +33,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AVerticalGroupControllingWidthsStacksFromTheTop()
+    public void A_vertical_group_controlling_widths_stacks_from_the_top()
     {
         var column = UIBuild.Element(canvas, "Column");
         column.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(200, 300));
@@ -52,7 +52,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AGridFillsRowsFromTheTopLeft()
+    public void A_grid_fills_rows_from_the_top_left()
     {
         var grid = UIBuild.Element(canvas, "Grid");
         grid.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(230, 300));
@@ -66,7 +66,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AFitterSizesALabelToItsTextAndRefitsWhenTheTextGrows()
+    public void A_fitter_sizes_a_label_to_its_text_and_refits_when_the_text_grows()
     {
         var label = UIBuild.Label(canvas, "Caption", "abcd", 20, Anchors.Centre, Vector2.Zero, new Vector2(10, 10));
         label.WordWrap = false;
@@ -82,7 +82,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AFitterThatClampsOnDimensionChangeSettlesInsideItsLimits()
+    public void A_fitter_that_clamps_on_dimension_change_settles_inside_its_limits()
     {
         var panel = UIBuild.Element(canvas, "Panel");
         var content = panel.Object.AddComponent<LayoutElement>();
@@ -105,7 +105,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AStretchedChildIsToldWhenTheScreenResizesIt()
+    public void A_stretched_child_is_told_when_the_screen_resizes_it()
     {
         var screen = UIBuild.Stretched(canvas, "Screen");
         var listener = screen.Object.AddComponent<DimensionListener>();

@@ -31,7 +31,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void AButtonAboveAFullScreenPanelTakesThePress()
+    public void A_button_above_a_full_screen_panel_takes_the_press()
     {
         host.Press(OnButton);
 
@@ -44,7 +44,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void APressBesideTheButtonReachesThePanelUnderIt()
+    public void A_press_beside_the_button_reaches_the_panel_under_it()
     {
         host.Tap(OnPanelOnly);
 
@@ -53,7 +53,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void TheReleaseGoesToTheElementThatGotThePressAndNoClickFollowsElsewhere()
+    public void The_release_goes_to_the_element_that_got_the_press_and_no_click_follows_elsewhere()
     {
         host.Press(OnPanelOnly);
         host.DragTo(OnButton, frames: 3);
@@ -69,7 +69,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void APressThatLeavesTheButtonDoesNotClickIt()
+    public void A_press_that_leaves_the_button_does_not_click_it()
     {
         host.Press(OnButton);
         host.DragTo(OnPanelOnly);
@@ -81,7 +81,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void DragsBeginPastTheThresholdAndEndWithTheRelease()
+    public void Drags_begin_past_the_threshold_and_end_with_the_release()
     {
         host.Press(OnPanelOnly);
         host.DragTo(OnPanelOnly + new Vector2(5, 0));
@@ -96,7 +96,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void TheMouseHoversInAndOutOfTheButton()
+    public void The_mouse_hovers_in_and_out_of_the_button()
     {
         InputFeed.MouseMove(OnPanelOnly);
         host.Step();
@@ -111,7 +111,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void WithoutBlockingRaycastsTheGroupLetsPressesThroughAndNonInteractableButtonsDoNotClick()
+    public void Without_blocking_raycasts_the_group_lets_presses_through_and_non_interactable_buttons_do_not_click()
     {
         var group = button.Object.AddComponent<CanvasGroup>();
         group.Interactable = false;
@@ -126,7 +126,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void ACanvasWithAHigherSortOrderIsOnTopWhateverItsCreationOrder()
+    public void A_canvas_with_a_higher_sort_order_is_on_top_whatever_its_creation_order()
     {
         var overlay = UIBuild.Canvas("Overlay", sortOrder: 10);
         var cover = UIBuild.Panel(overlay, "Cover", Colour.Black.WithAlpha(0.5f));
@@ -143,7 +143,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void TwoFingersPressIndependently()
+    public void Two_fingers_press_independently()
     {
         InputFeed.TouchDown(1, OnPanelOnly);
         InputFeed.TouchDown(2, OnButton);
@@ -158,7 +158,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void ALabelOnTheButtonPassesThePressToTheButtonAndThePositionIsInPixels()
+    public void A_label_on_the_button_passes_the_press_to_the_button_and_the_position_is_in_pixels()
     {
         var recorder = button.GetComponent<PointerRecorder>()!;
         host.Press(OnButton + new Vector2(10, 10));

@@ -23,13 +23,13 @@ public sealed class RichTextTests
 
     [Theory]
     [MemberData(nameof(Displayed))]
-    public void UnderstoodTagsNeverReachTheDrawnText(string markup, string expected)
+    public void Understood_tags_never_reach_the_drawn_text(string markup, string expected)
     {
         Assert.Equal(expected, RichText.StripTags(markup));
     }
 
     [Fact]
-    public void ColourTagsBecomeRunsWithTheirColours()
+    public void Colour_tags_become_runs_with_their_colours()
     {
         var runs = RichText.Parse("Got <color=#FFD700>120</color> coins <color=red>now</color>");
 
@@ -39,7 +39,7 @@ public sealed class RichTextTests
     }
 
     [Fact]
-    public void NestedColoursReturnToTheOuterOneAndBoldMarksRuns()
+    public void Nested_colours_return_to_the_outer_one_and_bold_marks_runs()
     {
         var runs = RichText.Parse("<color=red>a<color=blue>b</color>c</color><b>d</b>");
 
@@ -49,7 +49,7 @@ public sealed class RichTextTests
     }
 
     [Fact]
-    public void TheLabelLaysOutOnlyTheRunsAndCanBeSwitchedToPlainText()
+    public void The_label_lays_out_only_the_runs_and_can_be_switched_to_plain_text()
     {
         _ = new HeadlessHost();
         var canvas = UIBuild.Canvas("Canvas");

@@ -30,7 +30,7 @@ public sealed class SliderTests
     [InlineData(1.3f, false, 1f)]
     [InlineData(-2f, false, 0f)]
     [InlineData(0.6f, true, 1f)]
-    public void ValuesAreClampedAndOptionallyWhole(float written, bool whole, float expected)
+    public void Values_are_clamped_and_optionally_whole(float written, bool whole, float expected)
     {
         slider.WholeNumbers = whole;
         slider.Value = written;
@@ -38,7 +38,7 @@ public sealed class SliderTests
     }
 
     [Fact]
-    public void TheFillStretchesFromTheStartToTheValueAndOnlyChangesNotify()
+    public void The_fill_stretches_from_the_start_to_the_value_and_only_changes_notify()
     {
         slider.Value = 0.75f;
         slider.Value = 0.75f;
@@ -54,7 +54,7 @@ public sealed class SliderTests
     }
 
     [Fact]
-    public void PressingAndDraggingAlongTheTrackSetsTheValue()
+    public void Pressing_and_dragging_along_the_track_sets_the_value()
     {
         slider.MaxValue = 10f;
         host.Press(new Vector2(170, 120));
@@ -70,7 +70,7 @@ public sealed class SliderTests
     }
 
     [Fact]
-    public void ANonInteractableSliderIgnoresThePlayer()
+    public void A_non_interactable_slider_ignores_the_player()
     {
         slider.Interactable = false;
         host.Tap(new Vector2(170, 120));

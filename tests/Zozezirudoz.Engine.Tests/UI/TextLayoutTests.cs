@@ -17,7 +17,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void WrapsBeforeTheWordThatWouldPassTheWidthAndDropsTheSpaceThere()
+    public void Wraps_before_the_word_that_would_pass_the_width_and_drops_the_space_there()
     {
         label.Text = "aaaa bbbb cc dddddddddddd";
         var layout = label.BuildLayout();
@@ -30,7 +30,7 @@ public sealed class TextLayoutTests
     [InlineData(UIAlignment.TopLeft, 0f, 100f)]
     [InlineData(UIAlignment.Centre, 20f, 62f)]
     [InlineData(UIAlignment.BottomRight, 40f, 24f)]
-    public void AlignmentPlacesTheBlockInTheRectangle(UIAlignment alignment, float left, float top)
+    public void Alignment_places_the_block_in_the_rectangle(UIAlignment alignment, float left, float top)
     {
         label.Text = "abcdef";
         label.Alignment = alignment;
@@ -41,7 +41,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void NewlinesBreakLinesWithoutWrapping()
+    public void Newlines_break_lines_without_wrapping()
     {
         label.WordWrap = false;
         label.Text = "a very long first line\nb";
@@ -53,7 +53,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void AutoSizePicksTheLargestSizeThatFits()
+    public void Auto_size_picks_the_largest_size_that_fits()
     {
         label.AutoSize = true;
         label.MinFontSize = 8;

@@ -21,7 +21,7 @@ public sealed class UIRectTests
 
     [Theory]
     [MemberData(nameof(AnchorChanges))]
-    public void AfterAChangeOfAnchorsOffsetsAgreeWithAnchoredPositionAndSize(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
+    public void After_a_change_of_anchors_offsets_agree_with_anchored_position_and_size(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
     {
         var rect = UIBuild.Element(canvas, "Box");
         rect.Place(Anchors.BottomLeft, new Vector2(30, 40), new Vector2(120, 60));
@@ -44,7 +44,7 @@ public sealed class UIRectTests
     }
 
     [Fact]
-    public void WritingOffsetsMovesOnlyThatEdge()
+    public void Writing_offsets_moves_only_that_edge()
     {
         var rect = UIBuild.Element(canvas, "Box");
         rect.FillParent();
@@ -65,7 +65,7 @@ public sealed class UIRectTests
     [InlineData(1080, 960, 0f, 2f)]
     [InlineData(1080, 960, 1f, 1f)]
     [InlineData(2160, 960, 0.5f, 2f)]
-    public void CanvasScalesFromTheReferenceResolution(int width, int height, float match, float expectedScale)
+    public void Canvas_scales_from_the_reference_resolution(int width, int height, float match, float expectedScale)
     {
         GameScreen.SetSize(width, height);
         canvas.MatchWidthOrHeight = match;
@@ -94,7 +94,7 @@ public sealed class UIRectTests
     }
 
     [Fact]
-    public void ACornerAnchoredElementFollowsTheScreenResizeKeepingItsAnchoredPosition()
+    public void A_corner_anchored_element_follows_the_screen_resize_keeping_its_anchored_position()
     {
         var badge = UIBuild.Element(canvas, "Badge");
         badge.Place(Anchors.TopRight, new Vector2(-10, -20), new Vector2(100, 50));
@@ -108,7 +108,7 @@ public sealed class UIRectTests
     }
 
     [Fact]
-    public void MovingTheTransformMovesTheAnchoredPosition()
+    public void Moving_the_transform_moves_the_anchored_position()
     {
         var marker = UIBuild.Element(canvas, "Marker");
         marker.Place(Anchors.BottomLeft, new Vector2(5, 5), new Vector2(10, 10));
@@ -121,7 +121,7 @@ public sealed class UIRectTests
     }
 
     [Fact]
-    public void ACopyUnderAnotherParentKeepsItsAnchoredPositionAndACopyAtAPointStaysThere()
+    public void A_copy_under_another_parent_keeps_its_anchored_position_and_a_copy_at_a_point_stays_there()
     {
         var track = UIBuild.Element(canvas, "Track");
         track.Place(Anchors.Centre, Vector2.Zero, new Vector2(600, 40));

@@ -22,7 +22,7 @@ public sealed class HudBuilderTests
     private LevelManager Level => LevelManager.Instance;
 
     [Fact]
-    public void APressOnTheOpenScreenAimsWhileTheUpgradeButtonTakesItsOwnPress()
+    public void A_press_on_the_open_screen_aims_while_the_upgrade_button_takes_its_own_press()
     {
         Build(money: 500);
         var aims = 0;
@@ -39,7 +39,7 @@ public sealed class HudBuilderTests
     }
 
     [Fact]
-    public void TheInputPanelCoversTheScreenUnderEveryOtherElementAndIsWhatTheManagerFinds()
+    public void The_input_panel_covers_the_screen_under_every_other_element_and_is_what_the_manager_finds()
     {
         Build(money: 0);
 
@@ -53,7 +53,7 @@ public sealed class HudBuilderTests
     }
 
     [Fact]
-    public void TheCountersStartFromTheStoreAndTheWarningIsHiddenUntilNeeded()
+    public void The_counters_start_from_the_store_and_the_warning_is_hidden_until_needed()
     {
         Build(money: 730, level: 4);
         host.StepSeconds(0.3f);
@@ -67,7 +67,7 @@ public sealed class HudBuilderTests
     }
 
     [Fact]
-    public void ABurstOfTheShippedCoinLandsOnTheMoneyCountersCoin()
+    public void A_burst_of_the_shipped_coin_lands_on_the_money_counters_coin()
     {
         Build(money: 0);
         var coin = TemplateLibrary.Get(CoinTemplate.PATH).GetComponent<RewardEntityComponents>()!;
@@ -81,7 +81,7 @@ public sealed class HudBuilderTests
     }
 
     [Fact]
-    public void TheMoneyWonIsShownInItsRowAndSavedOnTheWin()
+    public void The_money_won_is_shown_in_its_row_and_saved_on_the_win()
     {
         Build(money: 100);
         Level.StartLevel();

@@ -27,7 +27,7 @@ public sealed class InputPanelTests
     };
 
     [Fact]
-    public void StartAndEndAreInInchesWhileTheTapIsInPixelsAndTheyComeInThatOrder()
+    public void Start_and_end_are_in_inches_while_the_tap_is_in_pixels_and_they_come_in_that_order()
     {
         surface.Host.Tap(new Vector2(400f, 400f));
 
@@ -36,7 +36,7 @@ public sealed class InputPanelTests
 
     [Theory]
     [MemberData(nameof(Gestures))]
-    public void AGestureIsATapOrOneSwipeByHowFarItWentInInches(float right, float up, string[] expected)
+    public void A_gesture_is_a_tap_or_one_swipe_by_how_far_it_went_in_inches(float right, float up, string[] expected)
     {
         surface.Gesture(Start, Start + new Vector2(right, up) * Dpi);
 
@@ -44,7 +44,7 @@ public sealed class InputPanelTests
     }
 
     [Fact]
-    public void MovingExactlyTheSwipeDistanceIsStillATap()
+    public void Moving_exactly_the_swipe_distance_is_still_a_tap()
     {
         // From the left edge the arithmetic is exact: the touch ends 0.1 inch (as a float) from its start.
         surface.Gesture(new Vector2(0f, 400f), new Vector2(0.1f * Dpi, 400f));
@@ -53,7 +53,7 @@ public sealed class InputPanelTests
     }
 
     [Fact]
-    public void ASwipeIsRecognisedOncePerTouchAndAgainOnTheNextTouch()
+    public void A_swipe_is_recognised_once_per_touch_and_again_on_the_next_touch()
     {
         var swiped = Start + new Vector2(0.2f, 0f) * Dpi;
         surface.Gesture(Start, swiped, swiped + new Vector2(0f, 0.5f) * Dpi, swiped + new Vector2(-0.5f, 0.5f) * Dpi);
@@ -63,7 +63,7 @@ public sealed class InputPanelTests
     }
 
     [Fact]
-    public void ASwipeThatComesBackWithinTheSwipeDistanceEndsWithNeitherTapNorCompletion()
+    public void A_swipe_that_comes_back_within_the_swipe_distance_ends_with_neither_tap_nor_completion()
     {
         surface.Gesture(Start, Start + new Vector2(0.3f, 0f) * Dpi, Start + new Vector2(0.05f, 0f) * Dpi);
 
@@ -71,7 +71,7 @@ public sealed class InputPanelTests
     }
 
     [Fact]
-    public void MovesAreFrameToFrameChangesInInchesAndPositionsAreInInches()
+    public void Moves_are_frame_to_frame_changes_in_inches_and_positions_are_in_inches()
     {
         surface.Host.Press(Start);
         surface.Host.DragTo(Start + new Vector2(80f, 40f), frames: 4);
@@ -83,7 +83,7 @@ public sealed class InputPanelTests
     }
 
     [Fact]
-    public void WithMoveEventsSwitchedOffNoDeltasAreRaisedButSwipesAreStillRecognised()
+    public void With_move_events_switched_off_no_deltas_are_raised_but_swipes_are_still_recognised()
     {
         surface.Panel.riseOnInputMoveEvent = false;
 
@@ -95,7 +95,7 @@ public sealed class InputPanelTests
     }
 
     [Fact]
-    public void APressOnAButtonAboveThePanelNeverReachesIt()
+    public void A_press_on_a_button_above_the_panel_never_reaches_it()
     {
         var clicks = 0;
         var button = UIBuild.Button(surface.Canvas, "Buy", "BUY", Anchors.BottomLeft, Vector2.Zero, new Vector2(200f, 200f), Colour.Green);

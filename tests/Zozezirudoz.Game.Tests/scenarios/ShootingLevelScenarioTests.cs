@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text.Json;
 using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Storage;
@@ -11,7 +13,15 @@ namespace Zozezirudoz.Game.Tests.Scenarios;
 /// <summary>Whole shooting levels of the shipped content played on the headless host.</summary>
 public sealed class ShootingLevelScenarioTests
 {
-    public static TheoryData<int> EveryLevel => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+    /// <summary>Every level of the shipped level list by its number, so a level added there is played here too.</summary>
+    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, ShippedLevelCount()));
+
+    private static int ShippedLevelCount()
+    {
+        var file = Path.Combine(AssetDatabase.DefaultContentRoot, LevelList.ASSET_PATH);
+        using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        return document.RootElement.GetProperty(nameof(LevelList.Levels)).GetArrayLength();
+    }
 
     [Theory]
     [MemberData(nameof(EveryLevel))]

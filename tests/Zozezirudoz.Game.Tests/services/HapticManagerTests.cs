@@ -21,7 +21,7 @@ public sealed class HapticManagerTests
     [InlineData(0.05f, 1)]
     [InlineData(0.1f, 2)]
     [InlineData(0.25f, 2)]
-    public void ASecondRequestInsideTheCooldownIsDropped(float gapSeconds, int played)
+    public void A_second_request_inside_the_cooldown_is_dropped(float gapSeconds, int played)
     {
         manager.TriggerHeavyImpact();
         host.Loop.RunFrame(gapSeconds);
@@ -31,7 +31,7 @@ public sealed class HapticManagerTests
     }
 
     [Fact]
-    public void ADroppedRequestDoesNotMoveTheCooldown()
+    public void A_dropped_request_does_not_move_the_cooldown()
     {
         manager.TriggerHeavyImpact();
         host.Loop.RunFrame(0.0625f);
@@ -43,7 +43,7 @@ public sealed class HapticManagerTests
     }
 
     [Fact]
-    public void TheCooldownCountsScaledTimeSoNothingPassesWhileTimeStands()
+    public void The_cooldown_counts_scaled_time_so_nothing_passes_while_time_stands()
     {
         manager.TriggerHeavyImpact();
         GameTime.TimeScale = 0f;
@@ -61,7 +61,7 @@ public sealed class HapticManagerTests
     }
 
     [Fact]
-    public void WhileMutedOnlyThePlainVibrationsGetThrough()
+    public void While_muted_only_the_plain_vibrations_get_through()
     {
         manager.Mute();
         manager.TriggerHeavyImpact();
@@ -75,7 +75,7 @@ public sealed class HapticManagerTests
     }
 
     [Fact]
-    public void TheLibrarysVibrationSharesTheCooldownWhileTheDevicesIgnoresIt()
+    public void The_librarys_vibration_shares_the_cooldown_while_the_devices_ignores_it()
     {
         manager.TriggerMediumImpact();
         manager.TriggerVibrate();
@@ -86,7 +86,7 @@ public sealed class HapticManagerTests
     }
 
     [Fact]
-    public void MuteTogglesAndEveryKindPlaysItsOwnPattern()
+    public void Mute_toggles_and_every_kind_plays_its_own_pattern()
     {
         manager.ToggleMute();
         Assert.True(manager.Muted);
@@ -113,7 +113,7 @@ public sealed class HapticManagerTests
     }
 
     [Fact]
-    public void TheLibraryIsPreparedWhenTheManagerIsCreatedAndReleasedWhenItIsDisabled()
+    public void The_library_is_prepared_when_the_manager_is_created_and_released_when_it_is_disabled()
     {
         Assert.True(haptics.IsInitialized);
 

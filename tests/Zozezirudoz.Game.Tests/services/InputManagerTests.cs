@@ -14,7 +14,7 @@ public sealed class InputManagerTests
     private readonly HeadlessHost host = new();
 
     [Fact]
-    public void APressIsStartEndTapInThatOrderAndHasInputStartedHoldsOnlyBetweenStartAndEnd()
+    public void A_press_is_start_end_tap_in_that_order_and_has_input_started_holds_only_between_start_and_end()
     {
         var surface = new TouchSurface(host);
         var manager = new SceneObject("Input").AddComponent<InputManager>();
@@ -38,7 +38,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void ASwipeReachesSubscribersWithItsPixelPositionAndDirection()
+    public void A_swipe_reaches_subscribers_with_its_pixel_position_and_direction()
     {
         _ = new TouchSurface(host);
         var manager = new SceneObject("Input").AddComponent<InputManager>();
@@ -56,7 +56,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void ASubscriptionBeforeThePanelIsActiveIsLostAndALaterOneSearchesAgain()
+    public void A_subscription_before_the_panel_is_active_is_lost_and_a_later_one_searches_again()
     {
         var surface = new TouchSurface(host);
         surface.Panel.Object.SetActive(false);
@@ -77,7 +77,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void WithThePanelDestroyedRemovalsAreSkippedQuietlyAndANewPanelIsFound()
+    public void With_the_panel_destroyed_removals_are_skipped_quietly_and_a_new_panel_is_found()
     {
         var logs = new MemoryLogSink();
         Log.AddSink(logs);

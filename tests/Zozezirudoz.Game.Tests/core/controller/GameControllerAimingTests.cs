@@ -24,7 +24,7 @@ public sealed class GameControllerAimingTests
     }
 
     [Fact]
-    public void APressAimsWithItsPositionInInchesAndTheDragIsScaledByTheMultiplier()
+    public void A_press_aims_with_its_position_in_inches_and_the_drag_is_scaled_by_the_multiplier()
     {
         stage.Play();
 
@@ -37,7 +37,7 @@ public sealed class GameControllerAimingTests
     }
 
     [Fact]
-    public void TheOverlayFadesInWhileAimingAndTheAimEndsOnlyWhenItHasFadedOut()
+    public void The_overlay_fades_in_while_aiming_and_the_aim_ends_only_when_it_has_faded_out()
     {
         stage.Play();
 
@@ -57,7 +57,7 @@ public sealed class GameControllerAimingTests
     }
 
     [Fact]
-    public void APressWhileAimingIsNotAllowedAimsNotAndItsDragMovesNothing()
+    public void A_press_while_aiming_is_not_allowed_aims_not_and_its_drag_moves_nothing()
     {
         stage.Play();
         stage.Controller.allowAim = false;
@@ -73,7 +73,7 @@ public sealed class GameControllerAimingTests
     }
 
     [Fact]
-    public void ASecondPressDuringTheFadeOutStartsNoAimButItsDragAndReleaseStillCount()
+    public void A_second_press_during_the_fade_out_starts_no_aim_but_its_drag_and_release_still_count()
     {
         stage.Play();
         host.Tap(Press);
@@ -88,7 +88,7 @@ public sealed class GameControllerAimingTests
     }
 
     [Fact]
-    public void OutsidePlayingAPressAimsNot()
+    public void Outside_playing_a_press_aims_not()
     {
         Assert.Equal(LevelManager.LevelStateType.NotPlaying, stage.Level.LevelState);
 
@@ -99,7 +99,7 @@ public sealed class GameControllerAimingTests
     }
 
     [Fact]
-    public void APressThatEndsAfterTheLevelEndedNotifiesNothingAndTheNextStartClearsTheAim()
+    public void A_press_that_ends_after_the_level_ended_notifies_nothing_and_the_next_start_clears_the_aim()
     {
         stage.Play();
         host.Press(Press);

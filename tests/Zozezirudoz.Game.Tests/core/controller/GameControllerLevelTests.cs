@@ -13,7 +13,7 @@ public sealed class GameControllerLevelTests
     private readonly HeadlessHost host = new();
 
     [Fact]
-    public void TheNoiseIsOffUntilTheLevelStartsAndOffAgainWhenItEnds()
+    public void The_noise_is_off_until_the_level_starts_and_off_again_when_it_ends()
     {
         var stage = new PlayingStage(host).Start();
         Assert.False(stage.Noise.Enabled);
@@ -31,7 +31,7 @@ public sealed class GameControllerLevelTests
     }
 
     [Fact]
-    public void TheStartShowsTheCounterHidesTheWarningAndClearsTheOverlay()
+    public void The_start_shows_the_counter_hides_the_warning_and_clears_the_overlay()
     {
         var stage = new PlayingStage(host).Start();
         stage.Controller.AmmunitionCountSetActive(false);
@@ -48,7 +48,7 @@ public sealed class GameControllerLevelTests
     [InlineData(3, "x 3")]
     [InlineData(0, "x 0")]
     [InlineData(12, "x 12")]
-    public void TheAmmunitionCounterShowsTheCount(int ammo, string shown)
+    public void The_ammunition_counter_shows_the_count(int ammo, string shown)
     {
         var stage = new PlayingStage(host).Start();
 
@@ -58,7 +58,7 @@ public sealed class GameControllerLevelTests
     }
 
     [Fact]
-    public void TheOutOfAmmunitionWarningBlinksThreeTimesInFifthsOfASecondAndCallsBackAtTwoSeconds()
+    public void The_out_of_ammunition_warning_blinks_three_times_in_fifths_of_a_second_and_calls_back_at_two_seconds()
     {
         var stage = new PlayingStage(host).Start();
         var started = GameTime.Time;
@@ -87,7 +87,7 @@ public sealed class GameControllerLevelTests
     }
 
     [Fact]
-    public void WithNoBlinksTheWarningOnlyTurnsRedForTheRedTime()
+    public void With_no_blinks_the_warning_only_turns_red_for_the_red_time()
     {
         var stage = new PlayingStage(host, new GameSettings { OutOfAmmoUIBlinkingCount = 0 }).Start();
         stage.Play();
@@ -106,7 +106,7 @@ public sealed class GameControllerLevelTests
     }
 
     [Fact]
-    public void AWarningWithoutACallbackStillEndsWhite()
+    public void A_warning_without_a_callback_still_ends_white()
     {
         var stage = new PlayingStage(host).Start();
 

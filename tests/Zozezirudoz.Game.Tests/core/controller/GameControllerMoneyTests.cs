@@ -23,7 +23,7 @@ public sealed class GameControllerMoneyTests : IDisposable
     public void Dispose() => store.Dispose();
 
     [Fact]
-    public void TheStoredMoneyIsLoadedAtStartAndCountsUpOverAFifthOfASecond()
+    public void The_stored_money_is_loaded_at_start_and_counts_up_over_a_fifth_of_a_second()
     {
         Assert.Equal(500, stage.Controller.Money);
         Assert.Equal(3, PersistentData.ReloadDurationLevel);
@@ -37,7 +37,7 @@ public sealed class GameControllerMoneyTests : IDisposable
     }
 
     [Fact]
-    public void ALaterChangeTakesASecondAndEndsOnTheNewMoney()
+    public void A_later_change_takes_a_second_and_ends_on_the_new_money()
     {
         host.StepSeconds(0.3f);
 
@@ -51,7 +51,7 @@ public sealed class GameControllerMoneyTests : IDisposable
     }
 
     [Fact]
-    public void AChangeDuringTheCountReplaysFromTheMoneyStoredBeforeIt()
+    public void A_change_during_the_count_replays_from_the_money_stored_before_it()
     {
         host.StepSeconds(0.3f);
         stage.Controller.Money = 800;
@@ -67,7 +67,7 @@ public sealed class GameControllerMoneyTests : IDisposable
     }
 
     [Fact]
-    public void AWinPaysTheCollectedRewardShowsItAndSavesItAtOnce()
+    public void A_win_pays_the_collected_reward_shows_it_and_saves_it_at_once()
     {
         host.StepSeconds(0.3f);
         stage.Play();
@@ -85,7 +85,7 @@ public sealed class GameControllerMoneyTests : IDisposable
     }
 
     [Fact]
-    public void AWinWithNothingCollectedShowsPlusZeroAndKeepsTheMoney()
+    public void A_win_with_nothing_collected_shows_plus_zero_and_keeps_the_money()
     {
         host.StepSeconds(0.3f);
         stage.Play();
@@ -98,7 +98,7 @@ public sealed class GameControllerMoneyTests : IDisposable
     }
 
     [Fact]
-    public void ALossDropsTheCollectedRewardAndTheNextLevelStartsFromNothing()
+    public void A_loss_drops_the_collected_reward_and_the_next_level_starts_from_nothing()
     {
         stage.Play();
         GameController.AddReward(70);

@@ -3,7 +3,7 @@ namespace Zozezirudoz.Game.Tests.Core.Controller;
 public sealed class GameResultTests
 {
     [Fact]
-    public void OnlyAChangeOfTheVariantNotifiesAndNobodyListeningIsFine()
+    public void Only_a_change_of_the_variant_notifies_and_nobody_listening_is_fine()
     {
         var result = new GameResult();
         result.Variant = GameResultVariant.OutOfAmmo;

@@ -19,13 +19,13 @@ public sealed class RewardContentTests
     [InlineData("rewards/KillReward_Car.json", 50)]
     [InlineData("rewards/KillReward_Truck.json", 80)]
     [InlineData("rewards/KillReward_Tank.json", 150)]
-    public void EachEnemyKindPaysItsReward(string path, int reward)
+    public void Each_enemy_kind_pays_its_reward(string path, int reward)
     {
         Assert.Equal(reward, AssetDatabase.Load<KillRewardVariable>(path).Reward);
     }
 
     [Fact]
-    public void TheCoinTemplateLetsPointersThroughAndMovesByTheShippedSettings()
+    public void The_coin_template_lets_pointers_through_and_moves_by_the_shipped_settings()
     {
         var coin = TemplateLibrary.Get(CoinTemplate.PATH).GetComponent<RewardEntityComponents>()!;
 
@@ -36,7 +36,7 @@ public sealed class RewardContentTests
     }
 
     [Fact]
-    public void TheShippedEffectsBurstTheCoin()
+    public void The_shipped_effects_burst_the_coin()
     {
         var effects = AssetDatabase.Load<EffectsSetup>(EffectsSetup.ASSET_PATH);
 
@@ -44,7 +44,7 @@ public sealed class RewardContentTests
     }
 
     [Fact]
-    public void CoinSettingsWithInvertedOrNegativeBoundsAreReportedByField()
+    public void Coin_settings_with_inverted_or_negative_bounds_are_reported_by_field()
     {
         using var content = new ContentFolder().With("rewards/Bad.json", """
             {

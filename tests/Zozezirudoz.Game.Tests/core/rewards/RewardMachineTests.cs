@@ -51,7 +51,7 @@ public sealed class RewardMachineTests
     private List<RewardEntityComponents> LiveCoins => target.GetComponentsInChildren<RewardEntityComponents>();
 
     [Fact]
-    public void AllCoinsOfABurstAppearAtOnceUnderTheTargetWhereTheSpawnPointIs()
+    public void All_coins_of_a_burst_appear_at_once_under_the_target_where_the_spawn_point_is()
     {
         machine.ShowRewardBurst(PopUpSpace.Screen, coin, new Vector2(100f, -50f), 5);
 
@@ -62,7 +62,7 @@ public sealed class RewardMachineTests
     }
 
     [Fact]
-    public void AWorldBurstStartsAtTheScreenPixelItWasGiven()
+    public void A_world_burst_starts_at_the_screen_pixel_it_was_given()
     {
         machine.ShowRewardBurst(PopUpSpace.World, coin, new Vector2(30f, 40f));
 
@@ -72,7 +72,7 @@ public sealed class RewardMachineTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void ABurstOfNoCoinsCreatesNone(int count)
+    public void A_burst_of_no_coins_creates_none(int count)
     {
         machine.ShowRewardBurst(PopUpSpace.Screen, coin, Vector2.Zero, count);
 
@@ -80,7 +80,7 @@ public sealed class RewardMachineTests
     }
 
     [Fact]
-    public void ACoinScattersToTheRandomPointDrawnAsDirectionThenRadiusThenTime()
+    public void A_coin_scatters_to_the_random_point_drawn_as_direction_then_radius_then_time()
     {
         settings.TimeToFinalPoint = new RangeFloat(1000f, 1000f);
         GameRandom.InitState(11);
@@ -98,7 +98,7 @@ public sealed class RewardMachineTests
     }
 
     [Fact]
-    public void EachCoinArrivesOnItsOwnScheduleAndIsDestroyedItsDelayAfterItsOwnArrival()
+    public void Each_coin_arrives_on_its_own_schedule_and_is_destroyed_its_delay_after_its_own_arrival()
     {
         machine.ShowRewardBurst(PopUpSpace.Screen, coin, new Vector2(-150f, -300f), 5);
         var coins = LiveCoins;

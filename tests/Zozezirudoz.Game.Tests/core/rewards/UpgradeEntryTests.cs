@@ -23,7 +23,7 @@ public sealed class UpgradeEntryTests : IDisposable
     public void Dispose() => store.Dispose();
 
     [Fact]
-    public void ExactlyThePriceBuysTheLevelLeavesNothingAndSavesBothValues()
+    public void Exactly_the_price_buys_the_level_leaves_nothing_and_saves_both_values()
     {
         Open(money: 100, level: 0);
         Assert.Equal(("4", "100", 0f, true), Shown());
@@ -41,7 +41,7 @@ public sealed class UpgradeEntryTests : IDisposable
     }
 
     [Fact]
-    public void OneShortOfThePriceBuysNothingAndWritesNothing()
+    public void One_short_of_the_price_buys_nothing_and_writes_nothing()
     {
         Open(money: 299, level: 2);
 
@@ -54,7 +54,7 @@ public sealed class UpgradeEntryTests : IDisposable
     }
 
     [Fact]
-    public void TheLastPurchaseEmptiesThePriceFillsTheBarAndLocksTheButton()
+    public void The_last_purchase_empties_the_price_fills_the_bar_and_locks_the_button()
     {
         Open(money: 3000, level: 24);
         Assert.Equal(("1.6", "2500", 0.96f, true), Shown());
@@ -70,7 +70,7 @@ public sealed class UpgradeEntryTests : IDisposable
     }
 
     [Fact]
-    public void TheRowShowsTheStateReadAtItsStartUntilTheNextPurchase()
+    public void The_row_shows_the_state_read_at_its_start_until_the_next_purchase()
     {
         Open(money: 1000, level: 3);
         Assert.Equal(("3.7", "400", 0.12f, true), Shown());
@@ -87,7 +87,7 @@ public sealed class UpgradeEntryTests : IDisposable
     [InlineData(0.1f, 3, "3.7")]
     [InlineData(0.1f, 7, "3.3")]
     [InlineData(0.25f, 10, "1.5")]
-    public void TheReloadTimeReadsAsPlainDecimalTextWithEveryDigitItHasAndNoFloatResidue(float step, int level, string shown)
+    public void The_reload_time_reads_as_plain_decimal_text_with_every_digit_it_has_and_no_float_residue(float step, int level, string shown)
     {
         Open(money: 0, level: level, step: step);
 

@@ -11,7 +11,7 @@ public sealed class BarrelTests
     private static readonly GameSettings Settings = new() { BarrelAttackRadius = 2.5f };
 
     [Fact]
-    public void OneBurstSetsOffEveryBarrelReachableThroughTheChainDepthFirstAndEachAddsItsScore()
+    public void One_burst_sets_off_every_barrel_reachable_through_the_chain_depth_first_and_each_adds_its_score()
     {
         var host = new HeadlessHost();
         var score = new SceneObject(nameof(ScoreManager)).AddComponent<ScoreManager>();
@@ -44,7 +44,7 @@ public sealed class BarrelTests
     }
 
     [Fact]
-    public void ABarrelScoresBetweenItsBoundsTheUpperOneExcluded()
+    public void A_barrel_scores_between_its_bounds_the_upper_one_excluded()
     {
         var host = new HeadlessHost();
         var score = new SceneObject(nameof(ScoreManager)).AddComponent<ScoreManager>();
@@ -60,7 +60,7 @@ public sealed class BarrelTests
     }
 
     [Fact]
-    public void ABarrelBlastDestroysACarInRangeWhichReportsToTheLevelAndPays()
+    public void A_barrel_blast_destroys_a_car_in_range_which_reports_to_the_level_and_pays()
     {
         var range = new ShootingRange(level =>
         {

@@ -26,7 +26,7 @@ public sealed class IKCharUpdaterTests
     }
 
     [Fact]
-    public void WithSmoothingOnALimbTakesOneSecondToReachFullWeightAndLongerInSlowMotion()
+    public void With_smoothing_on_a_limb_takes_one_second_to_reach_full_weight_and_longer_in_slow_motion()
     {
         var updater = Add(smooth: true);
         updater.SetIKActive(true);
@@ -45,7 +45,7 @@ public sealed class IKCharUpdaterTests
     }
 
     [Fact]
-    public void WithoutSmoothingLimbsSnapToTheirWeightsButTheLookAtToOne()
+    public void Without_smoothing_limbs_snap_to_their_weights_but_the_look_at_to_one()
     {
         var updater = Add(smooth: false);
         updater.rightHand.PositionWeight = 0.7f;
@@ -65,7 +65,7 @@ public sealed class IKCharUpdaterTests
     }
 
     [Fact]
-    public void WhileTheLimbsAreOffOnlyTheWeightsAreSentAndAnEntryLeftOutIsNeverTouched()
+    public void While_the_limbs_are_off_only_the_weights_are_sent_and_an_entry_left_out_is_never_touched()
     {
         var updater = Add(smooth: true);
         updater.leftHand.GoalObjectTransform = handGoal;
@@ -86,7 +86,7 @@ public sealed class IKCharUpdaterTests
     }
 
     [Fact]
-    public void TheLookAtNeedsAnObjectAndEnablingResetsTheStateFromTheSettings()
+    public void The_look_at_needs_an_object_and_enabling_resets_the_state_from_the_settings()
     {
         var updater = Add(smooth: false);
         updater.SetLookAtActive(true);
@@ -106,7 +106,7 @@ public sealed class IKCharUpdaterTests
     }
 
     [Fact]
-    public void AnUpdaterBesideTheAnimatorFeedsItToo()
+    public void An_updater_beside_the_animator_feeds_it_too()
     {
         var updater = new SceneObject("Rig Driver").AddComponent<IKCharUpdater>();
         updater.Enabled = false;

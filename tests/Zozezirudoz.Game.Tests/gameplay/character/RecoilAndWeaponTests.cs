@@ -13,7 +13,7 @@ public sealed class RecoilAndWeaponTests
     private readonly HeadlessHost host = new();
 
     [Fact]
-    public void RecoilPlaysTheSoundTheAnimationFoundOnItsObjectAndTheEffect()
+    public void Recoil_plays_the_sound_the_animation_found_on_its_object_and_the_effect()
     {
         var launcher = new SceneObject("Launcher");
         var clip = new KeyframeClip("Kick", [new ClipTrack("", ClipProperty.LocalPosition, [new ClipKey(0f, Vector3.Zero), new ClipKey(0.2f, new Vector3(0f, 0f, -0.1f))])]);
@@ -44,7 +44,7 @@ public sealed class RecoilAndWeaponTests
     }
 
     [Fact]
-    public void AThrownWeaponLeavesTheSimulationsHoldAndFliesAwayFromTheBlast()
+    public void A_thrown_weapon_leaves_the_simulations_hold_and_flies_away_from_the_blast()
     {
         var gun = new SceneObject("Gun");
         gun.Transform.Position = new Vector3(1f, 1f, 0f);

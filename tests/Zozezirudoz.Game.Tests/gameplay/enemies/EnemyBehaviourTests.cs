@@ -9,7 +9,7 @@ namespace Zozezirudoz.Game.Tests.Gameplay.Enemies;
 public sealed class EnemyBehaviourTests
 {
     [Fact]
-    public void ACarWaitsForTheStartThenDrivesAtItsOwnSpeedWithDustAndTurningWheels()
+    public void A_car_waits_for_the_start_then_drives_at_its_own_speed_with_dust_and_turning_wheels()
     {
         var range = new ShootingRange(level =>
             FixtureTemplates.Attach(level, FixtureTemplates.Vehicle("Car", new Vector3(-10f, 0f, 12f), new Vector3(10f, 0f, 12f), 3f)));
@@ -30,7 +30,7 @@ public sealed class EnemyBehaviourTests
     }
 
     [Fact]
-    public void ACarOfThreeHitsBurnsAfterTheFirstStillBurnsAfterTheSecondAndFallsToTheThirdPayingOnce()
+    public void A_car_of_three_hits_burns_after_the_first_still_burns_after_the_second_and_falls_to_the_third_paying_once()
     {
         var range = new ShootingRange(level =>
             FixtureTemplates.Attach(level, FixtureTemplates.Vehicle("Truck", new Vector3(0f, 0f, 12f), new Vector3(0f, 0f, 30f), 0f, health: 3, reward: 150))).Play();
@@ -59,7 +59,7 @@ public sealed class EnemyBehaviourTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void ARocketReachingTwoTaggedCollidersOfACarHitsTwiceButTheRewardIsPaidOnce(int health)
+    public void A_rocket_reaching_two_tagged_colliders_of_a_car_hits_twice_but_the_reward_is_paid_once(int health)
     {
         var range = new ShootingRange(level =>
             FixtureTemplates.Attach(level, FixtureTemplates.Vehicle(
@@ -75,7 +75,7 @@ public sealed class EnemyBehaviourTests
     }
 
     [Fact]
-    public void TheDestructionLeavesAWreckWithItsPartsThrownAndTurnsTheBodysColliderOffTwoSecondsLater()
+    public void The_destruction_leaves_a_wreck_with_its_parts_thrown_and_turns_the_bodys_collider_off_two_seconds_later()
     {
         var range = new ShootingRange(level =>
         {
@@ -110,7 +110,7 @@ public sealed class EnemyBehaviourTests
     }
 
     [Fact]
-    public void EnablingACarAgainRestoresItsHealthButNotItsLife()
+    public void Enabling_a_car_again_restores_its_health_but_not_its_life()
     {
         var range = new ShootingRange(level =>
             FixtureTemplates.Attach(level, FixtureTemplates.Vehicle("Car", new Vector3(0f, 0f, 12f), new Vector3(0f, 0f, 30f), 0f, health: 2)));

@@ -25,7 +25,7 @@ public sealed class AimingTests
     [InlineData(20f, -10f, 20f)]
     [InlineData(-25f, 4.9f, -29.9f)]
     [InlineData(-25f, 6f, -25f)]
-    public void APitchThatWouldReachTheLimitIsRefusedWholeNotClamped(float startPitch, float dragY, float expectedPitch)
+    public void A_pitch_that_would_reach_the_limit_is_refused_whole_not_clamped(float startPitch, float dragY, float expectedPitch)
     {
         range.CameraBone.LocalEulerAngles = new Vector3(startPitch, 0f, 0f);
 
@@ -41,7 +41,7 @@ public sealed class AimingTests
     [InlineData(10f, -10f, 10f, 0f)]
     [InlineData(10.01f, 10f, 0f, 10.01f)]
     [InlineData(-12f, 3f, 0f, -12f)]
-    public void ATieCountsAsVerticalAndOnlyAWiderDragTurnsTheViewAndTheHero(float dragX, float dragY, float pitch, float yaw)
+    public void A_tie_counts_as_vertical_and_only_a_wider_drag_turns_the_view_and_the_hero(float dragX, float dragY, float pitch, float yaw)
     {
         range.Drag(new Vector2(dragX, dragY));
 
@@ -51,7 +51,7 @@ public sealed class AimingTests
     }
 
     [Fact]
-    public void AHorizontalDragKeepsThePitchAndLevelsTheRoll()
+    public void A_horizontal_drag_keeps_the_pitch_and_levels_the_roll()
     {
         range.CameraBone.LocalEulerAngles = new Vector3(15f, 0f, 5f);
 
@@ -65,7 +65,7 @@ public sealed class AimingTests
     }
 
     [Fact]
-    public void StartingAnAimSendsTheAimTargetUpTheRayThroughTheTopThirdAndTheReleaseBringsItBackAndLevelsTheView()
+    public void Starting_an_aim_sends_the_aim_target_up_the_ray_through_the_top_third_and_the_release_brings_it_back_and_levels_the_view()
     {
         var aimTarget = range.Level.aimTargetInner!;
         var inches = new Vector2(1f, 1f);
@@ -88,7 +88,7 @@ public sealed class AimingTests
     }
 
     [Fact]
-    public void AnAimIsNotStartedWhileAimingIsNotAllowed()
+    public void An_aim_is_not_started_while_aiming_is_not_allowed()
     {
         range.Controller.allowAim = false;
 

@@ -22,7 +22,7 @@ public sealed class RaceProgressTests
     [InlineData(0f, 10f, -5f, -0.5f)]
     [InlineData(0f, 10f, 25f, 2.5f)]
     [InlineData(2f, 2f, 3f, float.NaN)]
-    public void InverseLerpProjectsOnTheLineUnclampedAndIsNotANumberForEqualEnds(float a, float b, float value, float expected)
+    public void Inverse_lerp_projects_on_the_line_unclamped_and_is_not_a_number_for_equal_ends(float a, float b, float value, float expected)
     {
         var range = new ShootingRange();
         var sideways = new Vector3(3f, 1f, 0f);
@@ -33,7 +33,7 @@ public sealed class RaceProgressTests
     }
 
     [Fact]
-    public void TheHeroAndEveryCarGetAMarkerThatFollowsTheirProgressAndStopsAtTheFinishLine()
+    public void The_hero_and_every_car_get_a_marker_that_follows_their_progress_and_stops_at_the_finish_line()
     {
         var range = new ShootingRange(Racers).Play();
         var markers = Markers(range);
@@ -50,7 +50,7 @@ public sealed class RaceProgressTests
     }
 
     [Fact]
-    public void ADestroyedCarsMarkerStopsAndHidesWhileTheOthersKeepTheirPlaces()
+    public void A_destroyed_cars_marker_stops_and_hides_while_the_others_keep_their_places()
     {
         var range = new ShootingRange(Racers).Play();
         var markers = Markers(range);
@@ -71,7 +71,7 @@ public sealed class RaceProgressTests
     [InlineData(ProgressSliderType.Stage)]
     [InlineData(ProgressSliderType.Fill)]
     [InlineData(null)]
-    public void WithoutARacePanelTheLevelLeavesTheMarkersAloneAndRunsQuietly(ProgressSliderType? panel)
+    public void Without_a_race_panel_the_level_leaves_the_markers_alone_and_runs_quietly(ProgressSliderType? panel)
     {
         var range = new ShootingRange(Racers, panel: panel).Play();
 
@@ -85,7 +85,7 @@ public sealed class RaceProgressTests
     }
 
     [Fact]
-    public void AHeroPathOfNoLengthPassesNoProgressAndTheMarkersStayWhereTheyWere()
+    public void A_hero_path_of_no_length_passes_no_progress_and_the_markers_stay_where_they_were()
     {
         var range = new ShootingRange(Racers, heroPathLength: 0f).Play();
         var markers = Markers(range);

@@ -6,7 +6,7 @@ namespace Zozezirudoz.Game.Tests.Gameplay.Level;
 public sealed class ReloadPanelTests
 {
     [Fact]
-    public void TheReloadPanelShowsForEachReloadAndHidesWhenTheRocketIsLoadedButNotAfterTheLastShot()
+    public void The_reload_panel_shows_for_each_reload_and_hides_when_the_rocket_is_loaded_but_not_after_the_last_shot()
     {
         var range = new ShootingRange(reloadPanel: true).Play();
         var panel = range.ReloadPanel!;
@@ -23,7 +23,7 @@ public sealed class ReloadPanelTests
     }
 
     [Fact]
-    public void WithoutTheScreensTheReloadGoesOnUnseen()
+    public void Without_the_screens_the_reload_goes_on_unseen()
     {
         var range = new ShootingRange().Play();
 

@@ -16,7 +16,7 @@ public sealed class ResolutionTests
     }
 
     [Fact]
-    public void TheLastKillShowsFinalKillOnceAndWinsAfterHalfASecondOfWaitAndThreeSecondsOfEffects()
+    public void The_last_kill_shows_final_kill_once_and_wins_after_half_a_second_of_wait_and_three_seconds_of_effects()
     {
         var range = new ShootingRange(TwoCars).Play();
 
@@ -49,7 +49,7 @@ public sealed class ResolutionTests
     }
 
     [Fact]
-    public void ALastRocketSpentWithACarLeftLosesAfterItsLifetimeAndTheWarning()
+    public void A_last_rocket_spent_with_a_car_left_loses_after_its_lifetime_and_the_warning()
     {
         var range = ShootAllIntoTheSky();
         Assert.Equal(GameResultVariant.OutOfAmmo, range.Level.gameResult.Variant);
@@ -66,7 +66,7 @@ public sealed class ResolutionTests
     }
 
     [Fact]
-    public void TheLastCarDyingWithinTheLastRocketsLifetimeTurnsTheLossIntoAWin()
+    public void The_last_car_dying_within_the_last_rockets_lifetime_turns_the_loss_into_a_win()
     {
         var range = ShootAllIntoTheSky();
 
@@ -84,7 +84,7 @@ public sealed class ResolutionTests
     }
 
     [Fact]
-    public void ALastRocketThatKillsTheLastCarLeavesTheWinInPlace()
+    public void A_last_rocket_that_kills_the_last_car_leaves_the_win_in_place()
     {
         var range = new ShootingRange(level =>
             FixtureTemplates.Attach(level, FixtureTemplates.Vehicle("Car", new Vector3(0f, 0f, 12f), new Vector3(0f, 0f, 40f), 0f))).Play();
@@ -103,7 +103,7 @@ public sealed class ResolutionTests
     [InlineData("Player", true)]
     [InlineData("Untagged", false)]
     [InlineData("Enemy", false)]
-    public void ALoseZoneLosesAtOnceOnlyForTheObjectTaggedPlayer(string heroTag, bool loses)
+    public void A_lose_zone_loses_at_once_only_for_the_object_tagged_player(string heroTag, bool loses)
     {
         var range = new ShootingRange(level =>
         {
@@ -125,7 +125,7 @@ public sealed class ResolutionTests
     }
 
     [Fact]
-    public void ALoseZoneOutsideTheLevelDoesNothing()
+    public void A_lose_zone_outside_the_level_does_nothing()
     {
         var range = new ShootingRange(TwoCars);
         Templates.Copy(FixtureTemplates.LoseZone("Stray", new Vector3(0f, 0.5f, 3f), new Vector3(4f, 2f, 1f)));
@@ -138,7 +138,7 @@ public sealed class ResolutionTests
     }
 
     [Fact]
-    public void AResultSetWhileTheLevelIsNotBeingPlayedIsIgnored()
+    public void A_result_set_while_the_level_is_not_being_played_is_ignored()
     {
         var range = new ShootingRange(TwoCars);
 

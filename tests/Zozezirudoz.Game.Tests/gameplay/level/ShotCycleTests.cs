@@ -13,7 +13,7 @@ public sealed class ShotCycleTests
     });
 
     [Fact]
-    public void TheFirstShotNeedsNoReloadAndHitsWhereTheViewLooks()
+    public void The_first_shot_needs_no_reload_and_hits_where_the_view_looks()
     {
         range.Play();
 
@@ -27,7 +27,7 @@ public sealed class ShotCycleTests
     }
 
     [Fact]
-    public void ASecondShotBeforeTheReloadIsNotFiredAndTheNextRocketIsLoadedAfterTheFullReload()
+    public void A_second_shot_before_the_reload_is_not_fired_and_the_next_rocket_is_loaded_after_the_full_reload()
     {
         range.Play();
         range.Fire();
@@ -54,7 +54,7 @@ public sealed class ShotCycleTests
     }
 
     [Fact]
-    public void AReleaseThatReachesTheLevelDuringTheReloadFiresNothing()
+    public void A_release_that_reaches_the_level_during_the_reload_fires_nothing()
     {
         range.Play();
         range.Fire();
@@ -70,7 +70,7 @@ public sealed class ShotCycleTests
     }
 
     [Fact]
-    public void TheThirdShotStopsTheHeroAndReloadsNothing()
+    public void The_third_shot_stops_the_hero_and_reloads_nothing()
     {
         range.Play();
         for (var shot = 0; shot < 3; shot++)
@@ -92,7 +92,7 @@ public sealed class ShotCycleTests
     }
 
     [Fact]
-    public void AShotAtNothingFliesTowardsThePointAThousandUnitsOutAndBlowsUpInTheAirAfterItsLifetime()
+    public void A_shot_at_nothing_flies_towards_the_point_a_thousand_units_out_and_blows_up_in_the_air_after_its_lifetime()
     {
         range.Play();
         range.Camera.Rotation = Rotations.FromEuler(-20f, 0f, 0f);
@@ -113,7 +113,7 @@ public sealed class ShotCycleTests
     }
 
     [Fact]
-    public void TheLevelStartSpeedsTheHeroUpAndPointsTheCameraAtTheAim()
+    public void The_level_start_speeds_the_hero_up_and_points_the_camera_at_the_aim()
     {
         Assert.Same(range.Hero.CameraTargetOverview, range.CameraTarget.Target);
         Assert.Equal(0f, range.Hero.SplineControllerPlayer!.Speed);

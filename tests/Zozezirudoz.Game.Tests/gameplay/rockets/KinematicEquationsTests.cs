@@ -11,7 +11,7 @@ public sealed class KinematicEquationsTests
     [InlineData(0f, 0f, 0f, 10f, 0f, 5f, 3f)]
     [InlineData(1f, 2f, 3f, -4f, 5f, 8f, 4f)]
     [InlineData(0f, 5f, 0f, 6f, 0f, 6f, 1f)]
-    public void TheArcRisesItsHeightAndLandsOnTheDestination(float ox, float oy, float oz, float dx, float dy, float dz, float height)
+    public void The_arc_rises_its_height_and_lands_on_the_destination(float ox, float oy, float oz, float dx, float dy, float dz, float height)
     {
         const float g = -9.81f;
         var origin = new Vector3(ox, oy, oz);
@@ -26,7 +26,7 @@ public sealed class KinematicEquationsTests
     }
 
     [Fact]
-    public void AnArcThatCannotRiseAboveItsDestinationIsNotANumber()
+    public void An_arc_that_cannot_rise_above_its_destination_is_not_a_number()
     {
         var launch = KinematicEquations.CalculateLaunchData(Vector3.Zero, new Vector3(0f, 10f, 5f), 2f, -9.81f);
 
@@ -34,7 +34,7 @@ public sealed class KinematicEquationsTests
     }
 
     [Fact]
-    public void TheTextFormNamesVelocityAndTime()
+    public void The_text_form_names_velocity_and_time()
     {
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -52,7 +52,7 @@ public sealed class KinematicEquationsTests
     [InlineData(0, 0)]
     [InlineData(-3, 0)]
     [InlineData(8, 8)]
-    public void DrawingThePathLaysOneLineForEachStepFromTheOrigin(int resolution, int lines)
+    public void Drawing_the_path_lays_one_line_for_each_step_from_the_origin(int resolution, int lines)
     {
         _ = new HeadlessHost();
         var origin = new Vector3(0f, 1f, 0f);

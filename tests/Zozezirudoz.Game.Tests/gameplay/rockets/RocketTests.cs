@@ -9,7 +9,7 @@ namespace Zozezirudoz.Game.Tests.Gameplay.Rockets;
 public sealed class RocketTests
 {
     [Fact]
-    public void ARocketExplodesOnceOnItsFirstCollisionAndIsRemovedAfterItsWait()
+    public void A_rocket_explodes_once_on_its_first_collision_and_is_removed_after_its_wait()
     {
         var range = new ShootingRange(level =>
             FixtureTemplates.Attach(level, FixtureTemplates.Wall("Wall", new Vector3(0f, 1.5f, 6f), new Vector3(4f, 3f, 0.2f)))).Play();
@@ -37,7 +37,7 @@ public sealed class RocketTests
     }
 
     [Fact]
-    public void TheBlastIsCentredOnTheRocketNotOnTheContactPoint()
+    public void The_blast_is_centred_on_the_rocket_not_on_the_contact_point()
     {
         var range = new ShootingRange(
             level =>
@@ -66,7 +66,7 @@ public sealed class RocketTests
     }
 
     [Fact]
-    public void EachTaggedColliderInRangeHitsOnceUntilTheTargetReportsItselfDestroyed()
+    public void Each_tagged_collider_in_range_hits_once_until_the_target_reports_itself_destroyed()
     {
         var range = new ShootingRange(level =>
         {
@@ -90,7 +90,7 @@ public sealed class RocketTests
     }
 
     [Fact]
-    public void ALoadedRocketIgnoresWhatFallsOnIt()
+    public void A_loaded_rocket_ignores_what_falls_on_it()
     {
         var range = new ShootingRange();
         var rocket = range.Level.currentRocket!;
@@ -111,7 +111,7 @@ public sealed class RocketTests
     [InlineData(false, false, GameResultVariant.None)]
     [InlineData(true, false, GameResultVariant.OutOfAmmo)]
     [InlineData(true, true, GameResultVariant.None)]
-    public void OnlyTheLastRocketSpentWithAnEnemyAliveRunsOutOfAmmunition(bool lastShot, bool carDead, GameResultVariant expected)
+    public void Only_the_last_rocket_spent_with_an_enemy_alive_runs_out_of_ammunition(bool lastShot, bool carDead, GameResultVariant expected)
     {
         var range = new ShootingRange(level =>
             FixtureTemplates.Attach(level, FixtureTemplates.Vehicle("Car", new Vector3(30f, 0f, 60f), new Vector3(40f, 0f, 60f), 0f)));

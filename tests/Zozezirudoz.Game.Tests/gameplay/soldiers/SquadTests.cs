@@ -11,7 +11,7 @@ public sealed class SquadTests
     private readonly HeadlessHost host = new();
 
     [Fact]
-    public void ARandomSquadOfFourUsesOneToThreeSoldiersNeverFour()
+    public void A_random_squad_of_four_uses_one_to_three_soldiers_never_four()
     {
         var seen = new HashSet<int>();
         for (var seed = 1; seed <= 40; seed++)
@@ -27,7 +27,7 @@ public sealed class SquadTests
     }
 
     [Fact]
-    public void WithoutADrawAQuantityOfZeroLeavesNoSoldierAndNothingComesToLife()
+    public void Without_a_draw_a_quantity_of_zero_leaves_no_soldier_and_nothing_comes_to_life()
     {
         var squad = Templates.Copy(FixtureTemplates.Squad("Squad", Vector3.Zero, size: 3, randomQuantity: false, quantity: 0));
 
@@ -37,7 +37,7 @@ public sealed class SquadTests
     }
 
     [Fact]
-    public void SoldiersComeToLifeOneAfterAnotherAimingWithTheirOwnLookWeaponAndHelmet()
+    public void Soldiers_come_to_life_one_after_another_aiming_with_their_own_look_weapon_and_helmet()
     {
         GameRandom.InitState(7);
         var squad = Templates.Copy(FixtureTemplates.Squad("Squad", Vector3.Zero, size: 3, randomQuantity: false, quantity: 3));
@@ -73,7 +73,7 @@ public sealed class SquadTests
     }
 
     [Fact]
-    public void AboutHalfTheSoldiersWearAHelmet()
+    public void About_half_the_soldiers_wear_a_helmet()
     {
         var helmets = 0;
         for (var seed = 1; seed <= 60; seed++)
@@ -87,7 +87,7 @@ public sealed class SquadTests
     }
 
     [Fact]
-    public void OneHitThrowsTheSquadApartAndASecondBlastLeavesItAlone()
+    public void One_hit_throws_the_squad_apart_and_a_second_blast_leaves_it_alone()
     {
         var squad = Templates.Copy(FixtureTemplates.Squad("Squad", new Vector3(0f, 0f, 0f), size: 3, randomQuantity: false, quantity: 2));
         var barrels = new[] { new Vector3(0f, 0f, 2f), new Vector3(0f, 0f, -2f) }

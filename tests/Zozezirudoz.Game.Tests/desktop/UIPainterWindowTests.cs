@@ -10,7 +10,7 @@ namespace Zozezirudoz.Game.Tests.Desktop;
 public sealed class UIPainterWindowTests
 {
     [WindowFact]
-    public void CanvasesAreDrawnOverTheViewWithFillsTextOutlinesAndYUp()
+    public void Canvases_are_drawn_over_the_view_with_fills_text_outlines_and_Y_up()
     {
         var path = Path.Combine(Path.GetTempPath(), $"ui-painter-{Guid.NewGuid():N}.png");
         using (var host = new DesktopHost())
@@ -54,7 +54,7 @@ public sealed class UIPainterWindowTests
     }
 
     [WindowFact]
-    public void TheMouseReachesTheEngineWithTheOriginAtTheBottomLeft()
+    public void The_mouse_reaches_the_engine_with_the_origin_at_the_bottom_left()
     {
         using var host = new DesktopHost();
 

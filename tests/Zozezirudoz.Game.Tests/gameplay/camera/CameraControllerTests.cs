@@ -33,7 +33,7 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
-    public void TheFieldOfViewStaysInItsBoundsWithAndWithoutWheelInput()
+    public void The_field_of_view_stays_in_its_bounds_with_and_without_wheel_input()
     {
         host.Scroll(1f);
         Assert.Equal(40f, camera.FieldOfView, 3);
@@ -47,7 +47,7 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
-    public void ADragOfExactlyTheThresholdDoesNotSpinALongerOneSpinsAndTheDirectionFollowsTheSide()
+    public void A_drag_of_exactly_the_threshold_does_not_spin_a_longer_one_spins_and_the_direction_follows_the_side()
     {
         host.Press(Press);
         host.DragTo(Press + new Vector2(-5f, 0f));

@@ -27,7 +27,7 @@ public sealed class CameraTargetTests
     [InlineData(false, false, false, 1f, 2f, 3f)]
     [InlineData(false, true, false, 1f, 5f, 3f)]
     [InlineData(true, false, true, 0f, 2f, 0f)]
-    public void ALockedAxisKeepsItsOwnCoordinate(bool lockX, bool lockY, bool lockZ, float x, float y, float z)
+    public void A_locked_axis_keeps_its_own_coordinate(bool lockX, bool lockY, bool lockZ, float x, float y, float z)
     {
         follower.SetLockAxis(lockX, lockY, lockZ);
         follower.Target = first;
@@ -38,7 +38,7 @@ public sealed class CameraTargetTests
     }
 
     [Fact]
-    public void SwitchingTheTargetRedirectsItAtTheNextCopyAndRotationIsCopiedOnlyWhenAsked()
+    public void Switching_the_target_redirects_it_at_the_next_copy_and_rotation_is_copied_only_when_asked()
     {
         follower.Target = first;
         host.Step();
@@ -53,7 +53,7 @@ public sealed class CameraTargetTests
     }
 
     [Fact]
-    public void WithoutATargetItStaysWhereItIs()
+    public void Without_a_target_it_stays_where_it_is()
     {
         host.Step(3);
 
@@ -65,7 +65,7 @@ public sealed class CameraTargetTests
     [InlineData(CameraUpdateMethod.PhysicsStep, true)]
     [InlineData(CameraUpdateMethod.EveryFrame, true)]
     [InlineData((CameraUpdateMethod)7, false)]
-    public void EachScheduleCopiesAndAnUnknownOneCopiesNothing(CameraUpdateMethod method, bool copies)
+    public void Each_schedule_copies_and_an_unknown_one_copies_nothing(CameraUpdateMethod method, bool copies)
     {
         follower.SetCameraUpdateMethod(method);
         follower.Target = first;
@@ -76,7 +76,7 @@ public sealed class CameraTargetTests
     }
 
     [Fact]
-    public void ItIsTheSceneWideInstance()
+    public void It_is_the_scene_wide_instance()
     {
         host.Step();
 

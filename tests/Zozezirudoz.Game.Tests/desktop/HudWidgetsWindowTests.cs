@@ -16,7 +16,7 @@ namespace Zozezirudoz.Game.Tests.Desktop;
 public sealed class HudWidgetsWindowTests
 {
     [WindowFact]
-    public void RaceMarkersReloadRingAndEnemyMarkersWithPipsAreDrawnWhereTheyBelong()
+    public void Race_markers_reload_ring_and_enemy_markers_with_pips_are_drawn_where_they_belong()
     {
         var path = Path.Combine(Path.GetTempPath(), $"hud-widgets-{Guid.NewGuid():N}.png");
         Vector2I hero, enemy, ringRight, ringLeft, boxCorner, pip, badge;

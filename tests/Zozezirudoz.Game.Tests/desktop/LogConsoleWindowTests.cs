@@ -9,7 +9,7 @@ namespace Zozezirudoz.Game.Tests.Desktop;
 public sealed class LogConsoleWindowTests
 {
     [WindowFact]
-    public void TheShownConsoleDarkensTheTopOfTheScreenAndListsLinesInTheirLevelColours()
+    public void The_shown_console_darkens_the_top_of_the_screen_and_lists_lines_in_their_level_colours()
     {
         var path = Path.Combine(Path.GetTempPath(), $"log-console-{Guid.NewGuid():N}.png");
         using (var host = new DesktopHost())

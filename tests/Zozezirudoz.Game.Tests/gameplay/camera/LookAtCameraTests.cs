@@ -8,7 +8,7 @@ namespace Zozezirudoz.Game.Tests.Gameplay.Cameras;
 public sealed class LookAtCameraTests
 {
     [Fact]
-    public void ItIsMirroredOnXAndKeepsFacingTheMainCameraAsItMoves()
+    public void It_is_mirrored_on_X_and_keeps_facing_the_main_camera_as_it_moves()
     {
         var host = new HeadlessHost();
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();

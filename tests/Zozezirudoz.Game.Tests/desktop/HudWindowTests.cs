@@ -16,7 +16,7 @@ namespace Zozezirudoz.Game.Tests.Desktop;
 public sealed class HudWindowTests
 {
     [WindowFact]
-    public void TheCountersAndTheUpgradeRowAreDrawnAndTheAimOverlayIsNotUntilAiming()
+    public void The_counters_and_the_upgrade_row_are_drawn_and_the_aim_overlay_is_not_until_aiming()
     {
         var path = Path.Combine(Path.GetTempPath(), $"hud-{Guid.NewGuid():N}.png");
         Vector2I coin, money, ammunition, price;

@@ -87,6 +87,8 @@ public sealed class DesktopHost : GameHost
 
     protected override float NextFrameSeconds() => clock.NextFrame(GameTime.TargetFrameRate);
 
+    protected override double LastFrameRealSeconds(float delta) => clock.LastFrameRealSeconds;
+
     protected override void BeginHostFrame()
     {
         UpdateScreen();

@@ -15,6 +15,9 @@ internal sealed class FrameClock
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private double lastFrameStart = double.NaN;
 
+    /// <summary>The last frame's seconds before the clamp, so a long loading frame still counts in full.</summary>
+    public double LastFrameRealSeconds { get; private set; }
+
     /// <summary>The cap for a target rate as the game sets it: -1 or 0 mean the default of 60.</summary>
     public static int FrameRateFor(int target) => target > 0 ? target : DefaultFrameRate;
 
@@ -25,6 +28,7 @@ internal sealed class FrameClock
         if (double.IsNaN(lastFrameStart))
         {
             lastFrameStart = watch.Elapsed.TotalSeconds;
+            LastFrameRealSeconds = period;
             return (float)period;
         }
 
@@ -42,6 +46,7 @@ internal sealed class FrameClock
 
         var delta = now - lastFrameStart;
         lastFrameStart = now;
+        LastFrameRealSeconds = delta;
         return (float)Math.Min(delta, MaxFrameSeconds);
     }
 }

@@ -113,6 +113,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Seconds since the last frame on the host's clock; may wait for the frame to be due.</summary>
     protected abstract float NextFrameSeconds();
 
+    /// <summary>The last frame's length on the host's clock before any clamp; the delta itself by default.</summary>
+    protected virtual double LastFrameRealSeconds(float delta) => delta;
+
     /// <summary>Before the loop runs a frame: read the window's size and focus, start drawing.</summary>
     protected virtual void BeginHostFrame()
     {
@@ -136,7 +139,7 @@ public abstract class GameHost : IDisposable
     {
         var delta = NextFrameSeconds();
         BeginHostFrame();
-        Loop.RunFrame(delta);
+        Loop.RunFrame(delta, LastFrameRealSeconds(delta));
         FramesRun++;
         return EndHostFrame(isLast());
     }

@@ -39,14 +39,16 @@ public sealed class GameLoop
 
     public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
 
-    public void RunFrame(float unscaledDeltaSeconds)
+    /// <param name="realSeconds">the frame's length on the host's clock before any clamp; the delta when not given</param>
+    public void RunFrame(float unscaledDeltaSeconds, double? realSeconds = null)
     {
         if (HasQuit)
         {
             return;
         }
 
-        GameTime.BeginFrame(Math.Max(0f, unscaledDeltaSeconds));
+        var delta = Math.Max(0f, unscaledDeltaSeconds);
+        GameTime.BeginFrame(delta, Math.Max(0d, realSeconds ?? delta));
         RunSystems(static s => s.BeginFrame());
         LoadedScenes.ProcessOperations();
         Lifecycle.RunStarts();

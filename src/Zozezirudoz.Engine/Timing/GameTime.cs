@@ -29,6 +29,12 @@ public static class GameTime
 
     public static double PreciseUnscaledTime { get; private set; }
 
+    /// <summary>
+    /// The scaled clock with long frames counted in full: the desktop clamps a frame's delta, so a long
+    /// loading frame reaches <see cref="Time"/> shortened; headless the two are equal.
+    /// </summary>
+    public static double UnclampedTime { get; private set; }
+
     public static float DeltaTime { get; private set; }
 
     public static float UnscaledDeltaTime { get; private set; }
@@ -73,7 +79,7 @@ public static class GameTime
 
     public static bool IsHeldBy(object holder) => holds.Contains(holder);
 
-    internal static void BeginFrame(float unscaledDelta)
+    internal static void BeginFrame(float unscaledDelta, double realSeconds)
     {
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
@@ -81,6 +87,7 @@ public static class GameTime
         DeltaTime = unscaledDelta * scale;
         PreciseUnscaledTime += unscaledDelta;
         PreciseTime += (double)unscaledDelta * scale;
+        UnclampedTime += Math.Max(unscaledDelta, realSeconds) * scale;
     }
 
     internal static float EnterPhysicsStep()
@@ -101,6 +108,7 @@ public static class GameTime
     {
         PreciseTime = 0;
         PreciseUnscaledTime = 0;
+        UnclampedTime = 0;
         DeltaTime = 0;
         UnscaledDeltaTime = 0;
         FixedDeltaTime = DefaultFixedDeltaTime;

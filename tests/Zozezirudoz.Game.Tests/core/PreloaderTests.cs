@@ -124,6 +124,22 @@ public class PreloaderTests
         Assert.Single(fixture.Unloads);
     }
 
+    [Fact]
+    public void Long_loading_frames_count_in_full_though_the_host_clamps_their_delta()
+    {
+        var fixture = new Fixture();
+        fixture.Host.Step();
+
+        // Two frames of 0.3 s on the host's clock, each clamped to 0.1 s of game time.
+        fixture.Host.Loop.RunFrame(0.1f, 0.3);
+        Assert.Empty(fixture.Unloads);
+        fixture.Host.Loop.RunFrame(0.1f, 0.3);
+        fixture.Host.Step();
+
+        Assert.Single(fixture.Unloads);
+        Assert.True(GameTime.Time < 0.3f, $"game time {GameTime.Time}");
+    }
+
     public static TheoryData<float, float[], string[]> DotFrames => new()
     {
         // One step on the first frame the accumulated time exceeds the interval.

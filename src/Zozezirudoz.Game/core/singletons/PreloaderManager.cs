@@ -20,7 +20,7 @@ public class PreloaderManager : Component
     public const int MainSceneBuildIndex = 1;
     public const int PreloaderSceneBuildIndex = 0;
 
-    /// <summary>Seconds the preloader scene stays at least, counted from the main scene's load request (in game time, or in real time if that is over first).</summary>
+    /// <summary>Seconds the preloader scene stays at least, counted in game time from the main scene's load request, long loading frames in full.</summary>
     public float minPreloadingTime = 0.5f;
 
     public TextLabel? dotsText;
@@ -40,8 +40,7 @@ public class PreloaderManager : Component
         LevelManager.PauseInitialisationDueToPreloading = true;
 
         ao = LoadedScenes.LoadAsync(MainSceneBuildIndex);
-        var t = GameTime.Time;
-        var requested = Stopwatch.GetTimestamp();
+        var t = GameTime.UnclampedTime;
 
         // Without a main scene there is no error path: the dots keep running (the load logged why).
         while (ao is null || ao.Progress < 1f)
@@ -62,9 +61,9 @@ public class PreloaderManager : Component
             Log.Error($"the main scene '{ao.Scene.Name}' has no {nameof(LevelManager)}; the level flow cannot start");
         }
 
-        // The loading frames are long and reach the game clock shortened, so the minimum is also over once
-        // that much real time has passed: the start screen does not wait beyond it.
-        while (GameTime.Time - t < minPreloadingTime && Stopwatch.GetElapsedTime(requested).TotalSeconds < minPreloadingTime)
+        // The loading frames are long and reach the game clock shortened, so the minimum counts them in
+        // full: the start screen does not wait beyond it.
+        while (GameTime.UnclampedTime - t < minPreloadingTime)
         {
             UpdateLoadingAnimation(ref currentDotTime);
             yield return null;

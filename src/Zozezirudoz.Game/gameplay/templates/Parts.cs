@@ -9,7 +9,7 @@ namespace Zozezirudoz.Core;
 /// Building blocks for the pieces made in code: children that stay templates under a template and join
 /// the scene under a scene object, meshes, and loose parts that ride along until a blast throws them.
 /// </summary>
-internal static class Parts
+public static class Parts
 {
     public const string ExplosionTargetTag = "ExplosionTarget";
     public const string PlayerTag = "Player";

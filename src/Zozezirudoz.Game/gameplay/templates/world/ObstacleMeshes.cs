@@ -7,7 +7,7 @@ namespace Zozezirudoz.Core;
 /// The meshes of the solid level pieces, each standing on its origin and facing +z; the box around a
 /// mesh is what blocks rockets.
 /// </summary>
-internal static class ObstacleMeshes
+public static class ObstacleMeshes
 {
     private static readonly MeshCache<ObstacleKind> Built = new(Make);
 

@@ -4,7 +4,7 @@ using Zozezirudoz.Engine.Rendering;
 namespace Zozezirudoz.Core;
 
 /// <summary>The decorations scattered over a level, low-poly and standing on their origin.</summary>
-internal static class SceneryMeshes
+public static class SceneryMeshes
 {
     private static readonly MeshCache<SceneryKind> Built = new(Make);
 

@@ -11,7 +11,8 @@ namespace Zozezirudoz.Core;
 /// Loads the scene of the current level beside the main scene when a level is initialised and unloads it
 /// when the level is completed. Levels are served in list order while the level number is within the
 /// list, then from a pool (shuffled, or in list order), and the pooled level being played is remembered
-/// across runs.
+/// across runs. The first level of a run is prepared over several frames behind the loading screen; a
+/// won level's successor is prepared while the result screen shows, so its load has little left to do.
 /// </summary>
 public class LevelSystem : SceneSingleton<LevelSystem>
 {
@@ -34,9 +35,11 @@ public class LevelSystem : SceneSingleton<LevelSystem>
     private Scene? loadedLevelScene;
     private bool isReplay;
     private int replayRandomIndex;
+    private bool levelRequestedBefore;
+    private PendingLevelLoad? preparing;
 
-    /// <summary>True while the latest level scene requested is still loading (a start must wait for it).</summary>
-    public bool IsLoadingLevel => ao is { IsDone: false };
+    /// <summary>True while the latest level scene requested is still being prepared or loading (a start must wait for it).</summary>
+    public bool IsLoadingLevel => preparing is not null || ao is { IsDone: false };
 
     /// <summary>Chooses the position of the level to serve and starts loading its scene.</summary>
     public void LoadLevel()
@@ -143,6 +146,7 @@ public class LevelSystem : SceneSingleton<LevelSystem>
 
         manager.OnLevelComplete += OnLevelComplete;
         manager.OnLevelLose += OnlevelLose;
+        manager.OnLevelWin += PrepareNextLevel;
     }
 
     protected override void OnDisabled()
@@ -157,6 +161,7 @@ public class LevelSystem : SceneSingleton<LevelSystem>
 
             manager.OnLevelComplete -= OnLevelComplete;
             manager.OnLevelLose -= OnlevelLose;
+            manager.OnLevelWin -= PrepareNextLevel;
         }
 
         PersistentStore.SetString(lastPlayedRandomLevelKey, loadedLevelName ?? string.Empty);
@@ -184,6 +189,25 @@ public class LevelSystem : SceneSingleton<LevelSystem>
     }
 
     private void OnlevelLose() => isReplay = true;
+
+    /// <summary>While the win shows, the listed level after it makes what its build can make ahead, a step a frame (a pooled pick is not known yet).</summary>
+    private void PrepareNextLevel()
+    {
+        var manager = LevelManager.Instance;
+        var next = manager.GoToNextLevelOnLevelWin ? manager.Level + 1 : manager.Level;
+        if (next >= 1 && next <= levels.Length && levels[next - 1]?.SceneName is { } sceneName && SceneCatalog.Find(sceneName)?.Prepare is { } prepare)
+        {
+            StartRoutine(Spread(prepare()));
+        }
+    }
+
+    private static IEnumerator Spread(IEnumerator steps)
+    {
+        while (steps.MoveNext())
+        {
+            yield return null;
+        }
+    }
 
     /// <summary>Refills the pool only once it has been used up.</summary>
     private void UpdatePlayablePool(bool nonRandom)
@@ -233,10 +257,36 @@ public class LevelSystem : SceneSingleton<LevelSystem>
             yield break;
         }
 
+        var pending = new PendingLevelLoad();
+        pendingLoads.Add(pending);
+        var first = !levelRequestedBefore;
+        levelRequestedBefore = true;
+        if (first && SceneCatalog.Find(sceneName)?.Prepare is { } prepare)
+        {
+            // The loading screen stays up until the first level is loaded, so spreading its work is not seen;
+            // later levels follow a result screen and are built at once from what was prepared meanwhile.
+            preparing = pending;
+            var steps = prepare();
+            while (steps.MoveNext())
+            {
+                yield return null;
+            }
+
+            if (preparing == pending)
+            {
+                preparing = null;
+            }
+
+            if (pending.UnloadWhenLoaded)
+            {
+                pendingLoads.Remove(pending);
+                yield break;
+            }
+        }
+
         var operation = LoadedScenes.LoadAsync(sceneName)!;
         ao = operation;
-        var pending = new PendingLevelLoad(operation);
-        pendingLoads.Add(pending);
+        pending.Operation = operation;
         while (operation.Progress < 1f)
         {
             yield return null;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zozezirudoz.Assistance;
 using Zozezirudoz.Engine.Assets;
@@ -43,6 +44,19 @@ public static class ShootingLevelBuilder
     public static LevelBehaviour Build(ShootingLevelData data) => Build<LevelBehaviour>(data, new SceneObject("Shooting Level"));
 
     /// <summary>
+    /// Makes the level's own meshes one at a time, yielding after each, so a caller can spread them over
+    /// frames before <see cref="Build(ShootingLevelData)"/>, which then only places the level's pieces.
+    /// </summary>
+    public static IEnumerator Prepare(ShootingLevelData data)
+    {
+        var meshes = LevelMeshes.Preparing(data);
+        while (meshes.PrepareStep())
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>
     /// The level as a template (not live), for the level generation to copy: its beginning and ending
     /// points are the first and last points of the hero's path, so each level joins where the last one ended.
     /// </summary>
@@ -72,6 +86,7 @@ public static class ShootingLevelBuilder
         var length = MathF.Abs(last.Z - first.Z) + 2f * PieceGroundHalfWidth;
         Ground(root, new Vector3((first.X + last.X) / 2f, 0f, (first.Z + last.Z) / 2f), new Vector3(2f * PieceGroundHalfWidth, 1f, length));
         var meshes = LevelMeshes.Of(data);
+        meshes.ShownBy(root);
         Roads(root, meshes, data, trailInset: 0f);
         Field(root, data, meshes);
         Interval(root, data);
@@ -84,6 +99,7 @@ public static class ShootingLevelBuilder
         root.SetActive(false);
         var level = root.AddComponent<TLevel>();
         var meshes = LevelMeshes.Of(data);
+        meshes.ShownBy(root);
 
         Ground(root, Vector3.Zero, new Vector3(600f, 1f, 600f));
         Roads(root, meshes, data, trailInset);

@@ -11,8 +11,8 @@ namespace Zozezirudoz.Core;
 /// Loads the scene of the current level beside the main scene when a level is initialised and unloads it
 /// when the level is completed. Levels are served in list order while the level number is within the
 /// list, then from a pool (shuffled, or in list order), and the pooled level being played is remembered
-/// across runs. The first level of a run is prepared over several frames behind the loading screen; a
-/// won level's successor is prepared while the result screen shows, so its load has little left to do.
+/// across runs. A won level's successor makes what its build can make ahead (its meshes) over the frames
+/// while the result screen shows, so its load has little left to do.
 /// </summary>
 public class LevelSystem : SceneSingleton<LevelSystem>
 {
@@ -35,11 +35,9 @@ public class LevelSystem : SceneSingleton<LevelSystem>
     private Scene? loadedLevelScene;
     private bool isReplay;
     private int replayRandomIndex;
-    private bool levelRequestedBefore;
-    private PendingLevelLoad? preparing;
 
-    /// <summary>True while the latest level scene requested is still being prepared or loading (a start must wait for it).</summary>
-    public bool IsLoadingLevel => preparing is not null || ao is { IsDone: false };
+    /// <summary>True while the latest level scene requested is still loading (a start must wait for it).</summary>
+    public bool IsLoadingLevel => ao is { IsDone: false };
 
     /// <summary>Chooses the position of the level to serve and starts loading its scene.</summary>
     public void LoadLevel()
@@ -257,36 +255,10 @@ public class LevelSystem : SceneSingleton<LevelSystem>
             yield break;
         }
 
-        var pending = new PendingLevelLoad();
-        pendingLoads.Add(pending);
-        var first = !levelRequestedBefore;
-        levelRequestedBefore = true;
-        if (first && SceneCatalog.Find(sceneName)?.Prepare is { } prepare)
-        {
-            // The loading screen stays up until the first level is loaded, so spreading its work is not seen;
-            // later levels follow a result screen and are built at once from what was prepared meanwhile.
-            preparing = pending;
-            var steps = prepare();
-            while (steps.MoveNext())
-            {
-                yield return null;
-            }
-
-            if (preparing == pending)
-            {
-                preparing = null;
-            }
-
-            if (pending.UnloadWhenLoaded)
-            {
-                pendingLoads.Remove(pending);
-                yield break;
-            }
-        }
-
         var operation = LoadedScenes.LoadAsync(sceneName)!;
         ao = operation;
-        pending.Operation = operation;
+        var pending = new PendingLevelLoad(operation);
+        pendingLoads.Add(pending);
         while (operation.Progress < 1f)
         {
             yield return null;

@@ -13,7 +13,7 @@ namespace Zozezirudoz.Core;
 /// <summary>
 /// The start-up routine of the first scene: loads the main scene beside itself, makes it active, hands
 /// control to <see cref="LevelManager"/> and unloads its own scene once it has shown for at least
-/// <see cref="minPreloadingTime"/> and the first level is loaded, cycling loading dots meanwhile.
+/// <see cref="minPreloadingTime"/>, cycling loading dots meanwhile.
 /// </summary>
 public class PreloaderManager : Component
 {
@@ -62,8 +62,8 @@ public class PreloaderManager : Component
         }
 
         // The loading frames are long and reach the game clock shortened, so the minimum counts them in
-        // full: the start screen does not wait beyond it, nor shows before the first level is there.
-        while (GameTime.UnclampedTime - t < minPreloadingTime || FirstLevelLoading())
+        // full: the start screen does not wait beyond it.
+        while (GameTime.UnclampedTime - t < minPreloadingTime)
         {
             UpdateLoadingAnimation(ref currentDotTime);
             yield return null;
@@ -71,12 +71,6 @@ public class PreloaderManager : Component
 
         LoadedScenes.UnloadAsync(PreloaderSceneBuildIndex);
         Log.Debug($"start screen {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the process started");
-    }
-
-    private static bool FirstLevelLoading()
-    {
-        var levels = LevelSystem.Instance;
-        return levels.IsAlive() && levels.IsLoadingLevel;
     }
 
     private void UpdateLoadingAnimation(ref float currentDotTime)

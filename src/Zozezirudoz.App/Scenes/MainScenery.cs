@@ -89,7 +89,9 @@ internal static class MainScenery
     /// <summary>Tiles in a checker of the material's colour and a shade darker, reaching well past the fog.</summary>
     private static Mesh GroundMesh()
     {
-        var builder = new MeshBuilder();
+        // Room for every tile (two triangles of three corners) at once: the lists grow once instead of doubling through the large-object heap.
+        const int tiles = (26 + 1 + 26) * (8 + 1 + 50);
+        var builder = new MeshBuilder().Reserve(tiles * 6, tiles * 6);
         for (var x = -26; x <= 26; x++)
         {
             for (var z = -8; z <= 50; z++)

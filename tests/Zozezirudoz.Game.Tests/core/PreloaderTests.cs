@@ -1,3 +1,4 @@
+using System.Collections;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
@@ -25,7 +26,7 @@ public class PreloaderTests
     private sealed class Fixture
     {
         /// <param name="sceneOne">"main" (with the manager), "empty" (no manager) or "none" (nothing at index 1).</param>
-        public Fixture(float minPreloadingTime = 0.5f, string sceneOne = "main")
+        public Fixture(float minPreloadingTime = 0.5f, string sceneOne = "main", Func<IEnumerator?>? prepareAhead = null)
         {
             Host = new HeadlessHost();
             Log = new MemoryLogSink();
@@ -38,6 +39,7 @@ public class PreloaderTests
                 Preloader = new SceneObject("preloader").AddComponent<PreloaderManager>();
                 Preloader.dotsText = Dots;
                 Preloader.minPreloadingTime = minPreloadingTime;
+                Preloader.prepareAhead = prepareAhead;
             });
             if (sceneOne != "none")
             {
@@ -107,6 +109,30 @@ public class PreloaderTests
         Assert.True(unload.Time - requestedAt >= minimum - 1e-4f, $"unloaded {unload.Time - requestedAt} s after the request");
         Assert.True(unload.Time - requestedAt <= minimum + 2.5f * HeadlessHost.FrameSeconds, $"unloaded {unload.Time - requestedAt} s after the request");
         Assert.True(InitWatcher.Inits.Single().Time - requestedAt < 0.1f);
+    }
+
+    [Fact]
+    public void Work_ahead_runs_a_step_a_frame_before_the_main_scene_loads_and_within_the_minimum_time()
+    {
+        var steps = new List<int>();
+        IEnumerator Work()
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                steps.Add(GameTime.FrameCount);
+                yield return null;
+            }
+        }
+
+        var fixture = new Fixture(prepareAhead: Work);
+        fixture.Host.Step();
+        var startedAt = GameTime.Time;
+        fixture.Host.StepSeconds(2f);
+
+        Assert.Equal(5, steps.Distinct().Count());
+        Assert.True(InitWatcher.Inits.Single().Frame > steps[^1], "the level flow started before the work ahead was done");
+        var unload = Assert.Single(fixture.Unloads);
+        Assert.True(unload.Time - startedAt <= fixture.Preloader.minPreloadingTime + 2.5f * HeadlessHost.FrameSeconds, $"unloaded {unload.Time - startedAt} s after the start");
     }
 
     [Fact]

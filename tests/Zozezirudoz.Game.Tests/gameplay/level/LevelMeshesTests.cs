@@ -94,7 +94,7 @@ public sealed class LevelMeshesTests
     }
 
     [Fact]
-    public void Made_ahead_one_step_at_a_time_the_meshes_are_those_made_at_once_and_the_build_uses_them()
+    public void Made_ahead_one_step_at_a_time_the_templates_are_built_the_meshes_are_those_made_at_once_and_the_build_uses_them()
     {
         var expected = Fresh(Second);
         _ = new HeadlessHost();
@@ -111,7 +111,8 @@ public sealed class LevelMeshesTests
         }
 
         Assert.True(preparing.IsPrepared);
-        Assert.Equal(1 + data.LoseZones.Length + data.Scenery.Length, count);
+        Assert.True(count >= 1 + data.LoseZones.Length + data.Scenery.Length, $"{count} steps");
+        Assert.All(data.Vehicles, vehicle => Assert.True(TemplateLibrary.IsBuilt(vehicle.Kind.Asset.Template.Path)));
         Assert.Same(preparing, LevelMeshes.Of(data));
         AssertSame(expected, All(preparing));
 

@@ -44,11 +44,21 @@ public static class ShootingLevelBuilder
     public static LevelBehaviour Build(ShootingLevelData data) => Build<LevelBehaviour>(data, new SceneObject("Shooting Level"));
 
     /// <summary>
-    /// Makes the level's own meshes one at a time, yielding after each, so a caller can spread them over
-    /// frames before <see cref="Build(ShootingLevelData)"/>, which then only places the level's pieces.
+    /// Builds the templates the level copies that are not built yet, then makes the level's own meshes,
+    /// one at a time, yielding after each, so a caller can spread the work over frames before
+    /// <see cref="Build(ShootingLevelData)"/>, which then only places the level's pieces.
     /// </summary>
     public static IEnumerator Prepare(ShootingLevelData data)
     {
+        foreach (var path in TemplatePaths(data))
+        {
+            if (TemplateLibrary.Contains(path) && !TemplateLibrary.IsBuilt(path))
+            {
+                TemplateLibrary.Get(path);
+                yield return null;
+            }
+        }
+
         var meshes = LevelMeshes.Preparing(data);
         while (meshes.PrepareStep())
         {
@@ -122,6 +132,33 @@ public static class ShootingLevelBuilder
         Field(root, data, meshes);
         root.SetActive(true);
         return level;
+    }
+
+    /// <summary>The templates a build of the level copies: the hero's rocket, its vehicles' kinds, squads and barrels.</summary>
+    private static List<string> TemplatePaths(ShootingLevelData data)
+    {
+        var paths = new List<string>();
+        if (AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH).RocketTemplate is { } rocket)
+        {
+            paths.Add(rocket.Path);
+        }
+
+        foreach (var vehicle in data.Vehicles)
+        {
+            paths.Add(vehicle.Kind.Asset.Template.Path);
+        }
+
+        if (data.Squads.Length > 0)
+        {
+            paths.Add(SquadTemplate.Path);
+        }
+
+        if (data.Barrels.Length > 0)
+        {
+            paths.Add(BarrelTemplate.Path);
+        }
+
+        return paths;
     }
 
     private static void Interval(SceneObject root, ShootingLevelData data)

@@ -185,11 +185,11 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Makes room for this many more vertices and indices at once, so a large mesh of known size grows its buffers once instead of doubling them again and again.</summary>
-    public MeshBuilder Reserve(int vertices, int indexCount)
+    public MeshBuilder Reserve(int vertexCount, int indexCount)
     {
-        positions.EnsureCapacity(positions.Count + vertices);
-        normals.EnsureCapacity(normals.Count + vertices);
-        colours.EnsureCapacity(colours.Count + vertices);
+        positions.EnsureCapacity(positions.Count + vertexCount);
+        normals.EnsureCapacity(normals.Count + vertexCount);
+        colours.EnsureCapacity(colours.Count + vertexCount);
         indices.EnsureCapacity(indices.Count + indexCount);
         return this;
     }

@@ -136,6 +136,24 @@ public class PreloaderTests
     }
 
     [Fact]
+    public void Work_ahead_that_fails_is_logged_and_the_main_scene_still_loads()
+    {
+        static IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken content");
+        }
+
+        var fixture = new Fixture(prepareAhead: Failing);
+        fixture.Host.StepSeconds(1f);
+
+        Assert.Contains(fixture.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("broken content"));
+        Assert.True(LoadedScenes.Find("Main")!.IsLoaded);
+        Assert.Single(InitWatcher.Inits);
+        Assert.Single(fixture.Unloads);
+    }
+
+    [Fact]
     public void The_minimum_time_is_scaled_game_time()
     {
         var fixture = new Fixture();

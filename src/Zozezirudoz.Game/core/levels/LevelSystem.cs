@@ -195,13 +195,13 @@ public class LevelSystem : SceneSingleton<LevelSystem>
         var next = manager.GoToNextLevelOnLevelWin ? manager.Level + 1 : manager.Level;
         if (next >= 1 && next <= levels.Length && levels[next - 1]?.SceneName is { } sceneName && SceneCatalog.Find(sceneName)?.Prepare is { } prepare)
         {
-            StartRoutine(Spread(prepare()));
+            StartRoutine(Spread(prepare(), sceneName));
         }
     }
 
-    private static IEnumerator Spread(IEnumerator steps)
+    private static IEnumerator Spread(IEnumerator steps, string sceneName)
     {
-        while (steps.MoveNext())
+        while (WorkAhead.Step(steps, $"level scene '{sceneName}'"))
         {
             yield return null;
         }

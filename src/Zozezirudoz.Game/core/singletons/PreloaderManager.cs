@@ -47,7 +47,7 @@ public class PreloaderManager : Component
         var t = GameTime.UnclampedTime;
         if (prepareAhead?.Invoke() is { } steps)
         {
-            while (steps.MoveNext())
+            while (WorkAhead.Step(steps, "the first scenes"))
             {
                 UpdateLoadingAnimation(ref currentDotTime);
                 yield return null;

@@ -12,8 +12,8 @@ namespace Zozezirudoz.App.Scenes;
 
 /// <summary>
 /// The first scene: a plain loading screen with the preloader and the label of its loading dots. Behind
-/// it the stored level's own meshes are made a step a frame, so the level's build frame only places its
-/// pieces.
+/// it the stored level's templates and meshes are made over a few frames, so the level's build frame only
+/// places its pieces.
 /// </summary>
 internal static class PreloaderScene
 {

@@ -112,14 +112,17 @@ public class PreloaderTests
     }
 
     [Fact]
-    public void Work_ahead_runs_a_step_a_frame_before_the_main_scene_loads_and_within_the_minimum_time()
+    public void Work_ahead_is_spread_by_the_memory_its_steps_take_before_the_main_scene_loads_and_within_the_minimum_time()
     {
+        // Each step takes well over half a frame's share: two steps a frame, over three frames.
         var steps = new List<int>();
+        var kept = new List<byte[]>();
         IEnumerator Work()
         {
             for (var i = 0; i < 5; i++)
             {
                 steps.Add(GameTime.FrameCount);
+                kept.Add(new byte[(int)(WorkAhead.FrameBytes * 3 / 5)]);
                 yield return null;
             }
         }
@@ -129,7 +132,8 @@ public class PreloaderTests
         var startedAt = GameTime.Time;
         fixture.Host.StepSeconds(2f);
 
-        Assert.Equal(5, steps.Distinct().Count());
+        Assert.Equal(5, steps.Count);
+        Assert.Equal(new[] { 2, 2, 1 }, steps.GroupBy(frame => frame).Select(frame => frame.Count()));
         Assert.True(InitWatcher.Inits.Single().Frame > steps[^1], "the level flow started before the work ahead was done");
         var unload = Assert.Single(fixture.Unloads);
         Assert.True(unload.Time - startedAt <= fixture.Preloader.minPreloadingTime + 2.5f * HeadlessHost.FrameSeconds, $"unloaded {unload.Time - startedAt} s after the start");

@@ -188,7 +188,7 @@ public class LevelSystem : SceneSingleton<LevelSystem>
 
     private void OnlevelLose() => isReplay = true;
 
-    /// <summary>While the win shows, the listed level after it makes what its build can make ahead, a step a frame (a pooled pick is not known yet).</summary>
+    /// <summary>While the win shows, the listed level after it makes what its build can make ahead over the next frames (a pooled pick is not known yet).</summary>
     private void PrepareNextLevel()
     {
         var manager = LevelManager.Instance;
@@ -201,7 +201,7 @@ public class LevelSystem : SceneSingleton<LevelSystem>
 
     private static IEnumerator Spread(IEnumerator steps, string sceneName)
     {
-        while (WorkAhead.Step(steps, $"level scene '{sceneName}'"))
+        while (WorkAhead.Frame(steps, $"level scene '{sceneName}'"))
         {
             yield return null;
         }

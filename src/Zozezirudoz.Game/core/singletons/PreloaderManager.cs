@@ -14,7 +14,7 @@ namespace Zozezirudoz.Core;
 /// The start-up routine of the first scene: loads the main scene beside itself, makes it active, hands
 /// control to <see cref="LevelManager"/> and unloads its own scene once it has shown for at least
 /// <see cref="minPreloadingTime"/>, cycling loading dots meanwhile. Work given in <see cref="prepareAhead"/>
-/// is done first, a step a frame, within that minimum: the loading screen hides it, and the main scene
+/// is done first, over a few frames (see <see cref="WorkAhead"/>), within that minimum: the loading screen hides it, and the main scene
 /// and the level flow start after it as they would without it.
 /// </summary>
 public class PreloaderManager : Component
@@ -47,7 +47,7 @@ public class PreloaderManager : Component
         var t = GameTime.UnclampedTime;
         if (prepareAhead?.Invoke() is { } steps)
         {
-            while (WorkAhead.Step(steps, "the first scenes"))
+            while (WorkAhead.Frame(steps, "the first scenes"))
             {
                 UpdateLoadingAnimation(ref currentDotTime);
                 yield return null;

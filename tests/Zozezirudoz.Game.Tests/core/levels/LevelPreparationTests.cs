@@ -16,6 +16,8 @@ public class LevelPreparationTests
     /// <summary>Frames in which a scene's preparation made a step.</summary>
     private readonly Dictionary<string, List<int>> stepped = new();
 
+    private readonly List<byte[]> made = new();
+
     private Func<IEnumerator>? Prepare(string scene) => () => Steps(scene);
 
     private IEnumerator Steps(string scene)
@@ -27,7 +29,9 @@ public class LevelPreparationTests
                 stepped[scene] = frames = new List<int>();
             }
 
+            // As much new memory as a frame's share: one step a frame.
             frames.Add(GameTime.FrameCount);
+            made.Add(new byte[WorkAhead.FrameBytes]);
             yield return null;
         }
     }

@@ -131,8 +131,9 @@ internal static class LevelFrameBench
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     var start = Stopwatch.GetTimestamp();
                     host.Step();
-                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                     bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                    times.Add(elapsed);
                 }
 
                 host.Quit();

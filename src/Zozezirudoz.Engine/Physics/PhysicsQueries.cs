@@ -78,9 +78,18 @@ internal sealed class PhysicsQueries
     /// <summary>Every collider that touches the sphere (its surface inside is enough), in the order they were created.</summary>
     public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers)
     {
+        var found = new List<Collider>();
+        OverlapSphere(centre, radius, layerMask, hitTriggers, found);
+        return found.ToArray();
+    }
+
+    /// <summary>The same into <paramref name="found"/>, cleared first.</summary>
+    public void OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers, List<Collider> found)
+    {
+        found.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius))
         {
-            return Array.Empty<Collider>();
+            return;
         }
 
         queryMask = layerMask;
@@ -92,7 +101,6 @@ internal sealed class PhysicsQueries
         tree.Query(candidates, box);
         var sphere = SupportPrimitives.CreateSphere(radius);
         var identity = JQuaternion.Identity;
-        var found = new List<Collider>();
         foreach (var proxy in candidates)
         {
             if (proxy is not ColliderShape shape || !Accepts(shape.Collider) || found.Contains(shape.Collider))
@@ -109,9 +117,10 @@ internal sealed class PhysicsQueries
             }
         }
 
-        found.Sort((x, y) => x.Id.CompareTo(y.Id));
-        return found.ToArray();
+        found.Sort(ById);
     }
+
+    private static readonly Comparison<Collider> ById = (x, y) => x.Id.CompareTo(y.Id);
 
     private bool Accepts(Collider collider) =>
         collider.IsInWorld && (queryMask & (1 << collider.Object.Layer)) != 0 && (queryTriggers || !collider.IsTrigger);

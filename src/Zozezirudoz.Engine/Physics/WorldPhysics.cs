@@ -64,6 +64,10 @@ public static class WorldPhysics
     public static Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = true) =>
         UpToDateQueries().OverlapSphere(centre, radius, layerMask, hitTriggers);
 
+    /// <summary>The same as <see cref="OverlapSphere(Vector3, float, int, bool)"/> into <paramref name="results"/> (cleared first), allocating nothing once it has room.</summary>
+    public static void OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = true) =>
+        UpToDateQueries().OverlapSphere(centre, radius, layerMask, hitTriggers, results);
+
     /// <summary>The queries, with every pending collider change applied first.</summary>
     private static PhysicsQueries UpToDateQueries()
     {

@@ -7,6 +7,7 @@ using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Paths;
 using Zozezirudoz.Engine.Physics;
+using Zozezirudoz.Engine.Pooling;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Timing;
 using Zozezirudoz.Engine.Tweening;
@@ -84,10 +85,14 @@ public class LevelBehaviour : Component
     private static readonly FloatCurve SlowStart = new(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(1f, 1f, 2f, 2f));
 
     private bool subscribed;
+    private ObjectPool? rocketPool;
 
     private GameSettings Settings => gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
     protected float ReloadTime => Settings.ReloadData.GetCurrentValue();
+
+    /// <summary>The explosions of this level's rockets, kept under the level and reused; none before the level starts or without an explosion template.</summary>
+    public ObjectPool? ExplosionPool { get; private set; }
 
     /// <summary>
     /// Where <paramref name="value"/> lies on the line from <paramref name="a"/> to <paramref name="b"/>,
@@ -230,6 +235,37 @@ public class LevelBehaviour : Component
         currentRocket = charComponents.IsAlive() && charComponents.SpawnPointRocket is { } spawn
             ? spawn.Object.GetComponentInChildren<RocketBehaviour>()
             : null;
+        MakePools();
+    }
+
+    /// <summary>
+    /// Pools for the rockets and their explosions, under the level so they go with it, holding from the
+    /// start as many as can be out at once: each rocket lives its flight and its wait after the blast, and
+    /// one is loaded every reload. The rocket already in the launcher joins the rockets' pool.
+    /// </summary>
+    private void MakePools()
+    {
+        var atOnce = 1;
+        if (Settings.RocketTemplate is TemplateRef rocket)
+        {
+            rocketPool = new ObjectPool(rocket.Template, Transform);
+            var lifetime = Settings.RocketSelfDestructionTime + (currentRocket.IsAlive() ? currentRocket.destroyWaitTime : 3f);
+            atOnce = Math.Clamp((int)MathF.Ceiling(lifetime / Math.Max(ReloadTime, 0.1f)) + 1, 1, Math.Max(1, ammunition));
+            var loaded = 0;
+            if (currentRocket.IsAlive())
+            {
+                rocketPool.Adopt(currentRocket.Object);
+                loaded = 1;
+            }
+
+            rocketPool.Prewarm(Math.Min(atOnce, ammunition) - loaded);
+        }
+
+        if (Settings.RocketExplosion is TemplateRef explosion)
+        {
+            ExplosionPool = new ObjectPool(explosion.Template, Transform);
+            ExplosionPool.Prewarm(Math.Min(atOnce, Math.Max(1, ammunition)));
+        }
     }
 
     protected override void OnDisabled()
@@ -451,7 +487,12 @@ public class LevelBehaviour : Component
             return null;
         }
 
-        return Templates.Copy(template.Template, spawn).GetComponent<RocketBehaviour>();
+        if (rocketPool is null || rocketPool.Template != template.Template)
+        {
+            return Templates.Copy(template.Template, spawn).GetComponent<RocketBehaviour>();
+        }
+
+        return rocketPool.Take(spawn).GetComponent<RocketBehaviour>();
     }
 
     private void GameResultChanged()

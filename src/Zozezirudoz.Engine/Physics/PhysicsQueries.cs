@@ -11,6 +11,9 @@ namespace Zozezirudoz.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    private static readonly Comparison<Collider> ById = (x, y) => x.Id.CompareTo(y.Id);
+    private static readonly Comparison<RaycastHit> ByDistance = (x, y) => x.Distance.CompareTo(y.Distance);
+
     private readonly DynamicTree tree;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly DynamicTree.RayCastFilterPre acceptCandidate;
@@ -49,9 +52,18 @@ internal sealed class PhysicsQueries
     /// <summary>Every collider the ray crosses within the distance, nearest first.</summary>
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance, int layerMask, bool hitTriggers)
     {
+        var hits = new List<RaycastHit>();
+        RaycastAll(ray, maxDistance, layerMask, hitTriggers, hits);
+        return hits.ToArray();
+    }
+
+    /// <summary>The same into <paramref name="hits"/>, cleared first.</summary>
+    public void RaycastAll(Ray ray, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> hits)
+    {
+        hits.Clear();
         if (!(maxDistance > 0f))
         {
-            return Array.Empty<RaycastHit>();
+            return;
         }
 
         queryMask = layerMask;
@@ -60,7 +72,6 @@ internal sealed class PhysicsQueries
         var direction = ray.Direction.ToJitter();
         candidates.Clear();
         tree.Query(candidates, origin, direction);
-        var hits = new List<RaycastHit>();
         foreach (var proxy in candidates)
         {
             if (proxy is ColliderShape shape && Accepts(shape.Collider)
@@ -71,8 +82,7 @@ internal sealed class PhysicsQueries
             }
         }
 
-        hits.Sort((x, y) => x.Distance.CompareTo(y.Distance));
-        return hits.ToArray();
+        hits.Sort(ByDistance);
     }
 
     /// <summary>Every collider that touches the sphere (its surface inside is enough), in the order they were created.</summary>
@@ -119,8 +129,6 @@ internal sealed class PhysicsQueries
 
         found.Sort(ById);
     }
-
-    private static readonly Comparison<Collider> ById = (x, y) => x.Id.CompareTo(y.Id);
 
     private bool Accepts(Collider collider) =>
         collider.IsInWorld && (queryMask & (1 << collider.Object.Layer)) != 0 && (queryTriggers || !collider.IsTrigger);

@@ -60,6 +60,15 @@ public static class WorldPhysics
         bool hitTriggers = true) =>
         UpToDateQueries().RaycastAll(ray, maxDistance, layerMask, hitTriggers);
 
+    /// <summary>The same into <paramref name="hits"/> (cleared first), allocating nothing once it has room.</summary>
+    public static void RaycastAll(
+        Ray ray,
+        List<RaycastHit> hits,
+        float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers,
+        bool hitTriggers = true) =>
+        UpToDateQueries().RaycastAll(ray, maxDistance, layerMask, hitTriggers, hits);
+
     /// <summary>Every enabled collider touching the sphere, in the order the colliders were made.</summary>
     public static Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = true) =>
         UpToDateQueries().OverlapSphere(centre, radius, layerMask, hitTriggers);

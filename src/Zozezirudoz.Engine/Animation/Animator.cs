@@ -248,6 +248,15 @@ public sealed class Animator : Component
             values.TryAdd(parameter.Id, parameter.Type == AnimatorParameterType.Trigger ? 0f : parameter.DefaultValue);
         }
 
+        // Every state's clip bound now, so entering a state for the first time in play allocates nothing.
+        foreach (var each in controller.States)
+        {
+            if (each.Motion is { } motion)
+            {
+                BindingFor(motion);
+            }
+        }
+
         var first = controller.DefaultState is null ? null : controller.FindState(controller.DefaultState);
         if (first is not null)
         {

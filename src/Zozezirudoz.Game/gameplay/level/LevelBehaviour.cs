@@ -87,6 +87,12 @@ public class LevelBehaviour : Component
     private bool subscribed;
     private ObjectPool? rocketPool;
 
+    /// <summary>The aim target's one move, restarted for every aim and release, so aiming makes no garbage.</summary>
+    private ValueTween<Vector3>? aimMove;
+
+    /// <summary>The shot a release takes once the aim target is back; none while aiming.</summary>
+    private Ray? shotOnArrival;
+
     private GameSettings Settings => gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
     protected float ReloadTime => Settings.ReloadData.GetCurrentValue();
@@ -341,7 +347,7 @@ public class LevelBehaviour : Component
         var height = GameScreen.Height;
         var screenPoint = new Vector2(inputPosistion.X * GameScreen.Dpi, height - height / 3);
         var aimPoint = camera.RayThroughScreenPoint(screenPoint).GetPoint(aimTargetOffset.Z);
-        aimTargetInner.MoveLocalTo(aimTargetInner.InverseTransformPoint(aimPoint), controller.aimTransitionTime);
+        MoveAimTarget(aimTargetInner.InverseTransformPoint(aimPoint), controller.aimTransitionTime, shot: null);
     }
 
     private void ControlAiming(Vector2 delta)
@@ -391,7 +397,30 @@ public class LevelBehaviour : Component
             return;
         }
 
-        aimTargetInner.MoveLocalTo(Vector3.Zero, duration).WhenComplete(() => Shoot(ray));
+        MoveAimTarget(Vector3.Zero, duration, ray);
+    }
+
+    /// <summary>Moves the aim target from where it is; a newer move takes over from one still running.</summary>
+    private void MoveAimTarget(Vector3 localPosition, float duration, Ray? shot)
+    {
+        shotOnArrival = shot;
+        if (aimMove is null || aimMove.IsKilled)
+        {
+            aimMove = aimTargetInner!.MoveLocalTo(localPosition, duration).KeepAfterComplete().WhenComplete(AimTargetArrived);
+            return;
+        }
+
+        aimMove.ChangeValues(aimTargetInner!.LocalPosition, localPosition, duration);
+        aimMove.Restart();
+    }
+
+    private void AimTargetArrived()
+    {
+        if (shotOnArrival is { } ray)
+        {
+            shotOnArrival = null;
+            Shoot(ray);
+        }
     }
 
     private void Shoot(Ray ray)

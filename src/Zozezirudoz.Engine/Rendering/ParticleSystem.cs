@@ -10,10 +10,11 @@ namespace Zozezirudoz.Engine.Rendering;
 /// Emits particles over time and in bursts and moves them in scaled time. A cycle lasts
 /// <see cref="Duration"/>; a looping system repeats it, otherwise emission ends with the cycle. Stopping
 /// ends emission while the live particles finish their lives; once the system has stopped and the last
-/// particle died, <see cref="StopAction"/> may destroy, deactivate or release the object to its pool. Each particle's colour is
-/// its start colour times <see cref="ColourOverLifetime"/> at its age times <see cref="ColourBySpeed"/> at
-/// its speed (white gradients change nothing). Drawn as camera-facing sprites, or as lit meshes when
-/// <see cref="ParticleMesh"/> is set. A pooled copy taken again starts with no particles and not playing.
+/// particle died, <see cref="StopAction"/> may destroy, deactivate or release the object to its pool.
+/// Each particle's colour is its start colour times <see cref="ColourOverLifetime"/> at its age times
+/// <see cref="ColourBySpeed"/> at its speed (white gradients change nothing). Drawn as camera-facing
+/// sprites, or as lit meshes when <see cref="ParticleMesh"/> is set. A pooled copy taken again starts with
+/// no particles and not playing.
 /// </summary>
 public sealed class ParticleSystem : Renderer, IPoolable
 {

@@ -91,8 +91,8 @@ public sealed class Mesh
 
     /// <summary>
     /// Replaces the contents with a builder's (whole triangles over its vertices, so not checked again),
-    /// keeping the arrays where they are long enough; arrays that must grow grow to the next power of
-    /// two, so storage handed from mesh to mesh soon stops growing.
+    /// keeping the arrays where they are long enough; arrays that must grow take an eighth more than
+    /// needed, so storage handed from mesh to mesh of about the same size soon stops growing.
     /// </summary>
     internal void Refill(string name, ReadOnlySpan<Vector3> newPositions, ReadOnlySpan<Vector3> newNormals, ReadOnlySpan<Colour> newColours, ReadOnlySpan<int> newIndices)
     {
@@ -124,5 +124,5 @@ public sealed class Mesh
         Version++;
     }
 
-    private static int Grown(int needed) => (int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)needed), (uint)Array.MaxLength);
+    private static int Grown(int needed) => (int)Math.Min(needed + needed / 8L, Array.MaxLength);
 }

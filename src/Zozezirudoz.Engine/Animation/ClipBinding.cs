@@ -1,18 +1,30 @@
+using System.Numerics;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 
 namespace Zozezirudoz.Engine.Animation;
 
-/// <summary>A clip tied to the transforms below one root, found once by path; missing transforms are skipped.</summary>
+/// <summary>
+/// A clip tied to the transforms below one root, found once by path; missing transforms are skipped. A
+/// constant track (a part a sway leaves where it is) is set again only when its transform has changed
+/// since it was posed, so a held pose costs a comparison a track.
+/// </summary>
 internal sealed class ClipBinding
 {
     private readonly Transform?[] targets;
+    private readonly ClipTrack[] tracks;
+
+    /// <summary>Per constant track, its transform's own change stamp just after the track posed it (-1: not yet).</summary>
+    private readonly long[] posedAt;
 
     public ClipBinding(KeyframeClip clip, Transform root)
     {
         Clip = clip;
         Root = root;
-        targets = clip.Tracks.Select(t => t.Path.Length == 0 ? root : root.Find(t.Path)).ToArray();
+        tracks = clip.Tracks.ToArray();
+        targets = tracks.Select(t => t.Path.Length == 0 ? root : root.Find(t.Path)).ToArray();
+        posedAt = new long[tracks.Length];
+        Array.Fill(posedAt, -1L);
     }
 
     public KeyframeClip Clip { get; }
@@ -29,14 +41,31 @@ internal sealed class ClipBinding
                 continue;
             }
 
-            var track = Clip.Tracks[i];
-            var value = track.Evaluate(time);
-            switch (track.Property)
+            var track = tracks[i];
+            if (track.IsConstant)
             {
-                case ClipProperty.LocalPosition: target.LocalPosition = value; break;
-                case ClipProperty.LocalRotation: target.LocalRotation = Rotations.FromEuler(value); break;
-                case ClipProperty.LocalScale: target.LocalScale = value; break;
+                // Unchanged since this track set it, the transform still holds the track's one value.
+                if (target.OwnChangedAt != posedAt[i])
+                {
+                    Pose(target, track.Property, track.ConstantValue, track.ConstantRotation);
+                    posedAt[i] = target.OwnChangedAt;
+                }
+
+                continue;
             }
+
+            var value = track.Evaluate(time);
+            Pose(target, track.Property, value, track.Property == ClipProperty.LocalRotation ? Rotations.FromEuler(value) : default);
+        }
+    }
+
+    private static void Pose(Transform target, ClipProperty property, Vector3 value, Quaternion rotation)
+    {
+        switch (property)
+        {
+            case ClipProperty.LocalPosition: target.LocalPosition = value; break;
+            case ClipProperty.LocalRotation: target.LocalRotation = rotation; break;
+            case ClipProperty.LocalScale: target.LocalScale = value; break;
         }
     }
 }

@@ -36,7 +36,7 @@ internal sealed class ClipBinding
         for (var i = 0; i < targets.Length; i++)
         {
             var target = targets[i];
-            if (target is null || target.Object.IsDestroyed)
+            if (target is null)
             {
                 continue;
             }
@@ -44,13 +44,19 @@ internal sealed class ClipBinding
             var track = tracks[i];
             if (track.IsConstant)
             {
-                // Unchanged since this track set it, the transform still holds the track's one value.
-                if (target.OwnChangedAt != posedAt[i])
+                // Unchanged since this track set it, the transform still holds the track's one value
+                // (a destroyed one changes no more, so it is skipped here too).
+                if (target.OwnChangedAt != posedAt[i] && !target.Object.IsDestroyed)
                 {
                     Pose(target, track.Property, track.ConstantValue, track.ConstantRotation);
                     posedAt[i] = target.OwnChangedAt;
                 }
 
+                continue;
+            }
+
+            if (target.Object.IsDestroyed)
+            {
                 continue;
             }
 

@@ -25,6 +25,10 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<RigidBody> bodies = new();
     private readonly List<RigidBody> newBodies = new();
     private readonly List<Collider> colliders = new();
+
+    /// <summary>The trigger colliders among <see cref="colliders"/>, in the same order; made again when one may have come or gone.</summary>
+    private readonly List<Collider> triggerColliders = new();
+    private bool triggersChanged;
     private readonly List<Collider> proxies = new();
     private readonly List<Collider> drivenProxies = new();
     private readonly HashSet<Collider> unresolved = new();
@@ -125,11 +129,13 @@ internal sealed class PhysicsWorld : IDisposable
     {
         colliders.Add(collider);
         unresolved.Add(collider);
+        triggersChanged |= collider.IsTrigger;
         dirty = true;
     }
 
     public void RemoveCollider(Collider collider)
     {
+        triggersChanged |= collider.IsTrigger;
         colliders.Remove(collider);
         unresolved.Remove(collider);
         Detach(collider);
@@ -140,6 +146,8 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>A new shape for the collider at the next flush; its pairs carry on, so a resize does not touch anew.</summary>
     public void RebuildCollider(Collider collider)
     {
+        // The trigger setting may be what changed.
+        triggersChanged = true;
         collider.NeedsRebuild = true;
         unresolved.Add(collider);
         dirty = true;
@@ -249,7 +257,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         contacts.Update(bodies, collidersByShape, events);
-        triggers.Update(colliders, World.DynamicTree, Filter, events);
+        triggers.Update(Triggers(), World.DynamicTree, Filter, events);
         DeliverEvents();
     }
 
@@ -258,6 +266,24 @@ internal sealed class PhysicsWorld : IDisposable
         World.Dispose();
         contacts.Clear();
         triggers.Clear();
+    }
+
+    private List<Collider> Triggers()
+    {
+        if (triggersChanged)
+        {
+            triggersChanged = false;
+            triggerColliders.Clear();
+            foreach (var collider in colliders)
+            {
+                if (collider.IsTrigger)
+                {
+                    triggerColliders.Add(collider);
+                }
+            }
+        }
+
+        return triggerColliders;
     }
 
     /// <summary>Hands out the waiting events; exits raised by handlers (a collider switched off) go out in the same pass.</summary>

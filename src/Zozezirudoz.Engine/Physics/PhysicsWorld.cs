@@ -384,6 +384,7 @@ internal sealed class PhysicsWorld : IDisposable
             var proxy = World.CreateRigidBody();
             proxy.Tag = collider;
             proxy.MotionType = MotionType.Static;
+            collider.ProxyMoving = false;
             proxy.AffectedByGravity = false;
             proxy.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shape = shape;
@@ -436,9 +437,10 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (collider.Transform.ChangedAt <= collider.ProxyPlacedAt)
         {
-            collider.ProxyVelocity = Vector3.Zero;
-            if (proxy.MotionType != MotionType.Static)
+            // Resting: the library's body is not even read, unless it moved last step and turns static now.
+            if (collider.ProxyMoving)
             {
+                collider.ProxyMoving = false;
                 proxy.MotionType = MotionType.Static;
                 PlaceProxy(collider, proxy);
             }
@@ -453,6 +455,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (velocity != Vector3.Zero || angular != Vector3.Zero)
         {
             proxy.MotionType = MotionType.Kinematic;
+            collider.ProxyMoving = true;
             proxy.Velocity = velocity.ToJitter();
             proxy.AngularVelocity = angular.ToJitter();
             drivenProxies.Add(collider);

@@ -28,7 +28,6 @@ internal sealed class PhysicsWorld : IDisposable
 
     /// <summary>The trigger colliders among <see cref="colliders"/>, in the same order; made again when one may have come or gone.</summary>
     private readonly List<Collider> triggerColliders = new();
-    private bool triggersChanged;
     private readonly List<Collider> proxies = new();
     private readonly List<Collider> drivenProxies = new();
     private readonly HashSet<Collider> unresolved = new();
@@ -38,6 +37,7 @@ internal sealed class PhysicsWorld : IDisposable
     private List<PhysicsEvent> events = new();
     private List<PhysicsEvent> delivering = new();
     private bool dirty;
+    private bool triggersChanged;
     private bool flushing;
     private int hierarchyVersion;
     private int scaleVersion;
@@ -268,6 +268,7 @@ internal sealed class PhysicsWorld : IDisposable
         triggers.Clear();
     }
 
+    /// <summary>The trigger colliders, listed again first if one may have come or gone since the last step.</summary>
     private List<Collider> Triggers()
     {
         if (triggersChanged)

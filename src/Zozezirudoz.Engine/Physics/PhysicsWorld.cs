@@ -24,6 +24,8 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
     private readonly List<RigidBody> bodies = new();
     private readonly List<RigidBody> newBodies = new();
+    private readonly List<RigidBody> placing = new();
+    private readonly List<Collider> newRiders = new();
     private readonly List<Collider> colliders = new();
 
     /// <summary>The trigger colliders among <see cref="colliders"/>, in the same order; made again when one may have come or gone.</summary>
@@ -305,7 +307,8 @@ internal sealed class PhysicsWorld : IDisposable
 
     private void PlaceNewBodies()
     {
-        var placing = newBodies.ToArray();
+        // Walked from a reused copy, so a body added while these are placed waits for the next flush.
+        placing.AddRange(newBodies);
         newBodies.Clear();
         foreach (var body in placing)
         {
@@ -316,7 +319,9 @@ internal sealed class PhysicsWorld : IDisposable
 
             body.CreateIn(World);
             bodies.Add(body);
-            foreach (var collider in body.GetComponentsInChildren<Collider>())
+            newRiders.Clear();
+            body.Object.CollectInChildren(newRiders, includeInactive: false);
+            foreach (var collider in newRiders)
             {
                 if (collider.IsLive)
                 {
@@ -324,6 +329,9 @@ internal sealed class PhysicsWorld : IDisposable
                 }
             }
         }
+
+        placing.Clear();
+        newRiders.Clear();
     }
 
     private void ResolveColliders()

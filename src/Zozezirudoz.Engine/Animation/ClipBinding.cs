@@ -5,7 +5,8 @@ using Zozezirudoz.Engine.Objects;
 namespace Zozezirudoz.Engine.Animation;
 
 /// <summary>
-/// A clip tied to the transforms below one root, found once by path; missing transforms are skipped. A
+/// A clip tied to the transforms below one root, found by path; missing transforms are skipped. Found
+/// again in place (<see cref="Rebind"/>) when a path may lead elsewhere, so that allocates nothing. A
 /// constant track (a part a sway leaves where it is) is set again only when its transform has changed
 /// since it was posed, so a held pose costs a comparison a track.
 /// </summary>
@@ -22,14 +23,28 @@ internal sealed class ClipBinding
         Clip = clip;
         Root = root;
         tracks = clip.Tracks.ToArray();
-        targets = tracks.Select(t => t.Path.Length == 0 ? root : root.Find(t.Path)).ToArray();
+        targets = new Transform?[tracks.Length];
         posedAt = new long[tracks.Length];
-        Array.Fill(posedAt, -1L);
+        Rebind();
     }
+
+    /// <summary>The <see cref="Transform.PathVersion"/> the targets were found at.</summary>
+    public int BoundAt { get; private set; }
 
     public KeyframeClip Clip { get; }
 
     public Transform Root { get; }
+
+    public void Rebind()
+    {
+        BoundAt = Transform.PathVersion;
+        for (var i = 0; i < targets.Length; i++)
+        {
+            var path = tracks[i].Path;
+            targets[i] = path.Length == 0 ? Root : Root.Find(path);
+            posedAt[i] = -1L;
+        }
+    }
 
     public void Apply(float time)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Pooling;
 using Zozezirudoz.Engine.Timing;
 
 namespace Zozezirudoz.Engine.Rendering;
@@ -10,12 +11,13 @@ namespace Zozezirudoz.Engine.Rendering;
 /// Emits particles over time and in bursts and moves them in scaled time. A cycle lasts
 /// <see cref="Duration"/>; a looping system repeats it, otherwise emission ends with the cycle. Stopping
 /// ends emission while the live particles finish their lives; once the system has stopped and the last
-/// particle died, <see cref="StopAction"/> may destroy or deactivate the object. Each particle's colour is
-/// its start colour times <see cref="ColourOverLifetime"/> at its age times <see cref="ColourBySpeed"/> at
-/// its speed (white gradients change nothing). Drawn as camera-facing sprites, or as lit meshes when
-/// <see cref="ParticleMesh"/> is set.
+/// particle died, <see cref="StopAction"/> may destroy, deactivate or release the object to its pool.
+/// Each particle's colour is its start colour times <see cref="ColourOverLifetime"/> at its age times
+/// <see cref="ColourBySpeed"/> at its speed (white gradients change nothing). Drawn as camera-facing
+/// sprites, or as lit meshes when <see cref="ParticleMesh"/> is set. A pooled copy taken again starts with
+/// no particles and not playing.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : Renderer, IPoolable
 {
     public const float Gravity = 9.81f;
 
@@ -143,6 +145,17 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Removes every live particle; emission goes on if the system is emitting.</summary>
     public void Clear() => particles.Clear();
+
+    void IPoolable.OnMadeForPool() => particles.EnsureCapacity(PeakCount());
+
+    void IPoolable.OnReused()
+    {
+        IsPlaying = false;
+        IsEmitting = false;
+        particles.Clear();
+        cycleTime = 0f;
+        emissionDebt = 0f;
+    }
 
     /// <summary>
     /// About the most particles a cycle keeps alive at once, so that room for them is made when the system
@@ -358,6 +371,9 @@ public sealed class ParticleSystem : Renderer
                 break;
             case ParticleStopAction.Deactivate:
                 Object.SetActive(false);
+                break;
+            case ParticleStopAction.Release:
+                ObjectPool.Release(Object);
                 break;
         }
     }

@@ -58,7 +58,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
                 Raylib.ClearBackground(cameras[i].BackgroundColour.WithAlpha(1f).ToRaylib());
             }
 
-            DrawView(cameras[i]);
+            DrawView(cameras[i], depthCleared: i == 0);
         }
     }
 
@@ -68,15 +68,27 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         shader.Dispose();
     }
 
-    private void DrawView(EngineCamera camera)
+    /// <param name="depthCleared">whether nothing has been drawn since the screen was cleared (the first view)</param>
+    private void DrawView(EngineCamera camera, bool depthCleared)
     {
-        DrawBackgrounds(camera);
         Sort(camera);
+        if (!depthCleared)
+        {
+            DrawBackgrounds(camera, behindMeshes: false);
+        }
 
         ViewMatrices.Begin(camera);
         shader.SetScene(camera.Transform.Position);
+        shader.BeginPass();
+        var skyToDraw = depthCleared;
         foreach (var renderer in opaque)
         {
+            if (skyToDraw && !HidesWhatIsBehind(renderer))
+            {
+                DrawSkyBehind(camera);
+                skyToDraw = false;
+            }
+
             switch (renderer)
             {
                 case MeshRenderer meshRenderer:
@@ -88,6 +100,12 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             }
         }
 
+        if (skyToDraw)
+        {
+            DrawSkyBehind(camera);
+        }
+
+        shader.EndPass();
         foreach (var line in DebugLines.Lines)
         {
             Raylib.DrawLine3D(line.From, line.To, line.Colour.ToRaylib());
@@ -104,7 +122,9 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             {
                 case MeshRenderer meshRenderer:
                     Rlgl.DrawRenderBatchActive();
+                    shader.BeginPass();
                     DrawMesh(meshRenderer.Mesh!, meshRenderer.SharedMaterial, Colour.White, meshRenderer.Transform.LocalToWorldMatrix);
+                    shader.EndPass();
                     break;
                 case SpriteRenderer sprite:
                     DrawSprite(sprite);
@@ -122,6 +142,28 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         ViewMatrices.End();
+    }
+
+    /// <summary>
+    /// Whether a renderer in the opaque pass fully replaces every pixel it draws. Some opaque meshes
+    /// carry vertex alpha below one and so blend with what is behind them: the sky has to be there first.
+    /// </summary>
+    private static bool HidesWhatIsBehind(Renderer renderer) => renderer is MeshRenderer meshRenderer
+        && !meshRenderer.Mesh!.HasTranslucentVertices
+        && LitSurface.Of(meshRenderer.SharedMaterial, Colour.White, default).IsOpaque;
+
+    /// <summary>
+    /// The sky behind the opaque meshes drawn so far, in the middle of the lit pass: while everything
+    /// before hides what is behind it, painting the sky after those meshes only where they left the depth
+    /// cleared gives the same picture as painting it first, and skips every pixel they cover.
+    /// </summary>
+    private void DrawSkyBehind(EngineCamera camera)
+    {
+        shader.EndPass();
+        ViewMatrices.End();
+        DrawBackgrounds(camera, behindMeshes: true);
+        ViewMatrices.Begin(camera);
+        shader.BeginPass();
     }
 
     /// <summary>Splits the visible renderers into the opaque list and the far-to-near blended list.</summary>
@@ -171,10 +213,23 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         blended.Sort((a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
     }
 
-    private void DrawBackgrounds(EngineCamera camera)
+    /// <param name="behindMeshes">
+    /// drawn after the opaque meshes: depth-tested at the far end of the depth range, so only where
+    /// nothing was drawn; otherwise painted over everything, as the first thing of a view
+    /// </param>
+    private void DrawBackgrounds(EngineCamera camera, bool behindMeshes)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        if (behindMeshes)
+        {
+            // The screen projection maps z = -1 to the far end; every quad is flattened onto it.
+            Rlgl.EnableDepthTest();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(0f, 0f, -1f);
+            Rlgl.Scalef(1f, 1f, 0f);
+        }
+
         var renderers = RenderWorld.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -201,12 +256,17 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        if (behindMeshes)
+        {
+            Rlgl.PopMatrix();
+            Rlgl.DisableDepthTest();
+        }
     }
 
+    /// <summary>One mesh in the lit shader's pass (see <see cref="LitShader.BeginPass"/>).</summary>
     private void DrawMesh(EngineMesh mesh, EngineMaterial? material, Colour tint, Matrix4x4 localToWorld)
     {
-        shader.SetSurface(material, tint, mesh.Bounds);
-        Raylib.DrawMesh(meshes.Get(mesh), shader.Material, localToWorld.ToRaylib());
+        shader.Draw(meshes.Get(mesh), LitSurface.Of(material, tint, mesh.Bounds), localToWorld);
         MeshesDrawn++;
     }
 

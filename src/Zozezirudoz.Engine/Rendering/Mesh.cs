@@ -28,6 +28,7 @@ public sealed class Mesh
         ColourArray = colours;
         IndexArray = indices;
         Bounds = Bounds.FromPoints(positions);
+        HasTranslucentVertices = colours.Any(c => c.A < 1f);
     }
 
     public string Name { get; }
@@ -45,6 +46,9 @@ public sealed class Mesh
     public int VertexCount => PositionArray.Length;
 
     public int TriangleCount => IndexArray.Length / 3;
+
+    /// <summary>Whether some vertex colour's alpha is below one (the lit shader then blends those triangles with what is behind).</summary>
+    public bool HasTranslucentVertices { get; }
 
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds Bounds { get; }

@@ -179,21 +179,33 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void Draw(RaylibMesh mesh, in LitSurface surface, Matrix4x4 localToWorld)
     {
+        Place(surface, localToWorld);
+        DrawTriangles(mesh, 0, mesh.TriangleCount);
+    }
+
+    /// <summary>Sets a mesh's surface and placement for the <see cref="DrawTriangles"/> calls that follow.</summary>
+    public void Place(in LitSurface surface, Matrix4x4 localToWorld)
+    {
         Apply(surface);
         var placement = localToWorld.ToRaylib();
         Rlgl.SetUniformMatrix(model, placement);
         Rlgl.SetUniformMatrix(normal, Raymath.MatrixTranspose(Raymath.MatrixInvert(placement)));
         Rlgl.SetUniformMatrix(modelViewProjection, Raymath.MatrixMultiply(Raymath.MatrixMultiply(placement, view), projection));
+    }
+
+    /// <summary>Draws <paramref name="count"/> of the mesh's triangles from <paramref name="first"/> on, in their stored order.</summary>
+    public void DrawTriangles(RaylibMesh mesh, int first, int count)
+    {
         Rlgl.EnableVertexArray(mesh.VaoId);
         unsafe
         {
             if (mesh.Indices is not null)
             {
-                Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+                Rlgl.DrawVertexArrayElements(first * 3, count * 3, null);
             }
             else
             {
-                Rlgl.DrawVertexArray(0, mesh.VertexCount);
+                Rlgl.DrawVertexArray(first * 3, count * 3);
             }
         }
     }

@@ -28,6 +28,8 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     private readonly List<EngineCamera> cameras = new();
     private readonly List<Renderer> opaque = new();
     private readonly List<(float Depth, int Order, Renderer Renderer)> blended = new();
+    private readonly List<(int First, int Count)> runs = new();
+    private readonly Plane[] planes = new Plane[6];
 
     public WorldRenderer(SpriteTextures textures)
     {
@@ -92,7 +94,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             switch (renderer)
             {
                 case MeshRenderer meshRenderer:
-                    DrawMesh(meshRenderer.Mesh!, meshRenderer.SharedMaterial, Colour.White, meshRenderer.Transform.LocalToWorldMatrix);
+                    DrawOpaqueMesh(meshRenderer);
                     break;
                 case ParticleSystem particles:
                     DrawMeshParticles(particles);
@@ -171,7 +173,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     {
         opaque.Clear();
         blended.Clear();
-        var planes = camera.ViewPlanes();
+        camera.ViewPlanes(planes);
         var toCamera = camera.WorldToCameraMatrix;
         var renderers = RenderWorld.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -261,6 +263,33 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             Rlgl.PopMatrix();
             Rlgl.DisableDepthTest();
         }
+    }
+
+    /// <summary>An opaque mesh renderer's mesh, a large one only where its chunks reach into the view.</summary>
+    private void DrawOpaqueMesh(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
+        if (MeshChunks.Of(mesh) is not { } chunks)
+        {
+            DrawMesh(mesh, renderer.SharedMaterial, Colour.White, renderer.Transform.LocalToWorldMatrix);
+            return;
+        }
+
+        var placement = renderer.Transform.LocalToWorldMatrix;
+        chunks.VisibleRuns(placement, planes, runs);
+        if (runs.Count == 0)
+        {
+            return;
+        }
+
+        var gpu = meshes.Get(mesh);
+        shader.Place(LitSurface.Of(renderer.SharedMaterial, Colour.White, mesh.Bounds), placement);
+        foreach (var (first, count) in runs)
+        {
+            shader.DrawTriangles(gpu, first, count);
+        }
+
+        MeshesDrawn++;
     }
 
     /// <summary>One mesh in the lit shader's pass (see <see cref="LitShader.BeginPass"/>).</summary>

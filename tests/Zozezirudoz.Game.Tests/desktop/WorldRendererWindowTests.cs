@@ -118,4 +118,40 @@ public sealed class WorldRendererWindowTests : IDisposable
         shot = Frame(host);
         Assert.True(Centre(shot).R > Centre(shot).G, $"the red box moved nearer is over the green one: {Centre(shot)}");
     }
+
+    /// <summary>
+    /// A row of boxes far wider than the view, in one mesh (drawn only where its parts reach into the view):
+    /// red at its middle, green 100 units to the left. Small enough for 16-bit indices, and too large.
+    /// </summary>
+    [WindowFact]
+    public void A_large_mesh_shows_the_part_in_view_and_follows_a_move_between_frames()
+    {
+        using var host = new DesktopHost();
+        Scene();
+        foreach (var (count, spacing) in new[] { (100, 4f), (2000, 0.2f) })
+        {
+            var builder = new MeshBuilder();
+            for (var i = 0; i < count; i++)
+            {
+                var colour = i == count / 2 ? Red : i == count / 2 - (int)(100f / spacing) ? Green : Colour.White;
+                builder.Box(new Vector3((i - count / 2) * spacing, 0f, 0f), new Vector3(spacing * 0.75f, 1f, 1f), colour);
+            }
+
+            var row = new SceneObject($"Row of {count}").AddComponent<MeshRenderer>();
+            row.Mesh = builder.Build($"Row of {count}");
+            row.Transform.Position = new Vector3(0f, 0f, 10f);
+            row.Material = new Material(ShaderNames.Unlit);
+            Colour Centre(Screenshot s) => s[s.Width / 2, s.Height / 2];
+
+            var shot = Frame(host);
+            Shows(Red, Centre(shot), $"the middle of the row of {count}");
+
+            row.Transform.Position = new Vector3(100f, 0f, 10f);
+            shot = Frame(host);
+            Shows(Green, Centre(shot), $"the row of {count} moved 100 units to the right");
+
+            row.Object.Destroy();
+            host.Step(1);
+        }
+    }
 }

@@ -18,7 +18,7 @@ namespace Zozezirudoz.Bench;
 /// the list, each frame timed and its allocations counted for 600 frames from the level start, over a
 /// warm-up run and several fresh measured runs, against the 16.7 ms budget of 60 frames per second.
 /// Three ways: in play with the built-in player aiming and shooting (its own searches and ray casts
-/// allocate, so it is reported apart); in play by a person's input (drags and releases fed through the
+/// allocate, so their bytes are counted apart from the game's); in play by a person's input (drags and releases fed through the
 /// mouse, as a finger would); and steady, the level running with nobody touching it. Also the largest
 /// allocation of a frame while the level is built (in a fresh session each time, and the first time in
 /// the process), and a minute and ten levels of play from the first level with the garbage collections
@@ -59,7 +59,7 @@ internal static class LevelFrameBench
             building.AddRange(runs.Select(r => r.BuildingFrameBytes));
             report.AppendLine(mode switch
             {
-                Mode.BuiltInPlayer => "  in play, the built-in player shooting (its own queries included):",
+                Mode.BuiltInPlayer => "  in play, the built-in player shooting (its own queries counted apart):",
                 Mode.PersonsInput => "  in play by a person's input (drag, release, every two seconds):",
                 _ => "  steady (nobody touching it):",
             });
@@ -67,6 +67,11 @@ internal static class LevelFrameBench
                 $"    frame time, median of a run   {Spread.Of(runs.Select(r => r.MedianMs)).Format("0.000")} ms; 99th percentile {Spread.Of(runs.Select(r => r.P99Ms)).Format("0.000")} ms");
             report.AppendLine(CultureInfo.InvariantCulture,
                 $"    allocations a frame, mean      {Spread.Of(runs.Select(r => r.MeanBytes)).Format("0")} bytes; median {Spread.Of(runs.Select(r => r.MedianBytes)).Format("0")} bytes");
+            if (mode == Mode.BuiltInPlayer)
+            {
+                report.AppendLine(CultureInfo.InvariantCulture,
+                    $"    the built-in player's own, mean {Spread.Of(runs.Select(r => r.PlayerMeanBytes)).Format("0")} bytes; median {Spread.Of(runs.Select(r => r.PlayerMedianBytes)).Format("0")} bytes");
+            }
         }
 
         report.AppendLine(CultureInfo.InvariantCulture,
@@ -82,7 +87,9 @@ internal static class LevelFrameBench
         return 0;
     }
 
-    private readonly record struct RunResult(double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double BuildingFrameBytes);
+    /// <summary>One run's figures; the bytes a frame are the game's own, the built-in player's queries counted apart.</summary>
+    private readonly record struct RunResult(
+        double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double PlayerMeanBytes, double PlayerMedianBytes, double BuildingFrameBytes);
 
     /// <summary>One run: a fresh host and data directory at the level, played the mode's way.</summary>
     private static RunResult RunOnce(Mode mode)
@@ -120,6 +127,8 @@ internal static class LevelFrameBench
 
                 var times = new FrameTimes();
                 var bytes = new List<long>(Frames);
+                var playerBytes = new List<long>(Frames);
+                var player = mode == Mode.BuiltInPlayer ? LoadedScenes.FindFirst<AutoPlayer>() : null;
                 GC.Collect();
                 for (var i = 0; i < Frames; i++)
                 {
@@ -128,16 +137,24 @@ internal static class LevelFrameBench
                         Person(i);
                     }
 
+                    var playerBefore = player?.OwnAllocatedBytes ?? 0L;
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     var start = Stopwatch.GetTimestamp();
                     host.Step();
-                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                    bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                    var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    // Read before anything of the benchmark's own is stored, so its lists' growth is not counted.
+                    var after = GC.GetAllocatedBytesForCurrentThread();
+                    var own = (player?.OwnAllocatedBytes ?? 0L) - playerBefore;
+                    bytes.Add(after - before - own);
+                    playerBytes.Add(own);
+                    times.Add(elapsed);
                 }
 
                 host.Quit();
                 var sorted = bytes.Order().ToArray();
-                return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2], building);
+                var playerSorted = playerBytes.Order().ToArray();
+                return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2],
+                    playerBytes.Average(), playerSorted[playerSorted.Length / 2], building);
             }
         }
         finally

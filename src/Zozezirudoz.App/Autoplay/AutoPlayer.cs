@@ -79,6 +79,12 @@ internal sealed class AutoPlayer : Component
 
     public int Completed => completed;
 
+    /// <summary>
+    /// Bytes its own work (searches, forecasts, ray casts, report lines) has allocated so far, so a
+    /// measurement of the game's frames can count the built-in player's queries apart.
+    /// </summary>
+    public long OwnAllocatedBytes { get; private set; }
+
     protected override void OnCreated()
     {
         Object.SurviveSceneUnloads();
@@ -86,6 +92,19 @@ internal sealed class AutoPlayer : Component
     }
 
     protected override void OnUpdate()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            Decide();
+        }
+        finally
+        {
+            OwnAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    private void Decide()
     {
         var manager = LevelManager.Instance;
         if (failed || OutOfTime(manager) || !manager.IsAlive())

@@ -27,6 +27,9 @@ internal sealed class ShotForecast
     /// <summary>From the rocket's middle to its nose.</summary>
     private const float NoseLength = 0.35f;
 
+    /// <summary>The hits of one ray cast, kept for every forecast (they run on the main thread only, one at a time).</summary>
+    private static readonly List<RaycastHit> RayHits = new();
+
     private readonly VehicleForecast vehicle;
     private readonly float delay;
     private readonly float speed;
@@ -104,7 +107,8 @@ internal sealed class ShotForecast
         var nearest = float.MaxValue;
         foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, side, -side, up, -up])
         {
-            foreach (var hit in WorldPhysics.RaycastAll(new Ray(launch + offset, direction), length, WorldPhysics.AllLayers, hitTriggers: false))
+            WorldPhysics.RaycastAll(new Ray(launch + offset, direction), RayHits, length, WorldPhysics.AllLayers, hitTriggers: false);
+            foreach (var hit in RayHits)
             {
                 // The ground is left to the flight's own height test.
                 if (hit.Point.Y > 0.05f && hit.Collider.GetComponentInParent<EnemyBehaviour>() != vehicle.Vehicle && hit.Collider.GetComponentInParent<RocketBehaviour>() is null)
@@ -133,7 +137,8 @@ internal sealed class ShotForecast
             solid = true;
         }
 
-        foreach (var hit in WorldPhysics.RaycastAll(ray, nearest, aimingLayers))
+        WorldPhysics.RaycastAll(ray, RayHits, nearest, aimingLayers);
+        foreach (var hit in RayHits)
         {
             if (hit.Collider.GetComponentInParent<EnemyBehaviour>() != vehicle.Vehicle)
             {

@@ -13,6 +13,9 @@ namespace Zozezirudoz.App.Autoplay;
 /// </summary>
 internal sealed class VehicleForecast
 {
+    /// <summary>The vehicle's mesh parts, gathered into one list kept for every forecast (main thread only).</summary>
+    private static readonly List<MeshRenderer> Parts = new();
+
     private readonly EnemyBehaviour vehicle;
     private readonly Matrix4x4 bodyInVehicle;
     private readonly Vector3 boxCentre;
@@ -34,7 +37,8 @@ internal sealed class VehicleForecast
         // The hull in the vehicle's own axes: every part it shows (turret, canvas, wheels, gun...).
         var min = Vector3.Transform(boxCentre - halfSize, bodyInVehicle);
         var max = Vector3.Transform(boxCentre + halfSize, bodyInVehicle);
-        foreach (var part in vehicle.Object.GetComponentsInChildren<MeshRenderer>())
+        vehicle.Object.GetComponentsInChildren(Parts);
+        foreach (var part in Parts)
         {
             if (part.Mesh is not { } mesh)
             {

@@ -27,7 +27,6 @@ public sealed class Animator : Component
     private int ownReceiversVersion = -1;
     private int rigSearchVersion = -1;
     private readonly Dictionary<KeyframeClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
-    private int bindingsVersion = -1;
     private AnimatorState? state;
     private ClipBinding? binding;
     private Vector3 lookAtPosition;
@@ -249,6 +248,15 @@ public sealed class Animator : Component
             values.TryAdd(parameter.Id, parameter.Type == AnimatorParameterType.Trigger ? 0f : parameter.DefaultValue);
         }
 
+        // Every state's clip bound now, so entering a state for the first time in play allocates nothing.
+        foreach (var each in controller.States)
+        {
+            if (each.Motion is { } motion)
+            {
+                BindingFor(motion);
+            }
+        }
+
         var first = controller.DefaultState is null ? null : controller.FindState(controller.DefaultState);
         if (first is not null)
         {
@@ -265,19 +273,17 @@ public sealed class Animator : Component
         StateEntered?.Invoke(this, next);
     }
 
-    /// <summary>The clip tied to this object's transforms; kept while no path of names could lead elsewhere.</summary>
+    /// <summary>The clip tied to this object's transforms; found again in place once a path of names could lead elsewhere.</summary>
     private ClipBinding BindingFor(KeyframeClip clip)
     {
-        if (bindingsVersion != Transform.PathVersion)
-        {
-            bindings.Clear();
-            bindingsVersion = Transform.PathVersion;
-        }
-
         if (!bindings.TryGetValue(clip, out var found))
         {
             found = new ClipBinding(clip, Transform);
             bindings[clip] = found;
+        }
+        else if (found.BoundAt != Transform.PathVersion)
+        {
+            found.Rebind();
         }
 
         return found;
@@ -370,8 +376,10 @@ public sealed class Animator : Component
         {
             ownReceiversVersion = SceneObject.StructureVersion;
             ownReceivers.Clear();
-            foreach (var component in Object.Components)
+            var components = Object.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component is IAnimatorIkReceiver)
                 {
                     ownReceivers.Add(component);

@@ -3,7 +3,10 @@ using Zozezirudoz.Engine.Objects;
 
 namespace Zozezirudoz.Engine.Animation;
 
-/// <summary>A clip tied to the transforms below one root, found once by path; missing transforms are skipped.</summary>
+/// <summary>
+/// A clip tied to the transforms below one root, found by path; missing transforms are skipped. Found
+/// again in place (<see cref="Rebind"/>) when a path may lead elsewhere, so that allocates nothing.
+/// </summary>
 internal sealed class ClipBinding
 {
     private readonly Transform?[] targets;
@@ -12,12 +15,26 @@ internal sealed class ClipBinding
     {
         Clip = clip;
         Root = root;
-        targets = clip.Tracks.Select(t => t.Path.Length == 0 ? root : root.Find(t.Path)).ToArray();
+        targets = new Transform?[clip.Tracks.Count];
+        Rebind();
     }
+
+    /// <summary>The <see cref="Transform.PathVersion"/> the targets were found at.</summary>
+    public int BoundAt { get; private set; }
 
     public KeyframeClip Clip { get; }
 
     public Transform Root { get; }
+
+    public void Rebind()
+    {
+        BoundAt = Transform.PathVersion;
+        for (var i = 0; i < targets.Length; i++)
+        {
+            var path = Clip.Tracks[i].Path;
+            targets[i] = path.Length == 0 ? Root : Root.Find(path);
+        }
+    }
 
     public void Apply(float time)
     {

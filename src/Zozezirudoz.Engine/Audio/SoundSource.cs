@@ -1,12 +1,14 @@
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Pooling;
 
 namespace Zozezirudoz.Engine.Audio;
 
 /// <summary>
 /// Plays a clip on its object: <see cref="Play"/> restarts it, <see cref="Stop"/> ends it; changing the
 /// volume or pitch reaches the playing sound at once. Its sounds end when it is disabled or destroyed.
+/// A pooled copy taken again plays on start again, as it wakes.
 /// </summary>
-public sealed class SoundSource : Component
+public sealed class SoundSource : Component, IPoolable
 {
     [Serialized] private SoundClip? clip;
     [Serialized] private float volume = 1f;
@@ -16,6 +18,7 @@ public sealed class SoundSource : Component
 
     private readonly List<int> oneShots = new();
     private int voice;
+    private bool playWhenEnabled;
 
     public SoundClip? Clip
     {
@@ -93,6 +96,17 @@ public sealed class SoundSource : Component
         {
             AudioMixer.Output.Stop(voice);
             voice = 0;
+        }
+    }
+
+    void IPoolable.OnReused() => playWhenEnabled = playOnStart;
+
+    protected internal override void OnEnabled()
+    {
+        if (playWhenEnabled)
+        {
+            playWhenEnabled = false;
+            Play();
         }
     }
 

@@ -85,17 +85,9 @@ internal static class ListenerList
         }
     }
 
-    public static void Invoke(Delegate listener, Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, $"listener {listener.Method.DeclaringType?.Name}.{listener.Method.Name}");
-        }
-    }
+    /// <summary>Logs a run-time handler that threw; the event goes on to the next one.</summary>
+    public static void LogFailure(Delegate listener, Exception exception) =>
+        Log.Exception(exception, $"listener {listener.Method.DeclaringType?.Name}.{listener.Method.Name}");
 
     private static bool Accepts(ParameterInfo[] parameters, Type[] arguments) =>
         parameters.Length == arguments.Length

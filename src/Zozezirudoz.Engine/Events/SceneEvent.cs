@@ -33,10 +33,21 @@ public class SceneEvent
 
     public void Invoke()
     {
-        ListenerList.InvokePersistent(persistentCalls, [], []);
+        if (persistentCalls.Count > 0)
+        {
+            ListenerList.InvokePersistent(persistentCalls, [], []);
+        }
+
         foreach (var listener in Volatile.Read(ref listeners))
         {
-            ListenerList.Invoke(listener, listener);
+            try
+            {
+                listener();
+            }
+            catch (Exception exception)
+            {
+                ListenerList.LogFailure(listener, exception);
+            }
         }
     }
 }

@@ -29,10 +29,21 @@ public class SceneEvent<T>
 
     public void Invoke(T argument)
     {
-        ListenerList.InvokePersistent(persistentCalls, [argument], [typeof(T)]);
+        if (persistentCalls.Count > 0)
+        {
+            ListenerList.InvokePersistent(persistentCalls, [argument], [typeof(T)]);
+        }
+
         foreach (var listener in Volatile.Read(ref listeners))
         {
-            ListenerList.Invoke(listener, () => listener(argument));
+            try
+            {
+                listener(argument);
+            }
+            catch (Exception exception)
+            {
+                ListenerList.LogFailure(listener, exception);
+            }
         }
     }
 }

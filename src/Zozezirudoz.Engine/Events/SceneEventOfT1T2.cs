@@ -29,10 +29,21 @@ public class SceneEvent<T1, T2>
 
     public void Invoke(T1 first, T2 second)
     {
-        ListenerList.InvokePersistent(persistentCalls, [first, second], [typeof(T1), typeof(T2)]);
+        if (persistentCalls.Count > 0)
+        {
+            ListenerList.InvokePersistent(persistentCalls, [first, second], [typeof(T1), typeof(T2)]);
+        }
+
         foreach (var listener in Volatile.Read(ref listeners))
         {
-            ListenerList.Invoke(listener, () => listener(first, second));
+            try
+            {
+                listener(first, second);
+            }
+            catch (Exception exception)
+            {
+                ListenerList.LogFailure(listener, exception);
+            }
         }
     }
 }

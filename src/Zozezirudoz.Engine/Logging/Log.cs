@@ -6,16 +6,19 @@ namespace Zozezirudoz.Engine.Logging;
 /// <summary>The engine log. Sinks are pluggable; a failing sink never takes the game down.</summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = new();
+    private static readonly object Gate = new();
+
+    /// <summary>Replaced whole on every change, so writing a line reads it without a copy.</summary>
+    private static ILogSink[] sinks = [];
     private static readonly Stopwatch Clock = Stopwatch.StartNew();
 
     static Log()
     {
         EngineReset.Register(() =>
         {
-            lock (Sinks)
+            lock (Gate)
             {
-                Sinks.Clear();
+                sinks = [];
             }
 
             Clock.Restart();
@@ -24,17 +27,21 @@ public static class Log
 
     public static void AddSink(ILogSink sink)
     {
-        lock (Sinks)
+        lock (Gate)
         {
-            Sinks.Add(sink);
+            sinks = [.. sinks, sink];
         }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Sinks)
+        lock (Gate)
         {
-            Sinks.Remove(sink);
+            var index = Array.IndexOf(sinks, sink);
+            if (index >= 0)
+            {
+                sinks = [.. sinks[..index], .. sinks[(index + 1)..]];
+            }
         }
     }
 
@@ -52,13 +59,7 @@ public static class Log
     public static void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, (float)Clock.Elapsed.TotalSeconds, text);
-        ILogSink[] snapshot;
-        lock (Sinks)
-        {
-            snapshot = Sinks.ToArray();
-        }
-
-        foreach (var sink in snapshot)
+        foreach (var sink in Volatile.Read(ref sinks))
         {
             try
             {

@@ -219,6 +219,13 @@ public sealed class SceneObject : EngineObject
         return found;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, depth first, this object first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     /// <summary>This object first, then the nearest parent upwards.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {

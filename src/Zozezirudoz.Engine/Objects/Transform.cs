@@ -227,19 +227,35 @@ public sealed class Transform
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>The first direct child with this name, or a path of names separated by '/'.</summary>
+    /// <summary>The descendant at a path of names separated by '/', walked without allocating.</summary>
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            current = current.children.FirstOrDefault(child => child.Object.Name == part);
-            if (current is null)
+            var slash = rest.IndexOf('/');
+            current = current.ChildNamed(slash < 0 ? rest : rest[..slash]);
+            if (current is null || slash < 0)
             {
-                return null;
+                return current;
+            }
+
+            rest = rest[(slash + 1)..];
+        }
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+        {
+            if (name.SequenceEqual(child.Object.Name))
+            {
+                return child;
             }
         }
 
-        return current;
+        return null;
     }
 
     public bool IsChildOf(Transform ancestor)

@@ -5,11 +5,13 @@ namespace Zozezirudoz.Engine.Physics;
 
 /// <summary>
 /// A touch between two colliders, as the receiving side sees it: <see cref="Collider"/> is the other
-/// one, <see cref="Normal"/> points from it towards the receiver. An exit carries no points.
+/// one, <see cref="Normal"/> points from it towards the receiver. An exit carries no points. A value
+/// with its points inside, so raising one allocates nothing and a handler may keep it: what it keeps
+/// never changes.
 /// </summary>
-public sealed class Contact
+public readonly struct Contact
 {
-    internal Contact(Collider thisCollider, Collider other, IReadOnlyList<ContactPoint> points, Vector3 normal, Vector3 relativeVelocity)
+    internal Contact(Collider thisCollider, Collider other, ContactPoints points, Vector3 normal, Vector3 relativeVelocity)
     {
         ThisCollider = thisCollider;
         Collider = other;
@@ -32,7 +34,7 @@ public sealed class Contact
 
     public Transform Transform => Collider.Transform;
 
-    public IReadOnlyList<ContactPoint> Points { get; }
+    public ContactPoints Points { get; }
 
     /// <summary>The average normal, pointing from the other collider towards the receiver.</summary>
     public Vector3 Normal { get; }
@@ -43,6 +45,5 @@ public sealed class Contact
     public ContactPoint GetContact(int index) => Points[index];
 
     /// <summary>The same contact seen from the other side.</summary>
-    internal Contact Mirrored() =>
-        new(Collider, ThisCollider, Points.Select(p => p with { Normal = -p.Normal }).ToArray(), -Normal, -RelativeVelocity);
+    internal Contact Mirrored() => new(Collider, ThisCollider, Points.Mirrored(), -Normal, -RelativeVelocity);
 }

@@ -13,6 +13,7 @@ internal sealed class ContactTracker
 {
     private Dictionary<long, (Collider A, Collider B)> touching = new();
     private Dictionary<long, (Collider A, Collider B)> next = new();
+    private readonly List<long> ending = new();
 
     public void Update(List<RigidBody> bodies, Dictionary<ulong, Collider> collidersByShape, List<PhysicsEvent> events)
     {
@@ -64,9 +65,18 @@ internal sealed class ContactTracker
     /// <summary>A collider left the world: its pairs end now, and their exits are raised.</summary>
     public void Forget(Collider collider, List<PhysicsEvent> events)
     {
-        foreach (var (key, pair) in touching.Where(p => p.Value.A == collider || p.Value.B == collider).ToList())
+        ending.Clear();
+        foreach (var (key, pair) in touching)
         {
-            touching.Remove(key);
+            if (pair.A == collider || pair.B == collider)
+            {
+                ending.Add(key);
+            }
+        }
+
+        foreach (var key in ending)
+        {
+            touching.Remove(key, out var pair);
             events.Add(Exit(pair.A, pair.B));
         }
     }
@@ -79,24 +89,24 @@ internal sealed class ContactTracker
 
     private static PhysicsEvent Exit(Collider a, Collider b) =>
         PhysicsEvent.Between(Hook.ContactExit, a, b,
-            new Contact(b, a, Array.Empty<ContactPoint>(), Vector3.Zero, b.VelocityBeforeStep - a.VelocityBeforeStep));
+            new Contact(b, a, default, Vector3.Zero, b.VelocityBeforeStep - a.VelocityBeforeStep));
 
     private static Contact EnterContactForB(Collider a, Collider b, Arbiter arbiter, ref ContactData data)
     {
         var origin1 = arbiter.Body1.Position.ToNumerics();
         var origin2 = arbiter.Body2.Position.ToNumerics();
-        var points = new List<ContactPoint>(4);
+        var points = new ContactPoints.Builder();
         var normalSum = Vector3.Zero;
-        AddPoint(points, ref normalSum, origin1, origin2, data.UsageMask, ContactData.MaskContact0, ref data.Contact0);
-        AddPoint(points, ref normalSum, origin1, origin2, data.UsageMask, ContactData.MaskContact1, ref data.Contact1);
-        AddPoint(points, ref normalSum, origin1, origin2, data.UsageMask, ContactData.MaskContact2, ref data.Contact2);
-        AddPoint(points, ref normalSum, origin1, origin2, data.UsageMask, ContactData.MaskContact3, ref data.Contact3);
+        AddPoint(ref points, ref normalSum, origin1, origin2, data.UsageMask, ContactData.MaskContact0, ref data.Contact0);
+        AddPoint(ref points, ref normalSum, origin1, origin2, data.UsageMask, ContactData.MaskContact1, ref data.Contact1);
+        AddPoint(ref points, ref normalSum, origin1, origin2, data.UsageMask, ContactData.MaskContact2, ref data.Contact2);
+        AddPoint(ref points, ref normalSum, origin1, origin2, data.UsageMask, ContactData.MaskContact3, ref data.Contact3);
         var normal = normalSum.LengthSquared() > 0f ? Vector3.Normalize(normalSum) : Vector3.Zero;
-        return new Contact(b, a, points, normal, b.VelocityBeforeStep - a.VelocityBeforeStep);
+        return new Contact(b, a, points.Build(), normal, b.VelocityBeforeStep - a.VelocityBeforeStep);
     }
 
     private static void AddPoint(
-        List<ContactPoint> points, ref Vector3 normalSum, Vector3 origin1, Vector3 origin2, uint usage, uint mask, ref ContactData.Contact contact)
+        ref ContactPoints.Builder points, ref Vector3 normalSum, Vector3 origin1, Vector3 origin2, uint usage, uint mask, ref ContactData.Contact contact)
     {
         if ((usage & mask) == 0)
         {

@@ -8,7 +8,9 @@ namespace Zozezirudoz.Engine.Physics;
 /// </summary>
 internal static class EventDelivery
 {
-    private static readonly List<Component> Receivers = new();
+    /// <summary>One receivers list per nesting level, kept: a handler that delivers more events gets a list of its own.</summary>
+    private static readonly List<List<Component>> ReceiverLists = new();
+    private static int depth;
 
     public static void Deliver(in PhysicsEvent change)
     {
@@ -20,59 +22,72 @@ internal static class EventDelivery
 
         if (change.Hook is Hook.ContactEnter or Hook.ContactExit)
         {
-            var forB = change.ContactForB!;
+            var forB = change.ContactForB;
             DeliverTo(change.B, change.BodyObjectB, change.Hook, forB, null);
             DeliverTo(change.A, change.BodyObjectA, change.Hook, forB.Mirrored(), null);
         }
         else
         {
-            DeliverTo(change.A, change.BodyObjectA, change.Hook, null, change.B);
-            DeliverTo(change.B, change.BodyObjectB, change.Hook, null, change.A);
+            DeliverTo(change.A, change.BodyObjectA, change.Hook, default, change.B);
+            DeliverTo(change.B, change.BodyObjectB, change.Hook, default, change.A);
         }
     }
 
-    private static void DeliverTo(Collider receiver, SceneObject? bodyObject, Hook hook, Contact? contact, Collider? other)
+    private static void DeliverTo(Collider receiver, SceneObject? bodyObject, Hook hook, in Contact contact, Collider? other)
     {
-        Receivers.Clear();
-        Collect(receiver.Object, hook);
-        if (bodyObject is not null && bodyObject != receiver.Object)
+        if (depth == ReceiverLists.Count)
         {
-            Collect(bodyObject, hook);
+            ReceiverLists.Add(new List<Component>());
         }
 
-        // Copied out first: a handler may add or remove components, or deliver more events.
-        var snapshot = Receivers.ToArray();
-        Receivers.Clear();
-        foreach (var component in snapshot)
+        // Gathered first: a handler may add or remove components, or deliver more events.
+        var receivers = ReceiverLists[depth++];
+        try
         {
-            if (!component.IsLive)
+            Collect(receivers, receiver.Object, hook);
+            if (bodyObject is not null && bodyObject != receiver.Object)
             {
-                continue;
+                Collect(receivers, bodyObject, hook);
             }
 
-            if (contact is not null)
+            foreach (var component in receivers)
             {
-                HookCaller.Call(component, hook, contact);
+                if (!component.IsLive)
+                {
+                    continue;
+                }
+
+                if (other is null)
+                {
+                    HookCaller.Call(component, hook, contact);
+                }
+                else
+                {
+                    HookCaller.Call(component, hook, other);
+                }
             }
-            else
-            {
-                HookCaller.Call(component, hook, other!);
-            }
+        }
+        finally
+        {
+            receivers.Clear();
+            depth--;
         }
     }
 
-    private static void Collect(SceneObject sceneObject, Hook hook)
+    private static void Collect(List<Component> receivers, SceneObject sceneObject, Hook hook)
     {
         if (sceneObject.IsDestroyed)
         {
             return;
         }
 
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsLive && HookCaller.Overrides(component, hook))
             {
-                Receivers.Add(component);
+                receivers.Add(component);
             }
         }
     }

@@ -11,6 +11,9 @@ namespace Zozezirudoz.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    private static readonly Comparison<Collider> ById = (x, y) => x.Id.CompareTo(y.Id);
+    private static readonly Comparison<RaycastHit> ByDistance = (x, y) => x.Distance.CompareTo(y.Distance);
+
     private readonly DynamicTree tree;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly DynamicTree.RayCastFilterPre acceptCandidate;
@@ -49,9 +52,18 @@ internal sealed class PhysicsQueries
     /// <summary>Every collider the ray crosses within the distance, nearest first.</summary>
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance, int layerMask, bool hitTriggers)
     {
+        var hits = new List<RaycastHit>();
+        RaycastAll(ray, maxDistance, layerMask, hitTriggers, hits);
+        return hits.ToArray();
+    }
+
+    /// <summary>The same into <paramref name="hits"/>, cleared first.</summary>
+    public void RaycastAll(Ray ray, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> hits)
+    {
+        hits.Clear();
         if (!(maxDistance > 0f))
         {
-            return Array.Empty<RaycastHit>();
+            return;
         }
 
         queryMask = layerMask;
@@ -60,7 +72,6 @@ internal sealed class PhysicsQueries
         var direction = ray.Direction.ToJitter();
         candidates.Clear();
         tree.Query(candidates, origin, direction);
-        var hits = new List<RaycastHit>();
         foreach (var proxy in candidates)
         {
             if (proxy is ColliderShape shape && Accepts(shape.Collider)
@@ -71,16 +82,24 @@ internal sealed class PhysicsQueries
             }
         }
 
-        hits.Sort((x, y) => x.Distance.CompareTo(y.Distance));
-        return hits.ToArray();
+        hits.Sort(ByDistance);
     }
 
     /// <summary>Every collider that touches the sphere (its surface inside is enough), in the order they were created.</summary>
     public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers)
     {
+        var found = new List<Collider>();
+        OverlapSphere(centre, radius, layerMask, hitTriggers, found);
+        return found.ToArray();
+    }
+
+    /// <summary>The same into <paramref name="found"/>, cleared first.</summary>
+    public void OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers, List<Collider> found)
+    {
+        found.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius))
         {
-            return Array.Empty<Collider>();
+            return;
         }
 
         queryMask = layerMask;
@@ -92,7 +111,6 @@ internal sealed class PhysicsQueries
         tree.Query(candidates, box);
         var sphere = SupportPrimitives.CreateSphere(radius);
         var identity = JQuaternion.Identity;
-        var found = new List<Collider>();
         foreach (var proxy in candidates)
         {
             if (proxy is not ColliderShape shape || !Accepts(shape.Collider) || found.Contains(shape.Collider))
@@ -109,8 +127,7 @@ internal sealed class PhysicsQueries
             }
         }
 
-        found.Sort((x, y) => x.Id.CompareTo(y.Id));
-        return found.ToArray();
+        found.Sort(ById);
     }
 
     private bool Accepts(Collider collider) =>

@@ -333,9 +333,11 @@ internal sealed class PhysicsWorld : IDisposable
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.Object.Components)
+            // By index: every collider is resolved again after any re-parenting, and a boxed enumerator each would be garbage.
+            var components = t.Object.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is RigidBody { IsLive: true, JitterBody: not null } body)
+                if (components[i] is RigidBody { IsLive: true, JitterBody: not null } body)
                 {
                     return body;
                 }

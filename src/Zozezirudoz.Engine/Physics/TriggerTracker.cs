@@ -15,6 +15,7 @@ internal sealed class TriggerTracker
     private HashSet<long> overlapping = new();
     private HashSet<long> next = new();
     private readonly Dictionary<long, (Collider A, Collider B)> pairs = new();
+    private readonly List<long> ending = new();
 
     public void Update(List<Collider> colliders, DynamicTree tree, CollisionFilter filter, List<PhysicsEvent> events)
     {
@@ -63,9 +64,18 @@ internal sealed class TriggerTracker
     /// <summary>A collider left the world: its overlaps end now, and their exits are raised.</summary>
     public void Forget(Collider collider, List<PhysicsEvent> events)
     {
-        foreach (var (key, pair) in pairs.Where(p => p.Value.A == collider || p.Value.B == collider).ToList())
+        ending.Clear();
+        foreach (var (key, pair) in pairs)
         {
-            pairs.Remove(key);
+            if (pair.A == collider || pair.B == collider)
+            {
+                ending.Add(key);
+            }
+        }
+
+        foreach (var key in ending)
+        {
+            pairs.Remove(key, out var pair);
             overlapping.Remove(key);
             events.Add(PhysicsEvent.Between(Hook.TriggerExit, pair.A, pair.B));
         }

@@ -60,9 +60,22 @@ public static class WorldPhysics
         bool hitTriggers = true) =>
         UpToDateQueries().RaycastAll(ray, maxDistance, layerMask, hitTriggers);
 
+    /// <summary>The same into <paramref name="hits"/> (cleared first), allocating nothing once it has room.</summary>
+    public static void RaycastAll(
+        Ray ray,
+        List<RaycastHit> hits,
+        float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers,
+        bool hitTriggers = true) =>
+        UpToDateQueries().RaycastAll(ray, maxDistance, layerMask, hitTriggers, hits);
+
     /// <summary>Every enabled collider touching the sphere, in the order the colliders were made.</summary>
     public static Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool hitTriggers = true) =>
         UpToDateQueries().OverlapSphere(centre, radius, layerMask, hitTriggers);
+
+    /// <summary>The same as <see cref="OverlapSphere(Vector3, float, int, bool)"/> into <paramref name="results"/> (cleared first), allocating nothing once it has room.</summary>
+    public static void OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = true) =>
+        UpToDateQueries().OverlapSphere(centre, radius, layerMask, hitTriggers, results);
 
     /// <summary>The queries, with every pending collider change applied first.</summary>
     private static PhysicsQueries UpToDateQueries()

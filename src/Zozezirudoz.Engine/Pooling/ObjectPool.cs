@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
@@ -8,14 +9,18 @@ namespace Zozezirudoz.Engine.Pooling;
 /// <summary>
 /// Copies of one template, reused: <see cref="Take()"/> hands out a returned copy (or makes a new one),
 /// <see cref="Return"/> deactivates a copy and keeps it for the next take. A copy is never handed out
-/// twice while in use; copies destroyed elsewhere are simply dropped.
+/// twice while in use; copies destroyed elsewhere are simply dropped. A returned copy is handed out
+/// again at its template's local placement, after its <see cref="IPoolable"/> components have put back
+/// what the last use changed; taking and returning allocate nothing once the pool holds enough copies.
 /// </summary>
 public sealed class ObjectPool
 {
-    private static readonly Dictionary<SceneObject, ObjectPool> Owners = new();
+    /// <summary>Which pool each copy belongs to, held weakly: a copy that went with its scene does not keep itself or its pool alive.</summary>
+    private static readonly ConditionalWeakTable<SceneObject, ObjectPool> Owners = new();
 
     private readonly Stack<SceneObject> idle = new();
     private readonly HashSet<SceneObject> inUse = new();
+    private readonly List<IPoolable> poolables = new();
     private readonly Transform? parent;
 
     static ObjectPool()
@@ -79,6 +84,36 @@ public sealed class ObjectPool
         taken.Transform.SetPositionAndRotation(position, rotation);
         taken.SetActive(true);
         return taken;
+    }
+
+    /// <summary>An active copy under <paramref name="under"/>, at its template's local placement there.</summary>
+    public SceneObject Take(Transform under)
+    {
+        var taken = TakeInactive();
+        if (taken.Transform.Parent != under)
+        {
+            taken.Transform.SetParent(under, keepWorldPlacement: false);
+        }
+
+        taken.SetActive(true);
+        return taken;
+    }
+
+    /// <summary>
+    /// Takes in a copy of the template made elsewhere (one built into a larger template) as in use, so
+    /// it comes back to this pool when released. One that belongs to a pool already is left alone.
+    /// </summary>
+    public void Adopt(SceneObject copy)
+    {
+        if (!copy.IsAlive() || Owners.TryGetValue(copy, out _))
+        {
+            Log.Warning($"'{copy.Name}' cannot join the pool of '{Template.Name}': it is gone or belongs to a pool already");
+            return;
+        }
+
+        Owners.Add(copy, this);
+        inUse.Add(copy);
+        MadeForPool(copy);
     }
 
     /// <summary>Deactivates the copy and keeps it. Returning one twice, or one of another pool, is logged and ignored.</summary>
@@ -145,6 +180,7 @@ public sealed class ObjectPool
         if (idle.Count > 0)
         {
             taken = idle.Pop();
+            Reuse(taken);
         }
         else
         {
@@ -180,13 +216,49 @@ public sealed class ObjectPool
             copy.SetActive(false);
         }
 
-        Owners[copy] = this;
+        Owners.AddOrUpdate(copy, this);
+        MadeForPool(copy);
         return copy;
+    }
+
+    private void MadeForPool(SceneObject copy)
+    {
+        poolables.Clear();
+        copy.CollectInChildren(poolables, includeInactive: true);
+        foreach (var poolable in poolables)
+        {
+            poolable.OnMadeForPool();
+        }
+
+        poolables.Clear();
+    }
+
+    /// <summary>A returned copy made like new: back at the template's local placement, its uses undone.</summary>
+    private void Reuse(SceneObject copy)
+    {
+        var own = Template.Transform;
+        copy.Transform.LocalPosition = own.LocalPosition;
+        copy.Transform.LocalRotation = own.LocalRotation;
+        copy.Transform.LocalScale = own.LocalScale;
+        poolables.Clear();
+        copy.CollectInChildren(poolables, includeInactive: true);
+        foreach (var poolable in poolables)
+        {
+            poolable.OnReused();
+        }
+
+        poolables.Clear();
     }
 
     private void DropDead()
     {
-        if (idle.All(o => o.IsAlive()))
+        var anyDead = false;
+        foreach (var sceneObject in idle)
+        {
+            anyDead |= !sceneObject.IsAlive();
+        }
+
+        if (!anyDead)
         {
             return;
         }

@@ -6,4 +6,7 @@ public enum ParticleStopAction
     None = 0,
     Destroy = 1,
     Deactivate = 2,
+
+    /// <summary>Back to the pool the object came from; destroyed when it came from none.</summary>
+    Release = 3,
 }

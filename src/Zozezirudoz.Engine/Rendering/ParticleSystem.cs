@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Pooling;
 using Zozezirudoz.Engine.Timing;
 
 namespace Zozezirudoz.Engine.Rendering;
@@ -9,12 +10,13 @@ namespace Zozezirudoz.Engine.Rendering;
 /// Emits particles over time and in bursts and moves them in scaled time. A cycle lasts
 /// <see cref="Duration"/>; a looping system repeats it, otherwise emission ends with the cycle. Stopping
 /// ends emission while the live particles finish their lives; once the system has stopped and the last
-/// particle died, <see cref="StopAction"/> may destroy or deactivate the object. Each particle's colour is
-/// its start colour times <see cref="ColourOverLifetime"/> at its age times <see cref="ColourBySpeed"/> at
-/// its speed (white gradients change nothing). Drawn as camera-facing sprites, or as lit meshes when
-/// <see cref="ParticleMesh"/> is set.
+/// particle died, <see cref="StopAction"/> may destroy, deactivate or release the object to its pool.
+/// Each particle's colour is its start colour times <see cref="ColourOverLifetime"/> at its age times
+/// <see cref="ColourBySpeed"/> at its speed (white gradients change nothing). Drawn as camera-facing
+/// sprites, or as lit meshes when <see cref="ParticleMesh"/> is set. A pooled copy taken again starts with
+/// no particles and not playing.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : Renderer, IPoolable
 {
     public const float Gravity = 9.81f;
 
@@ -142,6 +144,17 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Removes every live particle; emission goes on if the system is emitting.</summary>
     public void Clear() => particles.Clear();
+
+    void IPoolable.OnMadeForPool() => particles.EnsureCapacity(PeakCount());
+
+    void IPoolable.OnReused()
+    {
+        IsPlaying = false;
+        IsEmitting = false;
+        particles.Clear();
+        cycleTime = 0f;
+        emissionDebt = 0f;
+    }
 
     /// <summary>
     /// About the most particles a cycle keeps alive at once, so that room for them is made when the system
@@ -345,6 +358,9 @@ public sealed class ParticleSystem : Renderer
                 break;
             case ParticleStopAction.Deactivate:
                 Object.SetActive(false);
+                break;
+            case ParticleStopAction.Release:
+                ObjectPool.Release(Object);
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Pooling;
 using Zozezirudoz.Engine.Timing;
 
 namespace Zozezirudoz.Engine.Rendering;
@@ -9,9 +10,13 @@ namespace Zozezirudoz.Engine.Rendering;
 /// <see cref="MinVertexDistance"/> from the last one, and each point lives <see cref="Lifetime"/> seconds
 /// of scaled time. Along the ribbon, from the newest point (0) to the oldest (1), the width goes from
 /// <see cref="StartWidth"/> to <see cref="EndWidth"/> and the colour follows <see cref="ColourGradient"/>.
+/// A pooled copy taken again starts with no points.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : Renderer, IPoolable
 {
+    /// <summary>The frame rate the room made for a pooled trail's points is reckoned at: a point at most each frame.</summary>
+    private const float PointsPerSecond = 60f;
+
     public float Lifetime = 0.5f;
     public float StartWidth = 0.2f;
     public float EndWidth;
@@ -47,6 +52,10 @@ public sealed class TrailRenderer : Renderer
 
     /// <summary>Forgets every point, for a jump that must not leave a streak.</summary>
     public void Clear() => points.Clear();
+
+    void IPoolable.OnMadeForPool() => points.EnsureCapacity((int)MathF.Ceiling(Math.Max(0f, Lifetime) * PointsPerSecond) + 2);
+
+    void IPoolable.OnReused() => points.Clear();
 
     protected override string DefaultShader => ShaderNames.Particles;
 

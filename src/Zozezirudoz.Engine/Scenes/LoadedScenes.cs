@@ -140,14 +140,25 @@ public static class LoadedScenes
     }
 
     /// <summary>The first component of type T on an active object, searching scenes in load order, then the survivors.</summary>
+    /// <summary>The first in the order of <see cref="AllRoots"/>, found without listing the roots.</summary>
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in AllRoots())
+        for (var s = 0; s <= Loaded.Count; s++)
         {
-            var found = root.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
+            var scene = s < Loaded.Count ? Loaded[s] : survivors;
+            if (!scene.IsLoaded && scene != survivors)
             {
-                return found;
+                continue;
+            }
+
+            var roots = scene.RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                var found = roots[r].GetComponentInChildren<T>(includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
             }
         }
 
@@ -157,9 +168,19 @@ public static class LoadedScenes
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var root in AllRoots())
+        for (var s = 0; s <= Loaded.Count; s++)
         {
-            root.CollectInChildren(found, includeInactive);
+            var scene = s < Loaded.Count ? Loaded[s] : survivors;
+            if (!scene.IsLoaded && scene != survivors)
+            {
+                continue;
+            }
+
+            var roots = scene.RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                roots[r].CollectInChildren(found, includeInactive);
+            }
         }
 
         return found;

@@ -42,13 +42,13 @@ public sealed class DesktopHaptics : IHaptics, IServiceTicker
     public void Play(HapticPattern pattern)
     {
         LastPattern = pattern;
-        Pulse(Strength(pattern), pattern.ToString());
+        Pulse(Strength(pattern), Line(pattern));
     }
 
     public void Vibrate()
     {
         LastPattern = null;
-        Pulse(0.8f, "vibrate");
+        Pulse(0.8f, "haptics: vibrate");
     }
 
     void IServiceTicker.Tick()
@@ -65,13 +65,26 @@ public sealed class DesktopHaptics : IHaptics, IServiceTicker
         }
     }
 
-    private void Pulse(float strength, string what)
+    private void Pulse(float strength, string line)
     {
         PlayedCount++;
         pulseStartedAt = GameTime.UnscaledTime;
         pulsePeak = strength;
-        Log.Debug($"haptics: {what}");
+        Log.Debug(line);
     }
+
+    /// <summary>The log line of a pattern, written out so a pulse makes no new text.</summary>
+    private static string Line(HapticPattern pattern) => pattern switch
+    {
+        HapticPattern.Selection => "haptics: Selection",
+        HapticPattern.LightImpact => "haptics: LightImpact",
+        HapticPattern.MediumImpact => "haptics: MediumImpact",
+        HapticPattern.HeavyImpact => "haptics: HeavyImpact",
+        HapticPattern.Success => "haptics: Success",
+        HapticPattern.Warning => "haptics: Warning",
+        HapticPattern.Failure => "haptics: Failure",
+        _ => $"haptics: {pattern}",
+    };
 
     private static float Strength(HapticPattern pattern) => pattern switch
     {

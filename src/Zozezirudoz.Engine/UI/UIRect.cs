@@ -301,9 +301,11 @@ public sealed class UIRect : Component
                 }
 
                 notifiedSize = size;
-                foreach (var receiver in Object.GetComponents<IRectDimensionsReceiver>())
+                // By index, without a list: the receivers (fitters) change no components of their object.
+                var components = Object.Components;
+                for (var i = 0; i < components.Count; i++)
                 {
-                    if (receiver is Component { IsActiveAndEnabled: false })
+                    if (components[i] is not IRectDimensionsReceiver receiver || components[i].IsDestroyed || !components[i].IsActiveAndEnabled)
                     {
                         continue;
                     }

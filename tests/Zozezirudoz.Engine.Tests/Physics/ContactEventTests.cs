@@ -117,6 +117,81 @@ public class ContactEventTests
         Assert.Contains(sink.Entries, e => e.Text.Contains("Throwing.OnContactEnter"));
     }
 
+    [Fact]
+    public void A_contact_a_handler_keeps_is_its_own_and_never_changes_with_later_contacts()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        var keeper = ground.Object.AddComponent<ContactKeeper>();
+        var low = scene.Box("low", new Vector3(-2f, 1f, 0f));
+        var high = scene.Box("high", new Vector3(2f, 4f, 0f));
+
+        scene.Seconds(3f);
+
+        Assert.Equal(2, keeper.Kept.Count);
+        Assert.Same(low, keeper.Kept[0].Collider);
+        Assert.Same(high, keeper.Kept[1].Collider);
+        for (var i = 0; i < keeper.Kept.Count; i++)
+        {
+            var (kept, then) = (keeper.Kept[i], keeper.SeenThen[i]);
+            Assert.Equal((then.Item1, then.Item2, then.Item3, then.Item4), (kept.Collider, kept.ThisCollider, kept.Normal, kept.RelativeVelocity));
+            Assert.Equal(then.Item5, kept.Points);
+        }
+
+        Assert.NotEqual(keeper.Kept[0].Points[0].Point.X, keeper.Kept[1].Points[0].Point.X);
+        Assert.Throws<ArgumentOutOfRangeException>(() => keeper.Kept[0].Points[keeper.Kept[0].Points.Count]);
+    }
+
+    [Fact]
+    public void A_handler_that_switches_a_receiver_off_or_adds_one_changes_who_hears_the_next_contact_only_as_far_as_it_must()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Box("box", new Vector3(0f, 1f, 0f));
+        var meddler = box.Object.AddComponent<Meddler>();
+        var switchedOff = box.Object.AddComponent<ContactRecorder>();
+        meddler.SwitchOff = switchedOff;
+
+        scene.Seconds(1f);
+        Assert.Empty(switchedOff.Enters);
+        Assert.NotNull(meddler.Added);
+        Assert.Empty(meddler.Added!.Enters);
+
+        box.GetComponent<RigidBody>()!.UseGravity = false;
+        box.Transform.Position = new Vector3(0f, 5f, 0f);
+        scene.Seconds(0.2f);
+        Assert.Single(meddler.Added.Exits);
+    }
+
+    /// <summary>Keeps every contact it is handed, with what it read from it at the time.</summary>
+    private sealed class ContactKeeper : Component
+    {
+        public readonly List<Contact> Kept = new();
+        public readonly List<(Collider, Collider, Vector3, Vector3, ContactPoint[])> SeenThen = new();
+
+        protected internal override void OnContactEnter(Contact contact)
+        {
+            Kept.Add(contact);
+            SeenThen.Add((contact.Collider, contact.ThisCollider, contact.Normal, contact.RelativeVelocity, contact.Points.ToArray()));
+        }
+    }
+
+    /// <summary>On its first contact switches another receiver off and adds a recorder to its object.</summary>
+    private sealed class Meddler : Component
+    {
+        public Component? SwitchOff;
+        public ContactRecorder? Added;
+
+        protected internal override void OnContactEnter(Contact contact)
+        {
+            if (Added is null)
+            {
+                SwitchOff!.Enabled = false;
+                Added = Object.AddComponent<ContactRecorder>();
+            }
+        }
+    }
+
     private sealed class Throwing : Component
     {
         protected internal override void OnContactEnter(Contact contact) => throw new InvalidOperationException("boom");

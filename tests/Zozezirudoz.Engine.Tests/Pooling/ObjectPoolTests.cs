@@ -3,6 +3,7 @@ using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Pooling;
+using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.Engine.Tests.Pooling;
 
@@ -20,6 +21,22 @@ public class ObjectPoolTests
         {
             Enables++;
             PositionWhenEnabled = Transform.Position;
+        }
+    }
+
+    /// <summary>Counts the pool's calls and keeps what a use changed, so a reuse can be seen to undo it.</summary>
+    private sealed class Reusable : Component, IPoolable
+    {
+        public int Made;
+        public int Reused;
+        public int Uses;
+
+        public void OnMadeForPool() => Made++;
+
+        public void OnReused()
+        {
+            Reused++;
+            Uses = 0;
         }
     }
 
@@ -107,5 +124,128 @@ public class ObjectPoolTests
         host.Step();
         Assert.Equal(0, pool.IdleCount);
         Assert.False(kept.IsAlive());
+    }
+
+    [Fact]
+    public void A_reused_copy_comes_back_at_its_template_placement_with_every_reusable_part_reset_and_once_made()
+    {
+        var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("shell");
+        template.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        template.AddComponent<Reusable>();
+        var hidden = new SceneObject("hidden part");
+        hidden.Transform.SetParent(template.Transform, keepWorldPlacement: false);
+        hidden.AddComponent<Reusable>();
+        hidden.SetActive(false);
+        var pool = new ObjectPool(template);
+
+        var copy = pool.Take();
+        var parts = copy.GetComponentsInChildren<Reusable>(includeInactive: true);
+        parts.ForEach(p => p.Uses = 3);
+        copy.Transform.Position = new Vector3(5f, 5f, 5f);
+        copy.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        pool.Return(copy);
+        Assert.Same(copy, pool.Take());
+        host.Step();
+
+        Assert.Equal(new Vector3(0f, 1f, 0f), copy.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, copy.Transform.LocalScale);
+        Assert.Equal(2, parts.Count);
+        Assert.All(parts, p => Assert.Equal((1, 1, 0), (p.Made, p.Reused, p.Uses)));
+    }
+
+    [Fact]
+    public void Particles_and_trail_points_of_a_use_are_gone_when_the_copy_is_taken_again()
+    {
+        var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("effect");
+        var particles = template.AddComponent<ParticleSystem>();
+        particles.RateOverTime = 100f;
+        particles.StartLifetime = new ParticleRange(10f);
+        var trail = template.AddComponent<TrailRenderer>();
+        trail.Lifetime = 10f;
+        trail.MinVertexDistance = 0.01f;
+        var pool = new ObjectPool(template);
+
+        var copy = pool.Take();
+        for (var i = 0; i < 20; i++)
+        {
+            copy.Transform.Position += Vector3.UnitX;
+            host.Step();
+        }
+
+        var usedParticles = copy.GetComponent<ParticleSystem>()!;
+        var usedTrail = copy.GetComponent<TrailRenderer>()!;
+        Assert.True(usedParticles.ParticleCount > 10);
+        Assert.True(usedTrail.Points.Count > 10);
+
+        pool.Return(copy);
+        pool.Take(Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(0, usedParticles.ParticleCount);
+        Assert.Equal(0f, usedParticles.CycleTime);
+        Assert.True(usedParticles.IsEmitting);
+        Assert.Empty(usedTrail.Points);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finished_effect_that_releases_itself_goes_back_to_its_pool_or_is_destroyed_when_it_has_none(bool pooled)
+    {
+        var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("puff");
+        var puff = template.AddComponent<ParticleSystem>();
+        puff.Looping = false;
+        puff.Duration = 0.1f;
+        puff.StartLifetime = new ParticleRange(0.1f);
+        puff.StopAction = ParticleStopAction.Release;
+        var pool = new ObjectPool(template);
+
+        var copy = pooled ? pool.Take() : Templates.Copy(template);
+        host.StepSeconds(1f);
+
+        Assert.Equal(pooled, copy.IsAlive());
+        Assert.False(copy.ActiveSelf && copy.IsAlive());
+        Assert.Equal(pooled ? 1 : 0, pool.IdleCount);
+    }
+
+    [Fact]
+    public void An_adopted_copy_comes_back_to_the_pool_that_adopted_it_and_no_second_pool_can_take_it()
+    {
+        var (_, pool) = Setup();
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        var builtElsewhere = Templates.Copy(pool.Template);
+
+        pool.Adopt(builtElsewhere);
+        new ObjectPool(pool.Template).Adopt(builtElsewhere);
+        ObjectPool.Release(builtElsewhere);
+
+        Assert.True(builtElsewhere.IsAlive());
+        Assert.False(builtElsewhere.ActiveSelf);
+        Assert.Same(builtElsewhere, pool.Take());
+        Assert.Contains(sink.Entries, e => e.Text.Contains("belongs to a pool already"));
+    }
+
+    [Fact]
+    public void Many_uses_one_after_another_keep_the_pool_at_the_copies_in_use_at_once()
+    {
+        var (host, pool) = Setup();
+        var copies = new HashSet<SceneObject>();
+        for (var i = 0; i < 50; i++)
+        {
+            var first = pool.Take();
+            var second = pool.Take();
+            copies.Add(first);
+            copies.Add(second);
+            host.Step();
+            ObjectPool.Release(first);
+            ObjectPool.Release(second);
+        }
+
+        Assert.Equal(2, copies.Count);
+        Assert.Equal(2, pool.IdleCount);
+        Assert.Equal(0, pool.InUseCount);
     }
 }

@@ -44,7 +44,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     public override void Arrange()
     {
-        var children = LaidOutChildren();
+        var children = ChildrenToArrange();
         if (children.Count == 0)
         {
             return;
@@ -71,7 +71,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     protected override Vector2 PreferredSize()
     {
-        var count = LaidOutChildren().Count;
+        var count = ChildrenToMeasure().Count;
         var perRow = columns > 0 ? columns : Math.Max(1, count);
         var rows = count == 0 ? 0 : (count + perRow - 1) / perRow;
         var used = Math.Min(perRow, count);

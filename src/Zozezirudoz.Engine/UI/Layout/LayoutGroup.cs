@@ -10,6 +10,10 @@ public abstract class LayoutGroup : Component, ILayoutSource
     [Serialized] private float spacing;
     [Serialized] private UIAlignment childAlignment = UIAlignment.TopLeft;
 
+    // Kept lists, one per pass: a size asked for while arranging must not change the list being arranged.
+    private readonly List<UIRect> arranging = new();
+    private readonly List<UIRect> measuring = new();
+
     public Padding Padding
     {
         get => padding;
@@ -48,12 +52,18 @@ public abstract class LayoutGroup : Component, ILayoutSource
 
     public float PreferredHeight => PreferredSize().Y;
 
-    /// <summary>The children that take part: active, with a rectangle, not ignoring layout.</summary>
-    protected List<UIRect> LaidOutChildren()
+    /// <summary>The children that take part (active, with a rectangle, not ignoring layout), for placing them.</summary>
+    protected List<UIRect> ChildrenToArrange() => LaidOutChildren(arranging);
+
+    /// <summary>The same, for working out the group's preferred size.</summary>
+    protected List<UIRect> ChildrenToMeasure() => LaidOutChildren(measuring);
+
+    private List<UIRect> LaidOutChildren(List<UIRect> children)
     {
-        var children = new List<UIRect>();
-        foreach (var child in Transform.Children)
+        children.Clear();
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (child.Object.ActiveInHierarchy && child.Object.GetComponent<UIRect>() is { } rect && !LayoutSizes.Ignores(rect))
             {
                 children.Add(rect);

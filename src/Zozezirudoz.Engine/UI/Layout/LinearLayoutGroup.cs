@@ -10,6 +10,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
     [Serialized] private bool controlChildHeight;
     [Serialized] private bool forceExpandWidth;
     [Serialized] private bool forceExpandHeight;
+    private readonly List<Vector2> arrangedSizes = new();
+    private readonly List<Vector2> measuredSizes = new();
 
     /// <summary>Children get their preferred width (else they keep their own).</summary>
     public bool ControlChildWidth
@@ -58,7 +60,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     public override void Arrange()
     {
-        var children = LaidOutChildren();
+        var children = ChildrenToArrange();
         if (children.Count == 0)
         {
             return;
@@ -67,23 +69,28 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var area = ContentArea();
         var main = MainAxis;
         var cross = 1 - main;
-        var sizes = children.Select(ChildSize).ToList();
-        var control = new[] { controlChildWidth, controlChildHeight };
-        var expand = new[] { forceExpandWidth, forceExpandHeight };
+        var sizes = SizesOf(children, arrangedSizes);
         var areaSize = area.Size;
 
-        var used = sizes.Sum(s => Axis(s, main)) + Spacing * (children.Count - 1);
+        var used = Along(sizes, main) + Spacing * (children.Count - 1);
         var free = Axis(areaSize, main) - used;
-        if (control[main] && expand[main] && free > 0f)
+        if (Controls(main) && Expands(main) && free > 0f)
         {
             var share = free / children.Count;
-            sizes = sizes.Select(s => WithAxis(s, main, Axis(s, main) + share)).ToList();
+            for (var i = 0; i < sizes.Count; i++)
+            {
+                sizes[i] = WithAxis(sizes[i], main, Axis(sizes[i], main) + share);
+            }
+
             free = 0f;
         }
 
-        if (control[cross] && expand[cross])
+        if (Controls(cross) && Expands(cross))
         {
-            sizes = sizes.Select(s => WithAxis(s, cross, Axis(areaSize, cross))).ToList();
+            for (var i = 0; i < sizes.Count; i++)
+            {
+                sizes[i] = WithAxis(sizes[i], cross, Axis(areaSize, cross));
+            }
         }
 
         var align = ChildAlignment.ToPoint();
@@ -110,15 +117,46 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     protected override Vector2 PreferredSize()
     {
-        var children = LaidOutChildren();
-        var sizes = children.Select(ChildSize).ToList();
+        var children = ChildrenToMeasure();
+        var sizes = SizesOf(children, measuredSizes);
         var main = MainAxis;
         var cross = 1 - main;
-        var along = sizes.Sum(s => Axis(s, main)) + Spacing * Math.Max(0, children.Count - 1);
-        var across = sizes.Count == 0 ? 0f : sizes.Max(s => Axis(s, cross));
+        var along = Along(sizes, main) + Spacing * Math.Max(0, children.Count - 1);
+        var across = 0f;
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            across = i == 0 ? Axis(sizes[i], cross) : Math.Max(across, Axis(sizes[i], cross));
+        }
+
         var content = main == 0 ? new Vector2(along, across) : new Vector2(across, along);
         return content + new Vector2(Padding.Horizontal, Padding.Vertical);
     }
+
+    private List<Vector2> SizesOf(List<UIRect> children, List<Vector2> sizes)
+    {
+        sizes.Clear();
+        foreach (var child in children)
+        {
+            sizes.Add(ChildSize(child));
+        }
+
+        return sizes;
+    }
+
+    private static float Along(List<Vector2> sizes, int axis)
+    {
+        var sum = 0f;
+        foreach (var size in sizes)
+        {
+            sum += Axis(size, axis);
+        }
+
+        return sum;
+    }
+
+    private bool Controls(int axis) => axis == 0 ? controlChildWidth : controlChildHeight;
+
+    private bool Expands(int axis) => axis == 0 ? forceExpandWidth : forceExpandHeight;
 
     private Vector2 ChildSize(UIRect child)
     {

@@ -103,9 +103,10 @@ public static class UIEventSystem
     /// <summary>Whether the given pointer (or, without an id, the mouse or any touch) is over a pointer target.</summary>
     public static bool IsPointerOverUI(int? pointerId = null)
     {
-        foreach (var touch in GameInput.Touches)
+        var touches = GameInput.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            if ((pointerId is null || touch.FingerId == pointerId) && IsPointerOverUI(touch.Position))
+            if ((pointerId is null || touches[i].FingerId == pointerId) && IsPointerOverUI(touches[i].Position))
             {
                 return true;
             }
@@ -424,9 +425,10 @@ public static class UIEventSystem
 
     private static bool HasReceiver<T>(SceneObject sceneObject) where T : class
     {
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T && component.IsActiveAndEnabled && !component.IsDestroyed)
+            if (components[i] is T && components[i].IsActiveAndEnabled && !components[i].IsDestroyed)
             {
                 return true;
             }

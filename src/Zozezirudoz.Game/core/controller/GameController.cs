@@ -53,6 +53,15 @@ public class GameController : SceneSingleton<GameController>
     private ValueTween<int>? moneyTweener;
     private Vector2? releaseHeldOverPause;
 
+    /// <summary>The aim overlay's one fade, restarted for every aim and release, so aiming makes no garbage.</summary>
+    private ValueTween<float>? overlayFade;
+
+    /// <summary>The fade running now is a release's: the aim ends when it does.</summary>
+    private bool aimEndsWithFade;
+
+    /// <summary>"x N" for the counts a level has, made once.</summary>
+    private static readonly string[] AmmoTexts = Enumerable.Range(0, 16).Select(n => string.Format(CultureInfo.InvariantCulture, "x {0}", n)).ToArray();
+
     private static int rewardCollectedOnMission;
 
     static GameController()
@@ -97,7 +106,7 @@ public class GameController : SceneSingleton<GameController>
     {
         if (ammunitionCount.IsAlive())
         {
-            ammunitionCount.Text = string.Format(CultureInfo.InvariantCulture, "x {0}", ammo);
+            ammunitionCount.Text = ammo >= 0 && ammo < AmmoTexts.Length ? AmmoTexts[ammo] : string.Format(CultureInfo.InvariantCulture, "x {0}", ammo);
         }
     }
 
@@ -139,7 +148,7 @@ public class GameController : SceneSingleton<GameController>
         OnAimingStarted?.Invoke(inputPosition);
         if (aimOverlayGroup.IsAlive())
         {
-            aimOverlayGroup.FadeTo(1f, aimTransitionTime);
+            FadeOverlay(1f, endsAim: false);
         }
     }
 
@@ -160,10 +169,33 @@ public class GameController : SceneSingleton<GameController>
         OnAimingStopped?.Invoke(inputPosition);
         if (aimOverlayGroup.IsAlive())
         {
-            aimOverlayGroup.FadeTo(0f, aimTransitionTime).WhenComplete(() => IsAiming = false);
+            FadeOverlay(0f, endsAim: true);
         }
         else
         {
+            IsAiming = false;
+        }
+    }
+
+    /// <summary>Fades the aim overlay from where it is; a newer fade takes over from one still running.</summary>
+    private void FadeOverlay(float alpha, bool endsAim)
+    {
+        aimEndsWithFade = endsAim;
+        if (overlayFade is null || overlayFade.IsKilled)
+        {
+            overlayFade = aimOverlayGroup!.FadeTo(alpha, aimTransitionTime).KeepAfterComplete().WhenComplete(OverlayFaded);
+            return;
+        }
+
+        overlayFade.ChangeValues(aimOverlayGroup!.Alpha, alpha, aimTransitionTime);
+        overlayFade.Restart();
+    }
+
+    private void OverlayFaded()
+    {
+        if (aimEndsWithFade)
+        {
+            aimEndsWithFade = false;
             IsAiming = false;
         }
     }

@@ -7,6 +7,7 @@ using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Paths;
 using Zozezirudoz.Engine.Physics;
+using Zozezirudoz.Engine.Pooling;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Timing;
 using Zozezirudoz.Engine.Tweening;
@@ -84,10 +85,20 @@ public class LevelBehaviour : Component
     private static readonly FloatCurve SlowStart = new(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(1f, 1f, 2f, 2f));
 
     private bool subscribed;
+    private ObjectPool? rocketPool;
+
+    /// <summary>The aim target's one move, restarted for every aim and release, so aiming makes no garbage.</summary>
+    private ValueTween<Vector3>? aimMove;
+
+    /// <summary>The shot a release takes once the aim target is back; none while aiming.</summary>
+    private Ray? shotOnArrival;
 
     private GameSettings Settings => gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
     protected float ReloadTime => Settings.ReloadData.GetCurrentValue();
+
+    /// <summary>The explosions of this level's rockets, kept under the level and reused; none before the level starts or without an explosion template.</summary>
+    public ObjectPool? ExplosionPool { get; private set; }
 
     /// <summary>
     /// Where <paramref name="value"/> lies on the line from <paramref name="a"/> to <paramref name="b"/>,
@@ -230,6 +241,37 @@ public class LevelBehaviour : Component
         currentRocket = charComponents.IsAlive() && charComponents.SpawnPointRocket is { } spawn
             ? spawn.Object.GetComponentInChildren<RocketBehaviour>()
             : null;
+        MakePools();
+    }
+
+    /// <summary>
+    /// Pools for the rockets and their explosions, under the level so they go with it, holding from the
+    /// start as many as can be out at once: each rocket lives its flight and its wait after the blast, and
+    /// one is loaded every reload. The rocket already in the launcher joins the rockets' pool.
+    /// </summary>
+    private void MakePools()
+    {
+        var atOnce = 1;
+        if (Settings.RocketTemplate is TemplateRef rocket)
+        {
+            rocketPool = new ObjectPool(rocket.Template, Transform);
+            var lifetime = Settings.RocketSelfDestructionTime + (currentRocket.IsAlive() ? currentRocket.destroyWaitTime : 3f);
+            atOnce = Math.Clamp((int)MathF.Ceiling(lifetime / Math.Max(ReloadTime, 0.1f)) + 1, 1, Math.Max(1, ammunition));
+            var loaded = 0;
+            if (currentRocket.IsAlive())
+            {
+                rocketPool.Adopt(currentRocket.Object);
+                loaded = 1;
+            }
+
+            rocketPool.Prewarm(Math.Min(atOnce, ammunition) - loaded);
+        }
+
+        if (Settings.RocketExplosion is TemplateRef explosion)
+        {
+            ExplosionPool = new ObjectPool(explosion.Template, Transform);
+            ExplosionPool.Prewarm(Math.Min(atOnce, Math.Max(1, ammunition)));
+        }
     }
 
     protected override void OnDisabled()
@@ -305,7 +347,7 @@ public class LevelBehaviour : Component
         var height = GameScreen.Height;
         var screenPoint = new Vector2(inputPosistion.X * GameScreen.Dpi, height - height / 3);
         var aimPoint = camera.RayThroughScreenPoint(screenPoint).GetPoint(aimTargetOffset.Z);
-        aimTargetInner.MoveLocalTo(aimTargetInner.InverseTransformPoint(aimPoint), controller.aimTransitionTime);
+        MoveAimTarget(aimTargetInner.InverseTransformPoint(aimPoint), controller.aimTransitionTime, shot: null);
     }
 
     private void ControlAiming(Vector2 delta)
@@ -355,7 +397,30 @@ public class LevelBehaviour : Component
             return;
         }
 
-        aimTargetInner.MoveLocalTo(Vector3.Zero, duration).WhenComplete(() => Shoot(ray));
+        MoveAimTarget(Vector3.Zero, duration, ray);
+    }
+
+    /// <summary>Moves the aim target from where it is; a newer move takes over from one still running.</summary>
+    private void MoveAimTarget(Vector3 localPosition, float duration, Ray? shot)
+    {
+        shotOnArrival = shot;
+        if (aimMove is null || aimMove.IsKilled)
+        {
+            aimMove = aimTargetInner!.MoveLocalTo(localPosition, duration).KeepAfterComplete().WhenComplete(AimTargetArrived);
+            return;
+        }
+
+        aimMove.ChangeValues(aimTargetInner!.LocalPosition, localPosition, duration);
+        aimMove.Restart();
+    }
+
+    private void AimTargetArrived()
+    {
+        if (shotOnArrival is { } ray)
+        {
+            shotOnArrival = null;
+            Shoot(ray);
+        }
     }
 
     private void Shoot(Ray ray)
@@ -451,7 +516,12 @@ public class LevelBehaviour : Component
             return null;
         }
 
-        return Templates.Copy(template.Template, spawn).GetComponent<RocketBehaviour>();
+        if (rocketPool is null || rocketPool.Template != template.Template)
+        {
+            return Templates.Copy(template.Template, spawn).GetComponent<RocketBehaviour>();
+        }
+
+        return rocketPool.Take(spawn).GetComponent<RocketBehaviour>();
     }
 
     private void GameResultChanged()

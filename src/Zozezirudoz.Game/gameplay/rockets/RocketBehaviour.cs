@@ -2,16 +2,18 @@ using System.Numerics;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;
+using Zozezirudoz.Engine.Pooling;
 using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Timing;
 
 /// <summary>
 /// The rocket: waits inert in the launcher, then flies straight at constant speed to the aimed point,
 /// explodes on its first collision or when its flight time runs out, damages every tagged explodable
-/// in range, leaves an explosion effect and removes itself a little later. The rocket of the last shot
-/// also tells the level when it has run out of ammunition.
+/// in range, leaves an explosion effect and removes itself a little later (back to the level's pool of
+/// rockets, from which it is loaded again as good as new). The rocket of the last shot also tells the
+/// level when it has run out of ammunition.
 /// </summary>
-public class RocketBehaviour : Component
+public class RocketBehaviour : Component, IPoolable
 {
     public string ExplodableTag = "ExplosionTarget";
     public GameSettings? _gameSettings;
@@ -40,6 +42,15 @@ public class RocketBehaviour : Component
 
     public MeshRenderer? shellMesh;
     public BoxCollider? shellCollider;
+
+    /// <summary>Scaled time at which the spent rocket goes; none while it has not exploded.</summary>
+    private double? removeAt;
+
+    /// <summary>The body's gravity as loaded, put back when the rocket is loaded again.</summary>
+    private bool loadedUseGravity = true;
+
+    /// <summary>The colliders the blast reaches, gathered in one list kept for every explosion.</summary>
+    private readonly List<Collider> inBlast = new();
 
     private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
@@ -70,7 +81,7 @@ public class RocketBehaviour : Component
     /// <summary>Ends the rocket after its explosion: it disappears now and is removed after <see cref="destroyWaitTime"/>.</summary>
     public void Disable()
     {
-        Object.Destroy(destroyWaitTime);
+        removeAt = GameTime.PreciseTime + Math.Max(0f, destroyWaitTime);
         OutOfAmmoCheck();
         if (shellMesh.IsAlive())
         {
@@ -92,20 +103,57 @@ public class RocketBehaviour : Component
         }
     }
 
-    protected override void OnStarted()
+    void IPoolable.OnMadeForPool()
     {
-        // A rocket fired before its first frame is already in flight and keeps its motion.
-        if (shot)
+        if (_rigidbody.IsAlive())
         {
-            return;
+            loadedUseGravity = _rigidbody.UseGravity;
+        }
+    }
+
+    /// <summary>Loaded again from the pool: inert in the launcher, as a fresh rocket is once started.</summary>
+    void IPoolable.OnReused()
+    {
+        shot = false;
+        timer = 0f;
+        removeAt = null;
+        direction = Vector3.Zero;
+        levelBehaviour = null;
+        isLastShot = false;
+        if (shellMesh.IsAlive())
+        {
+            shellMesh.Enabled = true;
+        }
+
+        if (shellCollider.IsAlive())
+        {
+            shellCollider.Enabled = true;
         }
 
         if (_rigidbody.IsAlive())
         {
-            _rigidbody.IsKinematic = true;
+            _rigidbody.UseGravity = loadedUseGravity;
         }
 
-        StopFire();
+        Load();
+    }
+
+    protected override void OnStarted()
+    {
+        // A rocket fired before its first frame is already in flight and keeps its motion.
+        if (!shot)
+        {
+            Load();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (removeAt is { } due && GameTime.PreciseTime >= due)
+        {
+            removeAt = null;
+            ObjectPool.Release(Object);
+        }
     }
 
     protected override void OnPhysicsStep()
@@ -144,13 +192,24 @@ public class RocketBehaviour : Component
         Explode(contact.Points.Count > 0 ? contact.Points[0].Point : Transform.Position);
     }
 
+    private void Load()
+    {
+        if (_rigidbody.IsAlive())
+        {
+            _rigidbody.IsKinematic = true;
+        }
+
+        StopFire();
+    }
+
     private void Explode(Vector3 explodePos)
     {
         shot = false;
         StopFire();
 
         // The blast is centred on the rocket itself; the contact point only places the effect.
-        foreach (var collider in WorldPhysics.OverlapSphere(Transform.Position, Settings.RocketAttackRadius))
+        WorldPhysics.OverlapSphere(Transform.Position, Settings.RocketAttackRadius, inBlast);
+        foreach (var collider in inBlast)
         {
             if (!collider.CompareTag(ExplodableTag))
             {
@@ -185,9 +244,17 @@ public class RocketBehaviour : Component
             return;
         }
 
+        var level = GetComponentInParent<LevelBehaviour>();
+        if (level is not null && level.ExplosionPool is { } pool && pool.Template == explosionTemplate.Template)
+        {
+            // Taken under the level already: the scale is the world scale the effect would keep when moved there.
+            var pooled = pool.Take(explodePos, Quaternion.Identity);
+            pooled.Transform.LocalScale = explosionLocalScale / level.Transform.LossyScale;
+            return;
+        }
+
         var effect = Templates.Copy(explosionTemplate.Template, explodePos, Quaternion.Identity);
         effect.Transform.LocalScale = explosionLocalScale;
-        var level = GetComponentInParent<LevelBehaviour>();
         if (level is not null)
         {
             effect.Transform.SetParent(level.Transform, keepWorldPlacement: true);

@@ -96,11 +96,12 @@ public class InputPanel : Component, IPointerDownReceiver, IPointerUpReceiver
             return GameInput.MousePosition;
         }
 
-        foreach (var touch in GameInput.Touches)
+        var touches = GameInput.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            if (touch.FingerId == previousFingerId)
+            if (touches[i].FingerId == previousFingerId)
             {
-                return touch.Position;
+                return touches[i].Position;
             }
         }
 

@@ -31,8 +31,15 @@ public class ReloadUIPanel : UIPanelBehaviour
         }
 
         // A reload shown again restarts the run; the older run must not jump the ring to full meanwhile.
-        progressTween?.Kill();
-        progressTween = Tweens.Value(0f, 1f, timeInSeconds, ShowProgress).LinkTo(this);
+        // The one run is kept and restarted, so a reload makes no garbage.
+        if (progressTween is null || progressTween.IsKilled)
+        {
+            progressTween = Tweens.Value(0f, 1f, timeInSeconds, ShowProgress).LinkTo(this).KeepAfterComplete();
+            return;
+        }
+
+        progressTween.ChangeValues(0f, 1f, timeInSeconds);
+        progressTween.Restart();
     }
 
     /// <summary>Hides the panel; a run in progress keeps filling the hidden images until it ends.</summary>

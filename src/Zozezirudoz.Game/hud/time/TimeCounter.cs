@@ -23,6 +23,15 @@ public class TimeCounter : Component
     private string? parsedFormat;
     private TimeFormat? parsed;
 
+    /// <summary>Texts kept at most; a clock that runs past them makes its further texts as it goes.</summary>
+    private const int MaxKept = 256;
+
+    /// <summary>
+    /// The texts shown so far, looked up by their characters, with room for all from the start: a reload's
+    /// tenths and a level's seconds, shown again on every reload and level, are made once.
+    /// </summary>
+    private readonly Dictionary<string, string> shownTexts = new(MaxKept, StringComparer.Ordinal);
+
     public float GetSeconds() => seconds;
 
     public void ResetTimer()
@@ -120,7 +129,24 @@ public class TimeCounter : Component
         var shown = buffer[..(written + 1)];
         if (!shown.SequenceEqual(counter.Text))
         {
-            counter.Text = new string(shown);
+            counter.Text = Shown(shown);
         }
+    }
+
+    private string Shown(ReadOnlySpan<char> text)
+    {
+        var lookup = shownTexts.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(text, out var kept))
+        {
+            return kept;
+        }
+
+        var made = new string(text);
+        if (shownTexts.Count < MaxKept)
+        {
+            shownTexts[made] = made;
+        }
+
+        return made;
     }
 }

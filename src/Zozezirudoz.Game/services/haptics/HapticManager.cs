@@ -22,13 +22,18 @@ public class HapticManager : SceneSingleton<HapticManager>
             return;
         }
 
-        PlayOutsideCooldown(() =>
+        // Without a closure: an impact comes with every explosion.
+        if (CoolingDown())
         {
-            if (PatternOf(hapticType) is { } pattern)
-            {
-                PlatformServices.Haptics.Play(pattern);
-            }
-        });
+            return;
+        }
+
+        if (PatternOf(hapticType) is { } pattern)
+        {
+            PlatformServices.Haptics.Play(pattern);
+        }
+
+        hapticFeedbackCooldownTimeCheckpoint = GameTime.Time;
     }
 
     public void TriggerSelection() => Vibrate(HapticKind.Selection);
@@ -71,7 +76,7 @@ public class HapticManager : SceneSingleton<HapticManager>
 
     private void PlayOutsideCooldown(Action play)
     {
-        if (GameTime.Time - hapticFeedbackCooldownTimeCheckpoint < minTimeBetweenHaptic)
+        if (CoolingDown())
         {
             return;
         }
@@ -79,6 +84,8 @@ public class HapticManager : SceneSingleton<HapticManager>
         play();
         hapticFeedbackCooldownTimeCheckpoint = GameTime.Time;
     }
+
+    private bool CoolingDown() => GameTime.Time - hapticFeedbackCooldownTimeCheckpoint < minTimeBetweenHaptic;
 
     private static HapticPattern? PatternOf(HapticKind kind) => kind switch
     {

@@ -31,9 +31,9 @@ public sealed class RocketTests
         range.Host.StepSeconds(1.5f);
         Assert.Equal(1, range.Explosions);
         Assert.Single(range.Shakes);
-        Assert.True(rocket.IsAlive());
+        Assert.True(rocket.Object.ActiveInHierarchy);
         range.Host.StepSeconds(1.6f);
-        Assert.False(rocket.IsAlive());
+        Assert.False(rocket.Object.ActiveInHierarchy);
     }
 
     [Fact]

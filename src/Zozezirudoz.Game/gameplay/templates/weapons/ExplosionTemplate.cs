@@ -6,7 +6,7 @@ namespace Zozezirudoz.Core;
 
 /// <summary>
 /// Where a rocket explodes: a bang, a flash, fireball puffs, sparks, chips and a grey cloud. The cloud
-/// lasts longest, and when its last puff has gone the effect removes itself.
+/// lasts longest, and when its last puff has gone the effect removes itself (back to its pool, if it came from one).
 /// </summary>
 internal static class ExplosionTemplate
 {
@@ -17,7 +17,7 @@ internal static class ExplosionTemplate
         var root = SceneObject.CreateTemplate("Rocket Explosion");
         root.Layer = Parts.IgnoreRaycastLayer;
         var cloud = EffectKit.SmokeCloud(root.AddComponent<ParticleSystem>(), 1.1f);
-        cloud.StopAction = ParticleStopAction.Destroy;
+        cloud.StopAction = ParticleStopAction.Release;
         EffectKit.Fireball(root, 1.1f, 22);
         EffectKit.Sparks(root, 1.1f, 46);
         EffectKit.Flash(root, 1.2f);

@@ -15,8 +15,8 @@ namespace Zozezirudoz.Bench;
 /// How the headless frame grows with the field: the hardest level with 1, 10, 50 and 200 vehicles (and
 /// soldiers and barrels in proportion), running steady, against the physics library alone holding the
 /// same bodies in the same process and stepped the same way. The two sides take turns of a few frames,
-/// so a change in the machine's load falls on both; each point is a warm-up run and then several fresh
-/// runs, reported as min, median and max. No window needed.
+/// so a change in the machine's load falls on both; every point has a warm-up run before any is
+/// measured, then several fresh runs, reported as min, median and max. No window needed.
 /// </summary>
 internal static class ScaleBench
 {
@@ -31,12 +31,19 @@ internal static class ScaleBench
         var counts = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : VehicleCounts;
         var report = new StringBuilder();
         report.AppendLine(CultureInfo.InvariantCulture,
-            $"level {LevelFrameBench.Level} grown to N vehicles (5 soldiers, 2.5 barrels each), headless and steady; {MeasuredFrames} frames a side in turns of {FramesPerTurn}, 1 warm-up and {Runs} measured runs; ms a frame as min / median / max of the runs");
+            $"level {LevelFrameBench.Level} grown to N vehicles (5 soldiers, 2.5 barrels each), headless and steady; {MeasuredFrames} frames a side in turns of {FramesPerTurn}, a warm-up run of every point, then {Runs} measured runs a point; ms a frame as min / median / max of the runs");
         report.AppendLine("  vehicles  bodies      engine frame              bare physics library      ratio engine / bare");
         var medians = new Dictionary<int, (double Engine, double Bare)>();
+
+        // Every point once before any is measured: the first point would otherwise run on code the
+        // runtime has not optimised yet, the largest being the first to reach every path of both sides.
         foreach (var vehicles in counts)
         {
             RunOnce(vehicles);
+        }
+
+        foreach (var vehicles in counts)
+        {
             var results = Enumerable.Range(0, Runs).Select(_ => RunOnce(vehicles)).ToArray();
             var engine = Spread.Of(results.Select(r => r.Engine));
             var bare = Spread.Of(results.Select(r => r.Bare));

@@ -23,9 +23,11 @@ internal sealed class MeshChunks
 
     private readonly Bounds[] boxes;
     private readonly int triangleCount;
+    private readonly int version;
 
     private MeshChunks(Mesh mesh)
     {
+        version = mesh.Version;
         triangleCount = mesh.TriangleCount;
         boxes = new Bounds[(triangleCount + TrianglesPerChunk - 1) / TrianglesPerChunk];
         var indices = mesh.IndexSpan;
@@ -48,9 +50,22 @@ internal sealed class MeshChunks
 
     public int Count => boxes.Length;
 
-    /// <summary>The chunks of a mesh large enough to have them; none for a smaller one.</summary>
-    public static MeshChunks? Of(Mesh mesh) =>
-        mesh.TriangleCount < MinTriangles ? null : ByMesh.GetValue(mesh, static m => new MeshChunks(m));
+    /// <summary>The chunks of a mesh large enough to have them (made again when its storage was refilled); none for a smaller one.</summary>
+    public static MeshChunks? Of(Mesh mesh)
+    {
+        if (mesh.TriangleCount < MinTriangles)
+        {
+            return null;
+        }
+
+        if (!ByMesh.TryGetValue(mesh, out var chunks) || chunks.version != mesh.Version)
+        {
+            chunks = new MeshChunks(mesh);
+            ByMesh.AddOrUpdate(mesh, chunks);
+        }
+
+        return chunks;
+    }
 
     /// <summary>
     /// Fills <paramref name="runs"/> with the first triangle and triangle count of each run of consecutive

@@ -29,6 +29,10 @@ public sealed class Animator : Component
     private readonly Dictionary<KeyframeClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
     private AnimatorState? state;
     private ClipBinding? binding;
+    private AnimatorTransition[] leaving = [];
+    private AnimatorState? leavingState;
+    private AnimatorController? leavingController;
+    private int leavingVersion = -1;
     private Vector3 lookAtPosition;
     private float lookAtWeight;
     private float lookAtBodyWeight;
@@ -303,7 +307,16 @@ public sealed class Animator : Component
 
     private void FollowTransition()
     {
-        var candidates = controller!.TransitionsFrom(state!.Name);
+        // The current state's transitions, looked up again only when the state or the controller changed.
+        if (!ReferenceEquals(leavingState, state) || !ReferenceEquals(leavingController, controller) || leavingVersion != controller!.Version)
+        {
+            leaving = controller!.TransitionsFrom(state!.Name);
+            leavingState = state;
+            leavingController = controller;
+            leavingVersion = controller.Version;
+        }
+
+        var candidates = leaving;
         for (var i = 0; i < candidates.Length; i++)
         {
             var transition = candidates[i];

@@ -26,6 +26,9 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
+    /// <summary>Counts the states and transitions added, so an animator can keep what it looked up.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Where an animator starts: the first state added unless set.</summary>
     public string? DefaultState { get; set; }
 
@@ -52,6 +55,7 @@ public sealed class AnimatorController
         states.Add(state);
         statesByName[state.Name] = state;
         transitionsFrom.Clear();
+        Version++;
         DefaultState ??= state.Name;
         return this;
     }
@@ -77,6 +81,7 @@ public sealed class AnimatorController
 
         transitions.Add(transition);
         transitionsFrom.Clear();
+        Version++;
         return this;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 
@@ -5,17 +6,25 @@ namespace Zozezirudoz.Engine.Animation;
 
 /// <summary>
 /// A clip tied to the transforms below one root, found by path; missing transforms are skipped. Found
-/// again in place (<see cref="Rebind"/>) when a path may lead elsewhere, so that allocates nothing.
+/// again in place (<see cref="Rebind"/>) when a path may lead elsewhere, so that allocates nothing. A
+/// constant track (a part a sway leaves where it is) is set again only when its transform has changed
+/// since it was posed, so a held pose costs a comparison a track.
 /// </summary>
 internal sealed class ClipBinding
 {
     private readonly Transform?[] targets;
+    private readonly ClipTrack[] tracks;
+
+    /// <summary>Per constant track, its transform's own change stamp just after the track posed it (-1: not yet).</summary>
+    private readonly long[] posedAt;
 
     public ClipBinding(KeyframeClip clip, Transform root)
     {
         Clip = clip;
         Root = root;
-        targets = new Transform?[clip.Tracks.Count];
+        tracks = clip.Tracks.ToArray();
+        targets = new Transform?[tracks.Length];
+        posedAt = new long[tracks.Length];
         Rebind();
     }
 
@@ -31,8 +40,9 @@ internal sealed class ClipBinding
         BoundAt = Transform.PathVersion;
         for (var i = 0; i < targets.Length; i++)
         {
-            var path = Clip.Tracks[i].Path;
+            var path = tracks[i].Path;
             targets[i] = path.Length == 0 ? Root : Root.Find(path);
+            posedAt[i] = -1L;
         }
     }
 
@@ -41,19 +51,42 @@ internal sealed class ClipBinding
         for (var i = 0; i < targets.Length; i++)
         {
             var target = targets[i];
-            if (target is null || target.Object.IsDestroyed)
+            if (target is null)
             {
                 continue;
             }
 
-            var track = Clip.Tracks[i];
-            var value = track.Evaluate(time);
-            switch (track.Property)
+            var track = tracks[i];
+            if (track.IsConstant)
             {
-                case ClipProperty.LocalPosition: target.LocalPosition = value; break;
-                case ClipProperty.LocalRotation: target.LocalRotation = Rotations.FromEuler(value); break;
-                case ClipProperty.LocalScale: target.LocalScale = value; break;
+                // Unchanged since this track set it, the transform still holds the track's one value
+                // (a destroyed one changes no more, so it is skipped here too).
+                if (target.OwnChangedAt != posedAt[i] && !target.Object.IsDestroyed)
+                {
+                    Pose(target, track.Property, track.ConstantValue, track.ConstantRotation);
+                    posedAt[i] = target.OwnChangedAt;
+                }
+
+                continue;
             }
+
+            if (target.Object.IsDestroyed)
+            {
+                continue;
+            }
+
+            var value = track.Evaluate(time);
+            Pose(target, track.Property, value, track.Property == ClipProperty.LocalRotation ? Rotations.FromEuler(value) : default);
+        }
+    }
+
+    private static void Pose(Transform target, ClipProperty property, Vector3 value, Quaternion rotation)
+    {
+        switch (property)
+        {
+            case ClipProperty.LocalPosition: target.LocalPosition = value; break;
+            case ClipProperty.LocalRotation: target.LocalRotation = rotation; break;
+            case ClipProperty.LocalScale: target.LocalScale = value; break;
         }
     }
 }

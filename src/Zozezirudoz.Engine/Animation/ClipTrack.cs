@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Maths;
 
 namespace Zozezirudoz.Engine.Animation;
 
@@ -20,6 +21,10 @@ public sealed class ClipTrack
         {
             throw new ArgumentException($"track '{path}' {property} has no keys", nameof(keys));
         }
+
+        IsConstant = Array.TrueForAll(this.keys, key => key.Value == this.keys[0].Value);
+        ConstantValue = this.keys[0].Value;
+        ConstantRotation = Rotations.FromEuler(ConstantValue);
     }
 
     public string Path { get; }
@@ -29,6 +34,15 @@ public sealed class ClipTrack
     public IReadOnlyList<ClipKey> Keys => keys;
 
     public float Duration => keys[^1].Time;
+
+    /// <summary>Every key holds the same value: the track poses that value whatever the time.</summary>
+    public bool IsConstant { get; }
+
+    /// <summary>The first key's value, which is every value of a constant track.</summary>
+    internal Vector3 ConstantValue { get; }
+
+    /// <summary>The first key's value as a rotation, which is every value of a constant rotation track.</summary>
+    internal Quaternion ConstantRotation { get; }
 
     public Vector3 Evaluate(float time)
     {

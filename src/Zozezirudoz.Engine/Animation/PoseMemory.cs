@@ -21,6 +21,11 @@ internal sealed class PoseMemory
     /// <summary>Puts back the pose from before the last IK pass where nobody has moved the bone since.</summary>
     public void Restore()
     {
+        if (changed.Count == 0)
+        {
+            return;
+        }
+
         foreach (var (bone, (before, after)) in changed)
         {
             if (!bone.Object.IsDestroyed && bone.LocalRotation == after)
@@ -35,6 +40,11 @@ internal sealed class PoseMemory
     /// <summary>Call after the IK pass: records what it changed.</summary>
     public void Commit()
     {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
         foreach (var (bone, before) in pending)
         {
             changed[bone] = (before, bone.LocalRotation);

@@ -67,6 +67,9 @@ public sealed class Transform
         }
     }
 
+    /// <summary>When this transform's own local placement last changed (its parents' changes not counted).</summary>
+    internal long OwnChangedAt => changedAt;
+
     /// <summary>The clock now: every later change reads higher.</summary>
     internal static long Clock => clock;
 
@@ -366,6 +369,7 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         LocalScale = other.localScale;
+        Touch();
     }
 
     private void TurnBy(Quaternion delta, bool inWorldSpace)

@@ -55,6 +55,12 @@ public abstract class Collider : Component
 
     internal Vector3 ProxyVelocity { get; set; }
 
+    /// <summary>
+    /// The body-less collider's body is kinematic (it moved in the last step); otherwise it is static and
+    /// its velocity zero. Kept here so a resting collider's step never reads the library's body.
+    /// </summary>
+    internal bool ProxyMoving { get; set; }
+
     /// <summary>The transform clock when the body-less collider's body last followed its transform.</summary>
     internal long ProxyPlacedAt { get; set; }
 

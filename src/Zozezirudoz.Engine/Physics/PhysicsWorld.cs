@@ -24,7 +24,12 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
     private readonly List<RigidBody> bodies = new();
     private readonly List<RigidBody> newBodies = new();
+    private readonly List<RigidBody> placing = new();
+    private readonly List<Collider> newRiders = new();
     private readonly List<Collider> colliders = new();
+
+    /// <summary>The trigger colliders among <see cref="colliders"/>, in the same order; made again when one may have come or gone.</summary>
+    private readonly List<Collider> triggerColliders = new();
     private readonly List<Collider> proxies = new();
     private readonly List<Collider> drivenProxies = new();
     private readonly HashSet<Collider> unresolved = new();
@@ -34,6 +39,7 @@ internal sealed class PhysicsWorld : IDisposable
     private List<PhysicsEvent> events = new();
     private List<PhysicsEvent> delivering = new();
     private bool dirty;
+    private bool triggersChanged;
     private bool flushing;
     private int hierarchyVersion;
     private int scaleVersion;
@@ -125,11 +131,13 @@ internal sealed class PhysicsWorld : IDisposable
     {
         colliders.Add(collider);
         unresolved.Add(collider);
+        triggersChanged |= collider.IsTrigger;
         dirty = true;
     }
 
     public void RemoveCollider(Collider collider)
     {
+        triggersChanged |= collider.IsTrigger;
         colliders.Remove(collider);
         unresolved.Remove(collider);
         Detach(collider);
@@ -140,6 +148,8 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>A new shape for the collider at the next flush; its pairs carry on, so a resize does not touch anew.</summary>
     public void RebuildCollider(Collider collider)
     {
+        // The trigger setting may be what changed.
+        triggersChanged = true;
         collider.NeedsRebuild = true;
         unresolved.Add(collider);
         dirty = true;
@@ -249,7 +259,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         contacts.Update(bodies, collidersByShape, events);
-        triggers.Update(colliders, World.DynamicTree, Filter, events);
+        triggers.Update(Triggers(), World.DynamicTree, Filter, events);
         DeliverEvents();
     }
 
@@ -258,6 +268,25 @@ internal sealed class PhysicsWorld : IDisposable
         World.Dispose();
         contacts.Clear();
         triggers.Clear();
+    }
+
+    /// <summary>The trigger colliders, listed again first if one may have come or gone since the last step.</summary>
+    private List<Collider> Triggers()
+    {
+        if (triggersChanged)
+        {
+            triggersChanged = false;
+            triggerColliders.Clear();
+            foreach (var collider in colliders)
+            {
+                if (collider.IsTrigger)
+                {
+                    triggerColliders.Add(collider);
+                }
+            }
+        }
+
+        return triggerColliders;
     }
 
     /// <summary>Hands out the waiting events; exits raised by handlers (a collider switched off) go out in the same pass.</summary>
@@ -278,7 +307,8 @@ internal sealed class PhysicsWorld : IDisposable
 
     private void PlaceNewBodies()
     {
-        var placing = newBodies.ToArray();
+        // Walked from a reused copy, so a body added while these are placed waits for the next flush.
+        placing.AddRange(newBodies);
         newBodies.Clear();
         foreach (var body in placing)
         {
@@ -289,7 +319,9 @@ internal sealed class PhysicsWorld : IDisposable
 
             body.CreateIn(World);
             bodies.Add(body);
-            foreach (var collider in body.GetComponentsInChildren<Collider>())
+            newRiders.Clear();
+            body.Object.CollectInChildren(newRiders, includeInactive: false);
+            foreach (var collider in newRiders)
             {
                 if (collider.IsLive)
                 {
@@ -297,6 +329,9 @@ internal sealed class PhysicsWorld : IDisposable
                 }
             }
         }
+
+        placing.Clear();
+        newRiders.Clear();
     }
 
     private void ResolveColliders()
@@ -360,6 +395,7 @@ internal sealed class PhysicsWorld : IDisposable
             var proxy = World.CreateRigidBody();
             proxy.Tag = collider;
             proxy.MotionType = MotionType.Static;
+            collider.ProxyMoving = false;
             proxy.AffectedByGravity = false;
             proxy.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shape = shape;
@@ -412,9 +448,10 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (collider.Transform.ChangedAt <= collider.ProxyPlacedAt)
         {
-            collider.ProxyVelocity = Vector3.Zero;
-            if (proxy.MotionType != MotionType.Static)
+            // Resting: the library's body is not even read, unless it moved last step and turns static now.
+            if (collider.ProxyMoving)
             {
+                collider.ProxyMoving = false;
                 proxy.MotionType = MotionType.Static;
                 PlaceProxy(collider, proxy);
             }
@@ -429,6 +466,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (velocity != Vector3.Zero || angular != Vector3.Zero)
         {
             proxy.MotionType = MotionType.Kinematic;
+            collider.ProxyMoving = true;
             proxy.Velocity = velocity.ToJitter();
             proxy.AngularVelocity = angular.ToJitter();
             drivenProxies.Add(collider);

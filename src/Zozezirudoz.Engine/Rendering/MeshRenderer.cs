@@ -8,8 +8,10 @@ public sealed class MeshRenderer : Renderer
     public Mesh? Mesh;
 
     // The world box is read for every renderer in every frame (culling, sorting, vision tests) and most of
-    // them stand still: it is kept with the mesh and the transform clock reading it was worked out for.
+    // them stand still: it is kept with the mesh (and its version: a mesh's storage can be refilled) and
+    // the transform clock reading it was worked out for.
     private Mesh? boundsMesh;
+    private int boundsMeshVersion;
     private long boundsAt = -1;
     private Bounds bounds;
 
@@ -23,10 +25,11 @@ public sealed class MeshRenderer : Renderer
                 return new Bounds(Transform.Position, System.Numerics.Vector3.Zero);
             }
 
-            if (!ReferenceEquals(Mesh, boundsMesh) || Transform.ChangedAt > boundsAt)
+            if (!ReferenceEquals(Mesh, boundsMesh) || Mesh.Version != boundsMeshVersion || Transform.ChangedAt > boundsAt)
             {
                 bounds = Mesh.Bounds.Transform(Transform.LocalToWorldMatrix);
                 boundsMesh = Mesh;
+                boundsMeshVersion = Mesh.Version;
                 boundsAt = Objects.Transform.Clock;
             }
 

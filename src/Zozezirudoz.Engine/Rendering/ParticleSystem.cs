@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Pooling;
@@ -280,6 +281,12 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
     private void MoveParticles(float seconds)
     {
+        // A resting system (not playing, or between bursts) has nothing to move.
+        if (particles.Count == 0)
+        {
+            return;
+        }
+
         var pull = new Vector3(0f, -Gravity * GravityModifier * seconds, 0f);
         if (SimulationSpace == ParticleSpace.Local)
         {
@@ -287,10 +294,11 @@ public sealed class ParticleSystem : Renderer, IPoolable
         }
 
         var keep = Math.Max(0f, 1f - Drag * seconds);
+        var live = CollectionsMarshal.AsSpan(particles);
         var write = 0;
-        for (var i = 0; i < particles.Count; i++)
+        for (var i = 0; i < live.Length; i++)
         {
-            var particle = particles[i];
+            ref var particle = ref live[i];
             particle.Age += seconds;
             if (particle.Age >= particle.Lifetime)
             {
@@ -299,7 +307,12 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
             particle.Velocity = (particle.Velocity + pull) * keep;
             particle.Position += particle.Velocity * seconds;
-            particles[write++] = particle;
+            if (write != i)
+            {
+                live[write] = particle;
+            }
+
+            write++;
         }
 
         particles.RemoveRange(write, particles.Count - write);

@@ -64,6 +64,21 @@ public class AnimatorStateTests
     }
 
     [Fact]
+    public void A_transition_added_to_a_controller_already_in_use_is_followed_from_the_next_frame()
+    {
+        var controller = Soldier();
+        var (host, animator) = Setup(controller);
+        animator.SetBool("CanMakeTransitions", true);
+        host.Step(3);
+        Assert.Equal("Idle", animator.CurrentStateName);
+
+        controller.AddTransition("Idle", "AimRifle", new AnimatorCondition("CanMakeTransitions", ConditionMode.If));
+        host.Step();
+
+        Assert.Equal("AimRifle", animator.CurrentStateName);
+    }
+
+    [Fact]
     public void An_any_state_transition_leaves_any_state_but_does_not_re_enter_its_own()
     {
         var (host, animator) = Setup(Soldier());

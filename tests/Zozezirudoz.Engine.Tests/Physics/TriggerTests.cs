@@ -120,4 +120,23 @@ public class TriggerTests
 
         Assert.Same(seen, Assert.Single(zoneRecorder.TriggerEnters));
     }
+
+    [Fact]
+    public void A_collider_made_a_trigger_in_the_world_reports_what_it_overlaps_and_made_solid_again_lets_go_of_it()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Box("zone", Vector3.Zero, withBody: false);
+        var zoneRecorder = zone.Object.AddComponent<ContactRecorder>();
+        var inside = scene.Box("inside", Vector3.Zero, withBody: false);
+        scene.Seconds(0.1f);
+        Assert.Empty(zoneRecorder.TriggerEnters);
+
+        zone.IsTrigger = true;
+        scene.Seconds(0.1f);
+        Assert.Same(inside, Assert.Single(zoneRecorder.TriggerEnters));
+
+        zone.IsTrigger = false;
+        scene.Seconds(0.1f);
+        Assert.Same(inside, Assert.Single(zoneRecorder.TriggerExits));
+    }
 }

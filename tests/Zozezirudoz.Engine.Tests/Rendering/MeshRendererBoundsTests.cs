@@ -11,7 +11,7 @@ public sealed class MeshRendererBoundsTests
 {
     public static TheoryData<string> Changes => new()
     {
-        "moved", "turned", "scaled", "parent moved", "parent scaled", "re-parented", "mesh swapped",
+        "moved", "turned", "scaled", "parent moved", "parent scaled", "re-parented", "mesh swapped", "mesh refilled",
     };
 
     [Theory]
@@ -23,7 +23,7 @@ public sealed class MeshRendererBoundsTests
         var other = new SceneObject("other");
         other.Transform.Position = new Vector3(0f, 50f, 0f);
         var renderer = new SceneObject("box").AddComponent<MeshRenderer>();
-        renderer.Mesh = Meshes.Box;
+        renderer.Mesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("Own Box");
         renderer.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         renderer.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
         var before = renderer.Bounds;
@@ -50,6 +50,9 @@ public sealed class MeshRendererBoundsTests
                 break;
             case "mesh swapped":
                 renderer.Mesh = Meshes.Plane;
+                break;
+            case "mesh refilled":
+                new MeshBuilder().Box(Vector3.Zero, new Vector3(5f, 1f, 1f)).BuildInto(renderer.Mesh, "Longer Box");
                 break;
         }
 

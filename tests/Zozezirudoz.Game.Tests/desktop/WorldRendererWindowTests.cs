@@ -121,7 +121,8 @@ public sealed class WorldRendererWindowTests : IDisposable
 
     /// <summary>
     /// A row of boxes far wider than the view, in one mesh (drawn only where its parts reach into the view):
-    /// red at its middle, green 100 units to the left. Small enough for 16-bit indices, and too large.
+    /// red at its middle, green 100 units to the left; then its storage refilled with the row shifted 50
+    /// units along. Small enough for 16-bit indices, and too large.
     /// </summary>
     [WindowFact]
     public void A_large_mesh_shows_the_part_in_view_and_follows_a_move_between_frames()
@@ -130,15 +131,20 @@ public sealed class WorldRendererWindowTests : IDisposable
         Scene();
         foreach (var (count, spacing) in new[] { (100, 4f), (2000, 0.2f) })
         {
-            var builder = new MeshBuilder();
-            for (var i = 0; i < count; i++)
+            MeshBuilder Row(float shift)
             {
-                var colour = i == count / 2 ? Red : i == count / 2 - (int)(100f / spacing) ? Green : Colour.White;
-                builder.Box(new Vector3((i - count / 2) * spacing, 0f, 0f), new Vector3(spacing * 0.75f, 1f, 1f), colour);
+                var builder = new MeshBuilder();
+                for (var i = 0; i < count; i++)
+                {
+                    var colour = i == count / 2 ? Red : i == count / 2 - (int)(100f / spacing) ? Green : Colour.White;
+                    builder.Box(new Vector3((i - count / 2) * spacing + shift, 0f, 0f), new Vector3(spacing * 0.75f, 1f, 1f), colour);
+                }
+
+                return builder;
             }
 
             var row = new SceneObject($"Row of {count}").AddComponent<MeshRenderer>();
-            row.Mesh = builder.Build($"Row of {count}");
+            row.Mesh = Row(0f).Build($"Row of {count}");
             row.Transform.Position = new Vector3(0f, 0f, 10f);
             row.Material = new Material(ShaderNames.Unlit);
             Colour Centre(Screenshot s) => s[s.Width / 2, s.Height / 2];
@@ -149,6 +155,11 @@ public sealed class WorldRendererWindowTests : IDisposable
             row.Transform.Position = new Vector3(100f, 0f, 10f);
             shot = Frame(host);
             Shows(Green, Centre(shot), $"the row of {count} moved 100 units to the right");
+
+            Row(50f).BuildInto(row.Mesh, $"Row of {count}, shifted");
+            row.Transform.Position = new Vector3(-50f, 0f, 10f);
+            shot = Frame(host);
+            Shows(Red, Centre(shot), $"the row of {count} refilled 50 units along and moved back as far");
 
             row.Object.Destroy();
             host.Step(1);

@@ -3,8 +3,9 @@ using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;
 
 /// <summary>
-/// The one way the game throws a part with a blast: the body is let go by the simulation (made
-/// non-kinematic) and pushed by an explosion impulse.
+/// The one way the game throws a part with a blast: a held part's body and colliders, switched off
+/// while it rode along, are switched on; the body is let go by the simulation (made non-kinematic) and
+/// pushed by an explosion impulse.
 /// </summary>
 public static class ExplosionPush
 {
@@ -15,6 +16,16 @@ public static class ExplosionPush
             return;
         }
 
+        var components = body.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider collider)
+            {
+                collider.Enabled = true;
+            }
+        }
+
+        body.Enabled = true;
         body.IsKinematic = false;
         body.AddExplosionForce(force, centre, radius, upwardsModifier, ForceMode.Impulse);
     }

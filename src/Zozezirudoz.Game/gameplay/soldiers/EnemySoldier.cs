@@ -11,6 +11,12 @@ public class EnemySoldier : Component
     public RigidBody? mainRgidbody;
     public SceneObject? helmet;
 
+    /// <summary>
+    /// The one collider of the standing soldier: his parts have neither collider nor body of their own
+    /// until the blast, which switches this one off as it throws them.
+    /// </summary>
+    public Collider? intactCollider;
+
     /// <summary>The small parts' rigid bodies.</summary>
     public List<RigidBody> rigidbodies = new();
 
@@ -48,6 +54,11 @@ public class EnemySoldier : Component
     public void SoldierExplode(float power, float radius, float upForse, Vector3 explodePosition)
     {
         SetAnimatorActive(false);
+        if (intactCollider.IsAlive())
+        {
+            intactCollider.Enabled = false;
+        }
+
         ExplosionPush.Push(mainRgidbody, power, explodePosition, radius, upForse);
         foreach (var part in rigidbodies)
         {

@@ -7,7 +7,8 @@ namespace Zozezirudoz.Core;
 
 /// <summary>
 /// Building blocks for the pieces made in code: children that stay templates under a template and join
-/// the scene under a scene object, meshes, and loose parts that ride along until a blast throws them.
+/// the scene under a scene object, meshes, and loose parts that ride along, without a body of their
+/// own, until a blast throws them.
 /// </summary>
 public static class Parts
 {
@@ -73,11 +74,27 @@ public static class Parts
         return collider;
     }
 
-    /// <summary>A part that flies off in a blast: a mesh with a box collider and a kinematic body.</summary>
-    public static RigidBody LoosePart(SceneObject parent, string name, Mesh mesh, Vector3 localPosition, Vector3 colliderSize, float mass, Quaternion? localRotation = null)
+    /// <summary>
+    /// The body of a part that flies off in a blast, switched off (and kinematic) while the part rides
+    /// along, so a held part costs the physics nothing; <see cref="ExplosionPush"/> switches it on and
+    /// throws the part.
+    /// </summary>
+    public static RigidBody HeldBody(SceneObject part, float mass)
+    {
+        var body = LooseBody(part, mass);
+        body.Enabled = false;
+        return body;
+    }
+
+    /// <summary>
+    /// A part that flies off in a blast: a mesh with a box collider and a <see cref="HeldBody"/>. While the
+    /// part is held its collider rides on the body above it when <paramref name="solidWhileHeld"/> (a
+    /// vehicle's one body), or else waits switched off with the body until the blast.
+    /// </summary>
+    public static RigidBody LoosePart(SceneObject parent, string name, Mesh mesh, Vector3 localPosition, Vector3 colliderSize, float mass, Quaternion? localRotation = null, bool solidWhileHeld = false)
     {
         var renderer = Mesh(parent, name, mesh, localPosition, localRotation);
-        Box(renderer.Object, colliderSize);
-        return LooseBody(renderer.Object, mass);
+        Box(renderer.Object, colliderSize).Enabled = solidWhileHeld;
+        return HeldBody(renderer.Object, mass);
     }
 }

@@ -8,8 +8,8 @@ using Zozezirudoz.Engine.Rendering;
 namespace Zozezirudoz.Core;
 
 /// <summary>
-/// One enemy soldier of blocky parts, each a loose body (legs, torso, head, arms) so a blast throws
-/// them apart, with three looks, a helmet that half of them wear and three weapons of which one is
+/// One enemy soldier of blocky parts (legs, torso, head, arms), each a loose part so a blast throws
+/// them apart; standing, he is one box of a collider. He has three looks, a helmet that half of them wear and three weapons of which one is
 /// carried. He stands at ease until his squad brings him to life, then aims his weapon.
 /// </summary>
 internal static class SoldierTemplate
@@ -23,6 +23,10 @@ internal static class SoldierTemplate
     public const string Rifle = "Rifle";
     public const string Machete = "Machete";
     public const string Pistol = "Pistol";
+
+    /// <summary>The standing soldier's volume, at ease or aiming, in his own space.</summary>
+    public static readonly Vector3 StandingSize = new(0.8f, 1.75f, 0.8f);
+    public static readonly Vector3 StandingCentre = new(0f, 0.875f, 0.15f);
 
     private static readonly Lazy<AnimatorController> Stances = new(BuildController);
     private static readonly Lazy<SoldierMeshes> Shapes = new(() => new SoldierMeshes());
@@ -40,6 +44,7 @@ internal static class SoldierTemplate
         }
 
         var soldier = root.AddComponent<EnemySoldier>();
+        soldier.intactCollider = Parts.Box(root, StandingSize, StandingCentre);
         soldier.rigidbodies.Add(Piece(LeftLeg, shapes.Leg, new Vector3(0.16f, 0.85f, 0.2f), 6f));
         soldier.rigidbodies.Add(Piece(RightLeg, shapes.Leg, new Vector3(0.16f, 0.85f, 0.2f), 6f));
         soldier.mainRgidbody = Piece(Torso, shapes.Torso, new Vector3(0.42f, 0.52f, 0.26f), 9f);

@@ -9,7 +9,9 @@ namespace Zozezirudoz.Core;
 /// <summary>
 /// What a vehicle template is made of while it is built: the body that takes hits and turns into the
 /// wreck, the parts thrown off by the blast, the wheels that turn while it drives, the people and glass
-/// hidden when it blows up, and its dust, fire and blast effects.
+/// hidden when it blows up, and its dust, fire and blast effects. While whole, the vehicle is one
+/// kinematic body carrying the hull's and every part's collider; a part gets a body of its own only when
+/// the blast throws it.
 /// </summary>
 internal sealed class VehicleParts
 {
@@ -17,6 +19,8 @@ internal sealed class VehicleParts
     {
         Root = SceneObject.CreateTemplate(name);
         Root.Layer = Parts.VehicleLayer;
+        var body = Root.AddComponent<RigidBody>();
+        body.IsKinematic = true;
     }
 
     public SceneObject Root { get; }
@@ -48,7 +52,7 @@ internal sealed class VehicleParts
 
     public RigidBody AddLoose(string name, Mesh mesh, Vector3 localPosition, Vector3 colliderSize, float mass)
     {
-        var part = Parts.LoosePart(Root, name, mesh, localPosition, colliderSize, mass);
+        var part = Parts.LoosePart(Root, name, mesh, localPosition, colliderSize, mass, solidWhileHeld: true);
         Loose.Add(part);
         return part;
     }
@@ -61,7 +65,7 @@ internal sealed class VehicleParts
         collider.Radius = radius;
         collider.Height = width;
         collider.Direction = Axis.X;
-        Loose.Add(Parts.LooseBody(wheel, mass));
+        Loose.Add(Parts.HeldBody(wheel, mass));
         Wheels.Add((name, radius));
     }
 

@@ -44,6 +44,25 @@ internal sealed class Screenshot
         }
     }
 
+    /// <summary>How many pixels differ from another picture of the same size at all.</summary>
+    public int PixelsDifferentFrom(Screenshot other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (pixels[x, y] != other.pixels[x, y])
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>How many distinct colours (to 1/32 per channel) a row holds, to tell a drawn scene from a flat fill.</summary>
     public int DistinctColours()
     {

@@ -20,7 +20,8 @@ namespace Zozezirudoz.Bench;
 /// A window frame of the hardest level, steady, against raylib drawing the same meshes (every opaque mesh
 /// the level shows, where it is at the moment of the copy) with the same shader and camera, in one window
 /// and one run. The sides take turns of a few frames; warm-up frames first; the figures are min, median
-/// and max of the per-turn medians. Needs a display.
+/// and max of the per-turn medians; the UI painter is also timed alone, drawing the HUD again into an
+/// unshown picture after each turn. Needs a display.
 /// </summary>
 internal static class WindowLevelBench
 {
@@ -50,6 +51,7 @@ internal static class WindowLevelBench
             using var direct = new DirectMeshes();
             var engineTurns = new List<double>();
             var directTurns = new List<double>();
+            var painterTurns = new List<double>();
             for (var i = 0; i < WarmupFrames; i++)
             {
                 direct.Frame();
@@ -71,8 +73,18 @@ internal static class WindowLevelBench
                     bare.Measure(direct.Frame);
                 }
 
+                // The UI painter alone, drawing the frame's HUD again into one picture that is never shown.
+                var painter = new FrameTimes();
+                Raylib.BeginDrawing();
+                for (var i = 0; i < FramesPerTurn; i++)
+                {
+                    painter.Measure(host.Painter.Render);
+                }
+
+                Raylib.EndDrawing();
                 engineTurns.Add(engine.Median);
                 directTurns.Add(bare.Median);
+                painterTurns.Add(painter.Median);
             }
 
             var ratios = engineTurns.Zip(directTurns, (e, d) => e / d);
@@ -80,6 +92,7 @@ internal static class WindowLevelBench
                 $"level {LevelFrameBench.Level} steady in a {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} window, {direct.MeshCount} meshes; {Turns} turns of {FramesPerTurn} frames a side; ms a frame, min / median / max of the turns' medians"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  engine frame (game, HUD, renderer)       {Spread.Of(engineTurns)}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  raylib direct, same meshes and shader    {Spread.Of(directTurns)}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of the engine's: UI painter alone        {Spread.Of(painterTurns)}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio engine / direct                    {Spread.Of(ratios).Format("0.00")}"));
             host.Loop.Quit();
             return 0;

@@ -8,7 +8,8 @@ namespace Zozezirudoz.Engine.Animation;
 /// A clip tied to the transforms below one root, found by path; missing transforms are skipped. Found
 /// again in place (<see cref="Rebind"/>) when a path may lead elsewhere, so that allocates nothing. A
 /// constant track (a part a sway leaves where it is) is set again only when its transform has changed
-/// since it was posed, so a held pose costs a comparison a track.
+/// since it was posed, so a held pose costs a comparison a track; the varying tracks' values come
+/// from the clip's shared <see cref="ClipPose"/>.
 /// </summary>
 internal sealed class ClipBinding
 {
@@ -48,6 +49,7 @@ internal sealed class ClipBinding
 
     public void Apply(float time)
     {
+        var pose = Clip.Pose.At(time);
         for (var i = 0; i < targets.Length; i++)
         {
             var target = targets[i];
@@ -75,8 +77,7 @@ internal sealed class ClipBinding
                 continue;
             }
 
-            var value = track.Evaluate(time);
-            Pose(target, track.Property, value, track.Property == ClipProperty.LocalRotation ? Rotations.FromEuler(value) : default);
+            Pose(target, track.Property, pose.Value(i), track.Property == ClipProperty.LocalRotation ? pose.Rotation(i) : default);
         }
     }
 

@@ -21,8 +21,9 @@ namespace Zozezirudoz.Bench;
 /// allocate, so their bytes are counted apart from the game's); in play by a person's input (drags and releases fed through the
 /// mouse, as a finger would); and steady, the level running with nobody touching it. Also the largest
 /// allocation of a frame while the level is built (in a fresh session each time, and the first time in
-/// the process), and a minute and ten levels of play from the first level with the garbage collections
-/// they ran and the largest frame once the first level is done. No window needed.
+/// the process; the frame the level's scene is built in is reported apart from the session's start),
+/// and a minute and ten levels of play from the first level with the garbage collections they ran and
+/// the largest frame once the first level is done. No window needed.
 /// </summary>
 internal static class LevelFrameBench
 {
@@ -46,17 +47,21 @@ internal static class LevelFrameBench
         report.AppendLine(CultureInfo.InvariantCulture,
             $"level {Level}, headless, {Frames} frames from the level start, 1 warm-up and {Runs} measured runs each; budget {Budget:0.0} ms a frame; figures are min / median / max of the runs");
         var building = new List<double>();
+        var levelFrames = new List<double>();
         var firstBuilding = 0.0;
+        var firstLevelFrame = 0.0;
         foreach (var mode in new[] { Mode.BuiltInPlayer, Mode.PersonsInput, Mode.Steady })
         {
             var warmUp = RunOnce(mode);
             if (mode == Mode.BuiltInPlayer)
             {
                 firstBuilding = warmUp.BuildingFrameBytes;
+                firstLevelFrame = warmUp.LevelFrameBytes;
             }
 
             var runs = Enumerable.Range(0, Runs).Select(_ => RunOnce(mode)).ToArray();
             building.AddRange(runs.Select(r => r.BuildingFrameBytes));
+            levelFrames.AddRange(runs.Select(r => r.LevelFrameBytes));
             report.AppendLine(mode switch
             {
                 Mode.BuiltInPlayer => "  in play, the built-in player shooting (its own queries counted apart):",
@@ -76,6 +81,8 @@ internal static class LevelFrameBench
 
         report.AppendLine(CultureInfo.InvariantCulture,
             $"  level-building frame (largest allocation of a frame while level {Level} loads): {Spread.Of(building.Select(b => b / (1024.0 * 1024.0))).Format("0.00")} MB; the first time in the process {firstBuilding / (1024.0 * 1024.0):0.00} MB");
+        report.AppendLine(CultureInfo.InvariantCulture,
+            $"    of it, the frame that builds the level's scene: {Spread.Of(levelFrames.Select(b => b / (1024.0 * 1024.0))).Format("0.00")} MB; the first time in the process {firstLevelFrame / (1024.0 * 1024.0):0.00} MB");
         Play(PlayMinutes * 60 * 60, int.MaxValue);
         var minutes = Enumerable.Range(0, 3).Select(_ => Play(PlayMinutes * 60 * 60, int.MaxValue)).ToArray();
         report.AppendLine(CultureInfo.InvariantCulture,
@@ -89,7 +96,7 @@ internal static class LevelFrameBench
 
     /// <summary>One run's figures; the bytes a frame are the game's own, the built-in player's queries counted apart.</summary>
     private readonly record struct RunResult(
-        double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double PlayerMeanBytes, double PlayerMedianBytes, double BuildingFrameBytes);
+        double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double PlayerMeanBytes, double PlayerMedianBytes, double BuildingFrameBytes, double LevelFrameBytes);
 
     /// <summary>One run: a fresh host and data directory at the level, played the mode's way.</summary>
     private static RunResult RunOnce(Mode mode)
@@ -106,12 +113,19 @@ internal static class LevelFrameBench
             using (GameSession.Begin(host, data, startScene: null, autoplay: autoplay))
             {
                 var building = 0L;
+                var levelFrame = 0L;
                 bool Loaded() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel;
                 for (var i = 0; i < 3000 && !Loaded(); i++)
                 {
+                    var levelBefore = LoadedScenes.FindFirst<LevelBehaviour>().IsAlive();
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     host.Step();
-                    building = Math.Max(building, GC.GetAllocatedBytesForCurrentThread() - before);
+                    var frame = GC.GetAllocatedBytesForCurrentThread() - before;
+                    building = Math.Max(building, frame);
+                    if (!levelBefore && LoadedScenes.FindFirst<LevelBehaviour>().IsAlive())
+                    {
+                        levelFrame = frame;
+                    }
                 }
 
                 if (mode != Mode.BuiltInPlayer)
@@ -154,7 +168,7 @@ internal static class LevelFrameBench
                 var sorted = bytes.Order().ToArray();
                 var playerSorted = playerBytes.Order().ToArray();
                 return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2],
-                    playerBytes.Average(), playerSorted[playerSorted.Length / 2], building);
+                    playerBytes.Average(), playerSorted[playerSorted.Length / 2], building, levelFrame);
             }
         }
         finally

@@ -37,6 +37,11 @@ internal static class MainScenery
     public static float ClearViewDistance => MathF.Sqrt(-MathF.Log(MarkerVisibility)) / FogDensity;
     public const float TileSize = 6f;
 
+    /// <summary>Ground and hills depend on nothing but the constants here: made once and shared, like the levels' decoration meshes.</summary>
+    private static readonly Lazy<Mesh> Ground = new(GroundMesh);
+
+    private static readonly Lazy<Mesh> Hills = new(HillsMesh);
+
     public static readonly Vector3 CameraPosition = new(0f, 4f, -7f);
     public static readonly Vector3 CameraLooksAt = new(0f, 1.2f, 12f);
 
@@ -74,13 +79,13 @@ internal static class MainScenery
         sky.SkinBlendSpriteType(SceneSkinTags.SkyDecor, SceneSkinTags.SkyDecor);
 
         var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
-        ground.Mesh = GroundMesh();
+        ground.Mesh = Ground.Value;
         ground.SharedMaterial = new Material(ShaderNames.Lit, "Ground") { Colour = GroundLight };
         ground.SkinBlendBaseColorType(SceneSkinTags.Ground);
         ground.Object.AddComponent<CourseFollower>().Step = TileSize * 2f;
 
         var hills = new SceneObject("Hills").AddComponent<MeshRenderer>();
-        hills.Mesh = HillsMesh();
+        hills.Mesh = Hills.Value;
         hills.SharedMaterial = new Material(ShaderNames.Lit, "Hills") { Colour = HillNear };
         hills.SkinBlendBaseColorType(SceneSkinTags.Hills);
         hills.Object.AddComponent<CourseFollower>();
@@ -89,7 +94,9 @@ internal static class MainScenery
     /// <summary>Tiles in a checker of the material's colour and a shade darker, reaching well past the fog.</summary>
     private static Mesh GroundMesh()
     {
-        var builder = new MeshBuilder();
+        // Room for every tile (two triangles of three corners) at once: the lists grow once instead of doubling through the large-object heap.
+        const int tiles = (26 + 1 + 26) * (8 + 1 + 50);
+        var builder = new MeshBuilder().Reserve(tiles * 6, tiles * 6);
         for (var x = -26; x <= 26; x++)
         {
             for (var z = -8; z <= 50; z++)

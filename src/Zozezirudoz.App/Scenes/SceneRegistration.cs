@@ -47,7 +47,7 @@ internal static class SceneRegistration
 
         try
         {
-            Levels = LevelScenes.Register(LevelList.LoadPlayable(), LevelSceneBuilders.For);
+            Levels = LevelScenes.Register(LevelList.LoadPlayable(), LevelSceneBuilders.For, LevelSceneBuilders.PreparationFor);
         }
         catch (AssetException problem)
         {

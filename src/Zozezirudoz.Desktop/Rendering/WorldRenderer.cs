@@ -39,8 +39,12 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     /// <summary>Meshes drawn in the last frame, for benchmarks and the window test.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>The meshes on the GPU, for tests.</summary>
+    internal GpuMeshes Meshes => meshes;
+
     public void Render()
     {
+        meshes.EndFrame();
         MeshesDrawn = 0;
         cameras.Clear();
         cameras.AddRange(RenderWorld.Cameras);

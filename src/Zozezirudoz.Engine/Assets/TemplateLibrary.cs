@@ -39,6 +39,9 @@ public static class TemplateLibrary
 
     public static bool Contains(string path) => Builders.ContainsKey(path);
 
+    /// <summary>Whether the template under <paramref name="path"/> has been built already.</summary>
+    public static bool IsBuilt(string path) => Built.ContainsKey(path);
+
     /// <summary>The template registered under <paramref name="path"/>, built on first use.</summary>
     public static SceneObject Get(string path)
     {

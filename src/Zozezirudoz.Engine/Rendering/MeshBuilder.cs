@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zozezirudoz.Engine.Rendering;
 
@@ -15,6 +16,8 @@ public sealed class MeshBuilder
     private readonly List<int> indices = new();
 
     public int VertexCount => positions.Count;
+
+    public int IndexCount => indices.Count;
 
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="center"/>.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size, Colour? colour = null, Quaternion? rotation = null)
@@ -145,19 +148,23 @@ public sealed class MeshBuilder
     {
         var start = positions.Count;
         var normalMatrix = NormalMatrix(placement);
-        for (var i = 0; i < mesh.VertexCount; i++)
+        var meshPositions = mesh.PositionSpan;
+        var meshNormals = mesh.NormalSpan;
+        var meshColours = mesh.ColourSpan;
+        for (var i = 0; i < meshPositions.Length; i++)
         {
-            positions.Add(Vector3.Transform(mesh.PositionArray[i], placement));
-            normals.Add(SafeNormalize(Vector3.TransformNormal(mesh.NormalArray[i], normalMatrix)));
-            colours.Add(tint is { } t ? mesh.ColourArray[i] * t : mesh.ColourArray[i]);
+            positions.Add(Vector3.Transform(meshPositions[i], placement));
+            normals.Add(SafeNormalize(Vector3.TransformNormal(meshNormals[i], normalMatrix)));
+            colours.Add(tint is { } t ? meshColours[i] * t : meshColours[i]);
         }
 
         var mirrored = placement.GetDeterminant() < 0f;
-        for (var i = 0; i < mesh.IndexArray.Length; i += 3)
+        var meshIndices = mesh.IndexSpan;
+        for (var i = 0; i < meshIndices.Length; i += 3)
         {
-            indices.Add(start + mesh.IndexArray[i]);
-            indices.Add(start + mesh.IndexArray[mirrored ? i + 2 : i + 1]);
-            indices.Add(start + mesh.IndexArray[mirrored ? i + 1 : i + 2]);
+            indices.Add(start + meshIndices[i]);
+            indices.Add(start + meshIndices[mirrored ? i + 2 : i + 1]);
+            indices.Add(start + meshIndices[mirrored ? i + 1 : i + 2]);
         }
 
         return this;
@@ -165,6 +172,27 @@ public sealed class MeshBuilder
 
     public Mesh Build(string name) =>
         new(name, positions.ToArray(), normals.ToArray(), colours.ToArray(), indices.ToArray());
+
+    /// <summary>
+    /// Puts the triangles into <paramref name="storage"/> instead of a new mesh: its arrays are kept where
+    /// they are long enough, so a mesh no longer shown can carry the next one without new memory. Whoever
+    /// drew the old contents sees the new ones (and a backend uploads them again).
+    /// </summary>
+    public Mesh BuildInto(Mesh storage, string name)
+    {
+        storage.Refill(name, CollectionsMarshal.AsSpan(positions), CollectionsMarshal.AsSpan(normals), CollectionsMarshal.AsSpan(colours), CollectionsMarshal.AsSpan(indices));
+        return storage;
+    }
+
+    /// <summary>Makes room for this many more vertices and indices at once, so a large mesh of known size grows its buffers once instead of doubling them again and again.</summary>
+    public MeshBuilder Reserve(int vertexCount, int indexCount)
+    {
+        positions.EnsureCapacity(positions.Count + vertexCount);
+        normals.EnsureCapacity(normals.Count + vertexCount);
+        colours.EnsureCapacity(colours.Count + vertexCount);
+        indices.EnsureCapacity(indices.Count + indexCount);
+        return this;
+    }
 
     /// <summary>Forgets every triangle but keeps the room they took, so a builder used again for the next mesh does not grow its buffers anew.</summary>
     public MeshBuilder Clear()

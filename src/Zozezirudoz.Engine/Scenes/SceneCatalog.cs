@@ -1,3 +1,4 @@
+using System.Collections;
 using Zozezirudoz.Engine.Hosting;
 
 namespace Zozezirudoz.Engine.Scenes;
@@ -16,8 +17,8 @@ public static class SceneCatalog
 
     public static IReadOnlyList<SceneDefinition> All => Definitions;
 
-    /// <summary>Registers a scene at the next build index. Names are unique.</summary>
-    public static SceneDefinition Register(string name, Action<Scene> build)
+    /// <summary>Registers a scene at the next build index. Names are unique; see <see cref="SceneDefinition"/> for <paramref name="prepare"/>.</summary>
+    public static SceneDefinition Register(string name, Action<Scene> build, Func<IEnumerator>? prepare = null)
     {
         if (string.IsNullOrWhiteSpace(name))
         {
@@ -29,7 +30,7 @@ public static class SceneCatalog
             throw new InvalidOperationException($"a scene named '{name}' is registered already");
         }
 
-        var definition = new SceneDefinition(name, Definitions.Count, build);
+        var definition = new SceneDefinition(name, Definitions.Count, build, prepare);
         Definitions.Add(definition);
         return definition;
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
@@ -25,7 +26,7 @@ public class PreloaderTests
     private sealed class Fixture
     {
         /// <param name="sceneOne">"main" (with the manager), "empty" (no manager) or "none" (nothing at index 1).</param>
-        public Fixture(float minPreloadingTime = 0.5f, string sceneOne = "main")
+        public Fixture(float minPreloadingTime = 0.5f, string sceneOne = "main", Func<IEnumerator?>? prepareAhead = null)
         {
             Host = new HeadlessHost();
             Log = new MemoryLogSink();
@@ -38,6 +39,7 @@ public class PreloaderTests
                 Preloader = new SceneObject("preloader").AddComponent<PreloaderManager>();
                 Preloader.dotsText = Dots;
                 Preloader.minPreloadingTime = minPreloadingTime;
+                Preloader.prepareAhead = prepareAhead;
             });
             if (sceneOne != "none")
             {
@@ -107,6 +109,52 @@ public class PreloaderTests
         Assert.True(unload.Time - requestedAt >= minimum - 1e-4f, $"unloaded {unload.Time - requestedAt} s after the request");
         Assert.True(unload.Time - requestedAt <= minimum + 2.5f * HeadlessHost.FrameSeconds, $"unloaded {unload.Time - requestedAt} s after the request");
         Assert.True(InitWatcher.Inits.Single().Time - requestedAt < 0.1f);
+    }
+
+    [Fact]
+    public void Work_ahead_is_spread_by_the_memory_its_steps_take_before_the_main_scene_loads_and_within_the_minimum_time()
+    {
+        // Each step takes well over half a frame's share: two steps a frame, over three frames.
+        var steps = new List<int>();
+        var kept = new List<byte[]>();
+        IEnumerator Work()
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                steps.Add(GameTime.FrameCount);
+                kept.Add(new byte[(int)(WorkAhead.FrameBytes * 3 / 5)]);
+                yield return null;
+            }
+        }
+
+        var fixture = new Fixture(prepareAhead: Work);
+        fixture.Host.Step();
+        var startedAt = GameTime.Time;
+        fixture.Host.StepSeconds(2f);
+
+        Assert.Equal(5, steps.Count);
+        Assert.Equal(new[] { 2, 2, 1 }, steps.GroupBy(frame => frame).Select(frame => frame.Count()));
+        Assert.True(InitWatcher.Inits.Single().Frame > steps[^1], "the level flow started before the work ahead was done");
+        var unload = Assert.Single(fixture.Unloads);
+        Assert.True(unload.Time - startedAt <= fixture.Preloader.minPreloadingTime + 2.5f * HeadlessHost.FrameSeconds, $"unloaded {unload.Time - startedAt} s after the start");
+    }
+
+    [Fact]
+    public void Work_ahead_that_fails_is_logged_and_the_main_scene_still_loads()
+    {
+        static IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken content");
+        }
+
+        var fixture = new Fixture(prepareAhead: Failing);
+        fixture.Host.StepSeconds(1f);
+
+        Assert.Contains(fixture.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("broken content"));
+        Assert.True(LoadedScenes.Find("Main")!.IsLoaded);
+        Assert.Single(InitWatcher.Inits);
+        Assert.Single(fixture.Unloads);
     }
 
     [Fact]

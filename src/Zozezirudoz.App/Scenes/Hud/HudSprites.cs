@@ -10,28 +10,11 @@ namespace Zozezirudoz.App.Scenes.Hud;
 /// </summary>
 internal static class HudSprites
 {
-    /// <summary>A rounded rectangle filled from <paramref name="top"/> to <paramref name="bottom"/> with a rim inside its edge.</summary>
-    public static Sprite Panel(string name, Vector2 size, float radius, Colour top, Colour bottom, Colour rim, float rimWidth = 2f)
-    {
-        var width = (int)MathF.Ceiling(size.X);
-        var height = (int)MathF.Ceiling(size.Y);
-        return Sprite.Generate(name, width, height, uv =>
-        {
-            var pixel = uv * new Vector2(width, height);
-            var distance = RoundedBoxDistance(pixel, new Vector2(width, height), radius);
-            var coverage = Coverage(distance);
-            if (coverage <= 0f)
-            {
-                return Colour.Clear;
-            }
+    private static readonly SpriteCache<PanelShape> Panels = new(DrawPanel);
 
-            var fill = Colour.Lerp(bottom, top, uv.Y);
-            var rimAmount = rimWidth > 0f ? Math.Clamp(distance + rimWidth + 0.5f, 0f, 1f) : 0f;
-            var colour = Colour.Lerp(fill, rim, rimAmount * rim.A).WithAlpha(1f);
-            var alpha = (fill.A * (1f - rimAmount) + rim.A * rimAmount) * coverage;
-            return colour.WithAlpha(alpha);
-        });
-    }
+    /// <summary>A rounded rectangle filled from <paramref name="top"/> to <paramref name="bottom"/> with a rim inside its edge.</summary>
+    public static Sprite Panel(string name, Vector2 size, float radius, Colour top, Colour bottom, Colour rim, float rimWidth = 2f) =>
+        Panels.For(new PanelShape(name, size, radius, top, bottom, rim, rimWidth));
 
     /// <summary>The HUD's dark glass: a <see cref="Panel"/> in the panel colours with the usual rim.</summary>
     public static Sprite GlassPanel(string name, Vector2 size, float radius) =>
@@ -119,6 +102,29 @@ internal static class HudSprites
         });
     }
 
+    private static Sprite DrawPanel(PanelShape shape)
+    {
+        var (name, size, radius, top, bottom, rim, rimWidth) = shape;
+        var width = (int)MathF.Ceiling(size.X);
+        var height = (int)MathF.Ceiling(size.Y);
+        return Sprite.Generate(name, width, height, uv =>
+        {
+            var pixel = uv * new Vector2(width, height);
+            var distance = RoundedBoxDistance(pixel, new Vector2(width, height), radius);
+            var coverage = Coverage(distance);
+            if (coverage <= 0f)
+            {
+                return Colour.Clear;
+            }
+
+            var fill = Colour.Lerp(bottom, top, uv.Y);
+            var rimAmount = rimWidth > 0f ? Math.Clamp(distance + rimWidth + 0.5f, 0f, 1f) : 0f;
+            var colour = Colour.Lerp(fill, rim, rimAmount * rim.A).WithAlpha(1f);
+            var alpha = (fill.A * (1f - rimAmount) + rim.A * rimAmount) * coverage;
+            return colour.WithAlpha(alpha);
+        });
+    }
+
     /// <summary>Signed distance from a pixel to the edge of a rounded box with its lower-left corner at the origin; negative inside.</summary>
     public static float RoundedBoxDistance(Vector2 pixel, Vector2 size, float radius)
     {
@@ -131,4 +137,6 @@ internal static class HudSprites
 
     /// <summary>How much of a pixel lies inside, from a signed distance in pixels.</summary>
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    private readonly record struct PanelShape(string Name, Vector2 Size, float Radius, Colour Top, Colour Bottom, Colour Rim, float RimWidth);
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Scenes;
@@ -11,5 +12,12 @@ internal static class LevelSceneBuilders
     {
         ShootingLevelData data => _ => ShootingLevelBuilder.Build(data),
         var other => _ => Log.Error($"level scene '{entry.SceneName}': no builder makes a level from a {other.GetType().Name} ({entry.Data.Path}); the scene stays empty"),
+    };
+
+    /// <summary>The work of a level's build that can be spread over frames ahead of it, where its builder has any.</summary>
+    public static Func<IEnumerator>? PreparationFor(LevelListEntry entry) => entry.Data.Asset switch
+    {
+        ShootingLevelData data => () => ShootingLevelBuilder.Prepare(data),
+        _ => null,
     };
 }

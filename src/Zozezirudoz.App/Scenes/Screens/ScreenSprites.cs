@@ -10,19 +10,11 @@ namespace Zozezirudoz.App.Scenes.Screens;
 /// </summary>
 internal static class ScreenSprites
 {
+    private static readonly SpriteCache<ShadowShape> Shadows = new(DrawShadow);
+
     /// <summary>A rounded box of <paramref name="size"/> blurred over <paramref name="blur"/> pixels, black, in a sprite that much larger on each side.</summary>
-    public static Sprite Shadow(string name, Vector2 size, float radius, float blur)
-    {
-        var width = (int)MathF.Ceiling(size.X + 2f * blur);
-        var height = (int)MathF.Ceiling(size.Y + 2f * blur);
-        return Sprite.Generate(name, width, height, uv =>
-        {
-            var pixel = uv * new Vector2(width, height) - new Vector2(blur);
-            var distance = HudSprites.RoundedBoxDistance(pixel, size, radius);
-            var t = Math.Clamp(1f - (distance + blur * 0.35f) / blur, 0f, 1f);
-            return Colour.Black.WithAlpha(t * t * (3f - 2f * t));
-        });
-    }
+    public static Sprite Shadow(string name, Vector2 size, float radius, float blur) =>
+        Shadows.For(new ShadowShape(name, size, radius, blur));
 
     /// <summary>A white ring whose outer edge touches the sprite's edge.</summary>
     public static Sprite Ring(string name, int diameter, float thickness) =>
@@ -44,4 +36,20 @@ internal static class ScreenSprites
             return Colour.White.WithAlpha(bottomAlpha * t * t);
         });
     }
+
+    private static Sprite DrawShadow(ShadowShape shape)
+    {
+        var (name, size, radius, blur) = shape;
+        var width = (int)MathF.Ceiling(size.X + 2f * blur);
+        var height = (int)MathF.Ceiling(size.Y + 2f * blur);
+        return Sprite.Generate(name, width, height, uv =>
+        {
+            var pixel = uv * new Vector2(width, height) - new Vector2(blur);
+            var distance = HudSprites.RoundedBoxDistance(pixel, size, radius);
+            var t = Math.Clamp(1f - (distance + blur * 0.35f) / blur, 0f, 1f);
+            return Colour.Black.WithAlpha(t * t * (3f - 2f * t));
+        });
+    }
+
+    private readonly record struct ShadowShape(string Name, Vector2 Size, float Radius, float Blur);
 }

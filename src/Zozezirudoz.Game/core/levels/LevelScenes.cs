@@ -1,3 +1,4 @@
+using System.Collections;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Scenes;
 
@@ -11,8 +12,10 @@ public static class LevelScenes
     /// <paramref name="buildScene"/> makes from the entry (and its data file); returns the entries for
     /// <see cref="LevelSystem.levels"/>. Entries that cannot be registered are logged and stay in the
     /// list, so level numbers keep their places; loading them is refused with a log line.
+    /// <paramref name="prepareScene"/>, where given, makes the work of a scene that can be done ahead
+    /// (see <see cref="SceneDefinition.Prepare"/>).
     /// </summary>
-    public static LevelSceneData[] Register(LevelList list, Func<LevelListEntry, Action<Scene>> buildScene)
+    public static LevelSceneData[] Register(LevelList list, Func<LevelListEntry, Action<Scene>> buildScene, Func<LevelListEntry, Func<IEnumerator>?>? prepareScene = null)
     {
         var dataByScene = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < list.Levels.Count; i++)
@@ -40,7 +43,7 @@ public static class LevelScenes
                 continue;
             }
 
-            SceneCatalog.Register(entry.SceneName, buildScene(entry));
+            SceneCatalog.Register(entry.SceneName, buildScene(entry), prepareScene?.Invoke(entry));
             dataByScene[entry.SceneName] = entry.Data.Path;
         }
 

@@ -11,7 +11,8 @@ namespace Zozezirudoz.Core;
 /// Loads the scene of the current level beside the main scene when a level is initialised and unloads it
 /// when the level is completed. Levels are served in list order while the level number is within the
 /// list, then from a pool (shuffled, or in list order), and the pooled level being played is remembered
-/// across runs.
+/// across runs. A won level's successor makes what its build can make ahead (its meshes) over the frames
+/// while the result screen shows, so its load has little left to do.
 /// </summary>
 public class LevelSystem : SceneSingleton<LevelSystem>
 {
@@ -143,6 +144,7 @@ public class LevelSystem : SceneSingleton<LevelSystem>
 
         manager.OnLevelComplete += OnLevelComplete;
         manager.OnLevelLose += OnlevelLose;
+        manager.OnLevelWin += PrepareNextLevel;
     }
 
     protected override void OnDisabled()
@@ -157,6 +159,7 @@ public class LevelSystem : SceneSingleton<LevelSystem>
 
             manager.OnLevelComplete -= OnLevelComplete;
             manager.OnLevelLose -= OnlevelLose;
+            manager.OnLevelWin -= PrepareNextLevel;
         }
 
         PersistentStore.SetString(lastPlayedRandomLevelKey, loadedLevelName ?? string.Empty);
@@ -184,6 +187,25 @@ public class LevelSystem : SceneSingleton<LevelSystem>
     }
 
     private void OnlevelLose() => isReplay = true;
+
+    /// <summary>While the win shows, the listed level after it makes what its build can make ahead over the next frames (a pooled pick is not known yet).</summary>
+    private void PrepareNextLevel()
+    {
+        var manager = LevelManager.Instance;
+        var next = manager.GoToNextLevelOnLevelWin ? manager.Level + 1 : manager.Level;
+        if (next >= 1 && next <= levels.Length && levels[next - 1]?.SceneName is { } sceneName && SceneCatalog.Find(sceneName)?.Prepare is { } prepare)
+        {
+            StartRoutine(Spread(prepare(), sceneName));
+        }
+    }
+
+    private static IEnumerator Spread(IEnumerator steps, string sceneName)
+    {
+        while (WorkAhead.Frame(steps, $"level scene '{sceneName}'"))
+        {
+            yield return null;
+        }
+    }
 
     /// <summary>Refills the pool only once it has been used up.</summary>
     private void UpdatePlayablePool(bool nonRandom)

@@ -13,17 +13,22 @@ namespace Zozezirudoz.Core;
 /// <summary>
 /// The start-up routine of the first scene: loads the main scene beside itself, makes it active, hands
 /// control to <see cref="LevelManager"/> and unloads its own scene once it has shown for at least
-/// <see cref="minPreloadingTime"/>, cycling loading dots meanwhile.
+/// <see cref="minPreloadingTime"/>, cycling loading dots meanwhile. Work given in <see cref="prepareAhead"/>
+/// is done first, over a few frames (see <see cref="WorkAhead"/>), within that minimum: the loading screen hides it, and the main scene
+/// and the level flow start after it as they would without it.
 /// </summary>
 public class PreloaderManager : Component
 {
     public const int MainSceneBuildIndex = 1;
     public const int PreloaderSceneBuildIndex = 0;
 
-    /// <summary>Seconds the preloader scene stays at least, counted in game time from the main scene's load request, long loading frames in full.</summary>
+    /// <summary>Seconds the preloader scene stays at least, counted in game time from the start of its work (the work ahead, then the main scene's load request), long loading frames in full.</summary>
     public float minPreloadingTime = 0.5f;
 
     public TextLabel? dotsText;
+
+    /// <summary>Makes what the first scenes will need ahead (the first level's meshes), one step each time it moves; none: nothing.</summary>
+    public Func<IEnumerator?>? prepareAhead;
 
     public float dotsUpdateInterval = 0.2f;
 
@@ -39,8 +44,17 @@ public class PreloaderManager : Component
         var currentDotTime = 0f;
         LevelManager.PauseInitialisationDueToPreloading = true;
 
-        ao = LoadedScenes.LoadAsync(MainSceneBuildIndex);
         var t = GameTime.UnclampedTime;
+        if (prepareAhead?.Invoke() is { } steps)
+        {
+            while (WorkAhead.Frame(steps, "the first scenes"))
+            {
+                UpdateLoadingAnimation(ref currentDotTime);
+                yield return null;
+            }
+        }
+
+        ao = LoadedScenes.LoadAsync(MainSceneBuildIndex);
 
         // Without a main scene there is no error path: the dots keep running (the load logged why).
         while (ao is null || ao.Progress < 1f)

@@ -101,20 +101,8 @@ internal static class HeroBuilder
             };
         }
 
-        Parts.Mesh(rig.Head!.Object, "Helmet", new MeshBuilder()
-            .Sphere(new Vector3(0f, 0.17f, -0.005f), 0.135f, Palette.HeroHelmet, segments: 10, rings: 5)
-            .Cylinder(new Vector3(0f, 0.15f, 0f), 0.15f, 0.03f, Palette.HeroHelmet * 0.85f, segments: 10)
-            .Box(new Vector3(0f, 0.2f, 0.12f), new Vector3(0.18f, 0.05f, 0.05f), Palette.DarkMetal)
-            .Box(new Vector3(-0.045f, 0.2f, 0.14f), new Vector3(0.06f, 0.04f, 0.02f), Palette.Glass)
-            .Box(new Vector3(0.045f, 0.2f, 0.14f), new Vector3(0.06f, 0.04f, 0.02f), Palette.Glass)
-            .Build("Hero Helmet"));
-        Parts.Mesh(rig.Chest!.Object, "Vest", new MeshBuilder()
-            .Box(new Vector3(0f, 0.1f, 0f), new Vector3(0.41f, 0.3f, 0.23f), Palette.HeroVest)
-            .Box(new Vector3(-0.1f, 0.04f, 0.12f), new Vector3(0.1f, 0.09f, 0.03f), Palette.HeroVest * 1.4f)
-            .Box(new Vector3(0.1f, 0.04f, 0.12f), new Vector3(0.1f, 0.09f, 0.03f), Palette.HeroVest * 1.4f)
-            .Box(new Vector3(0f, 0.12f, -0.19f), new Vector3(0.32f, 0.34f, 0.16f), Palette.HeroTrousers)
-            .Box(new Vector3(0f, 0.31f, -0.19f), new Vector3(0.26f, 0.05f, 0.14f), Palette.HeroHelmet)
-            .Build("Hero Vest"));
+        Parts.Mesh(rig.Head!.Object, "Helmet", HeroMeshes.Helmet);
+        Parts.Mesh(rig.Chest!.Object, "Vest", HeroMeshes.Vest);
         foreach (var renderer in rig.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             renderer.Object.Layer = Parts.IgnoreRaycastLayer;
@@ -129,18 +117,8 @@ internal static class HeroBuilder
     /// </summary>
     private static RecoilBehaviour Launcher(SceneObject bodyTurn, SceneObject? rocketTemplate, out Transform rocketSpawn, out Transform frontGrip, out Transform rearGrip)
     {
-        var alongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var launcher = Parts.Child(bodyTurn, "Launcher", LauncherRest);
-        Parts.Show(launcher, new MeshBuilder()
-            .Cylinder(new Vector3(0f, 0f, 0.08f), 0.095f, 1.3f, Palette.LauncherGreen, segments: 10, rotation: alongZ)
-            .Cylinder(new Vector3(0f, 0f, 0.7f), 0.115f, 0.12f, Palette.LauncherDark, segments: 10, rotation: alongZ)
-            .Cylinder(new Vector3(0f, 0f, -0.55f), 0.13f, 0.16f, Palette.LauncherDark, segments: 10, rotation: alongZ)
-            .Box(new Vector3(-0.1f, 0.1f, 0.15f), new Vector3(0.06f, 0.09f, 0.2f), Palette.LauncherDark)
-            .Box(new Vector3(-0.1f, 0.1f, 0.26f), new Vector3(0.05f, 0.05f, 0.02f), Palette.Glass)
-            .Box(new Vector3(0f, -0.15f, -0.02f), new Vector3(0.05f, 0.14f, 0.07f), Palette.LauncherDark)
-            .Box(new Vector3(0f, -0.14f, 0.36f), new Vector3(0.05f, 0.12f, 0.06f), Palette.LauncherDark)
-            .Box(new Vector3(0f, 0.01f, 0.08f), new Vector3(0.2f, 0.02f, 0.12f), Palette.HazardYellow)
-            .Build("Launcher"));
+        Parts.Show(launcher, HeroMeshes.Launcher);
 
         var spawn = Parts.Child(launcher, "Rocket Spawn", new Vector3(0f, 0f, 0.62f));
         if (rocketTemplate is not null)

@@ -1,57 +1,62 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.Core;
 
 /// <summary>
 /// The meshes a level makes from its own data: its roads in one mesh, the hero's trail, each scenery
-/// scatter in one mesh and each minefield's markings. They are kept with the data for as long as it
-/// lives, so building the level again (a retry, a replay) makes and uploads none of them anew; level
-/// data is not changed once loaded. A level seen for the first time builds them in one reused builder,
-/// so only the finished meshes are new.
+/// scatter in one mesh and each minefield's markings. They are kept with the data while it lives, so
+/// building the level again (a retry, a replay) makes and uploads none of them anew; level data is not
+/// changed once loaded. A level seen for the first time builds them in one reused builder, into the
+/// storage of a level that is no longer shown where there is one (the level before), so a run of
+/// levels stops allocating them; that level makes its meshes anew if it is built again. Templates
+/// (generated levels, course pieces) hold theirs for good.
 /// </summary>
 internal sealed class LevelMeshes
 {
     private static readonly ConditionalWeakTable<ShootingLevelData, LevelMeshes> Built = new();
-    private static readonly ConditionalWeakTable<ShootingLevelData, LevelMeshes>.CreateValueCallback Make = data => new LevelMeshes(data);
+
+    /// <summary>Level meshes that no live level shows, to be given to the next level seen for the first time.</summary>
+    private static readonly List<LevelMeshes> Unshown = new();
+
+    private static readonly MeshStorage Storage = new();
 
     private const float TrailWidth = 2.6f;
 
+    private readonly ShootingLevelData data;
     private readonly Dictionary<float, Mesh> trails = new();
+    private int shownBy;
+    private bool heldForGood;
+    private int prepared;
+    private LevelLayout? layout;
 
     [ThreadStatic]
     private static MeshBuilder? reused;
 
-    private LevelMeshes(ShootingLevelData data)
+    static LevelMeshes()
     {
-        var builder = reused ??= new MeshBuilder();
-        builder.Clear();
-        foreach (var road in data.Roads)
+        EngineReset.Register(() =>
         {
-            RoadMeshes.Road(builder, road.Points, road.Width);
-        }
-
-        Roads = builder.VertexCount > 0 ? builder.Build("Roads") : null;
-
-        Minefields = new Mesh[data.LoseZones.Length];
-        for (var i = 0; i < Minefields.Length; i++)
-        {
-            Minefields[i] = LoseZoneBuilder.Markings(builder.Clear(), data.LoseZones[i].Size).Build("Minefield");
-        }
-
-        var layout = LevelLayout.Of(data);
-        Scatters = new Mesh?[data.Scenery.Length];
-        for (var i = 0; i < Scatters.Length; i++)
-        {
-            Scatters[i] = Scatter(builder.Clear(), data.Scenery[i], layout);
-        }
-
-        builder.Clear();
+            Unshown.Clear();
+            Storage.Clear();
+        });
     }
 
+    private LevelMeshes(ShootingLevelData data)
+    {
+        this.data = data;
+        Minefields = new Mesh[data.LoseZones.Length];
+        Scatters = new Mesh?[data.Scenery.Length];
+    }
+
+    /// <summary>Whether every mesh is made (see <see cref="PrepareStep"/>).</summary>
+    public bool IsPrepared => prepared == 1 + Minefields.Length + Scatters.Length;
+
     /// <summary>Every road of the level, or none when it has no roads.</summary>
-    public Mesh? Roads { get; }
+    public Mesh? Roads { get; private set; }
 
     /// <summary>The hero's trail, stopping <paramref name="inset"/> short of the ends of his path; one mesh for each inset asked for.</summary>
     public Mesh Trail(ShootingLevelData data, float inset)
@@ -60,7 +65,9 @@ internal sealed class LevelMeshes
         {
             if (!trails.TryGetValue(inset, out var trail))
             {
-                trail = RoadMeshes.Trail(new MeshBuilder(), data.HeroPath, TrailWidth, inset).Build("Trail");
+                var builder = reused ??= new MeshBuilder();
+                trail = Storage.Build(RoadMeshes.Trail(builder.Clear(), data.HeroPath, TrailWidth, inset), "Trail");
+                builder.Clear();
                 trails[inset] = trail;
             }
 
@@ -68,19 +75,154 @@ internal sealed class LevelMeshes
         }
     }
 
-    /// <summary>By lose zone.</summary>
+    /// <summary>By lose zone (each made once its step is prepared).</summary>
     public Mesh[] Minefields { get; }
 
     /// <summary>By scatter; none where no decoration found clear ground.</summary>
     public Mesh?[] Scatters { get; }
 
-    public static LevelMeshes Of(ShootingLevelData data) => Built.GetValue(data, Make);
+    /// <summary>The level's meshes, all made: the first time (into the storage of the levels no longer shown), or what a preparation left.</summary>
+    public static LevelMeshes Of(ShootingLevelData data)
+    {
+        var meshes = Preparing(data);
+        while (meshes.PrepareStep())
+        {
+        }
+
+        return meshes;
+    }
+
+    /// <summary>The level's meshes, made one at a time by <see cref="PrepareStep"/>, so the work can be spread over frames ahead of the build.</summary>
+    public static LevelMeshes Preparing(ShootingLevelData data)
+    {
+        if (Built.TryGetValue(data, out var meshes))
+        {
+            return meshes;
+        }
+
+        foreach (var unshown in Unshown)
+        {
+            unshown.GiveStorageBack();
+        }
+
+        Unshown.Clear();
+        meshes = new LevelMeshes(data);
+        Built.Add(data, meshes);
+        return meshes;
+    }
+
+    /// <summary>Makes the next mesh (the roads, each minefield's markings, each scatter, in that order); false once all are made.</summary>
+    public bool PrepareStep()
+    {
+        if (IsPrepared)
+        {
+            return false;
+        }
+
+        var builder = reused ??= new MeshBuilder();
+        builder.Clear();
+        if (prepared == 0)
+        {
+            foreach (var road in data.Roads)
+            {
+                RoadMeshes.Road(builder, road.Points, road.Width);
+            }
+
+            Roads = builder.VertexCount > 0 ? Storage.Build(builder, "Roads") : null;
+        }
+        else if (prepared <= Minefields.Length)
+        {
+            var i = prepared - 1;
+            Minefields[i] = Storage.Build(LoseZoneBuilder.Markings(builder, data.LoseZones[i].Size), "Minefield");
+        }
+        else
+        {
+            // Each scatter keeps the ground it took from the ones after it, so they go in order on one layout.
+            layout ??= LevelLayout.Of(data);
+            var i = prepared - 1 - Minefields.Length;
+            Scatters[i] = Scatter(builder, data.Scenery[i], layout);
+        }
+
+        builder.Clear();
+        prepared++;
+        if (IsPrepared)
+        {
+            layout = null;
+        }
+
+        return !IsPrepared;
+    }
+
+    /// <summary>
+    /// Marks the meshes as shown by <paramref name="root"/>: a live level lends them until it is destroyed,
+    /// a template keeps them for good.
+    /// </summary>
+    public void ShownBy(SceneObject root)
+    {
+        if (root.IsTemplate)
+        {
+            heldForGood = true;
+            Unshown.Remove(this);
+            return;
+        }
+
+        shownBy++;
+        Unshown.Remove(this);
+        root.AddComponent<LevelMeshesLease>().meshes = this;
+    }
+
+    /// <summary>A level that showed them is gone; once none is left and no template holds them, the next new level may take their storage.</summary>
+    public void NoLongerShown()
+    {
+        shownBy--;
+        if (shownBy == 0 && !heldForGood)
+        {
+            Unshown.Add(this);
+        }
+    }
+
+    /// <summary>Leaves the data's table, so the level makes its meshes anew if it is built again, and gives the meshes to the storage.</summary>
+    private void GiveStorageBack()
+    {
+        Built.Remove(data);
+        if (Roads is { } roads)
+        {
+            Storage.GiveBack(roads);
+        }
+
+        foreach (var minefield in Minefields)
+        {
+            if (minefield is not null)
+            {
+                Storage.GiveBack(minefield);
+            }
+        }
+
+        foreach (var scatter in Scatters)
+        {
+            if (scatter is not null)
+            {
+                Storage.GiveBack(scatter);
+            }
+        }
+
+        lock (trails)
+        {
+            foreach (var trail in trails.Values)
+            {
+                Storage.GiveBack(trail);
+            }
+
+            trails.Clear();
+        }
+    }
 
     /// <summary>A scatter's decorations placed by its own seed on ground the level keeps clear.</summary>
     private static Mesh? Scatter(MeshBuilder builder, SceneryScatter scatter, LevelLayout layout)
     {
         var mesh = SceneryMeshes.For(scatter.Kind);
         var radius = Math.Max(mesh.Bounds.Extents.X, mesh.Bounds.Extents.Z);
+        builder.Reserve(scatter.Count * mesh.VertexCount, scatter.Count * mesh.TriangleCount * 3);
         var random = new Random(scatter.Seed);
         var placed = 0;
         for (var attempt = 0; placed < scatter.Count && attempt < scatter.Count * 20; attempt++)
@@ -101,6 +243,6 @@ internal sealed class LevelMeshes
             placed++;
         }
 
-        return placed > 0 ? builder.Build($"{scatter.Kind} Scatter") : null;
+        return placed > 0 ? Storage.Build(builder, $"{scatter.Kind} Scatter") : null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zozezirudoz.Assistance;
 using Zozezirudoz.Engine.Assets;
@@ -43,6 +44,29 @@ public static class ShootingLevelBuilder
     public static LevelBehaviour Build(ShootingLevelData data) => Build<LevelBehaviour>(data, new SceneObject("Shooting Level"));
 
     /// <summary>
+    /// Builds the templates the level copies that are not built yet, then makes the level's own meshes,
+    /// one at a time, yielding after each, so a caller can spread the work over frames before
+    /// <see cref="Build(ShootingLevelData)"/>, which then only places the level's pieces.
+    /// </summary>
+    public static IEnumerator Prepare(ShootingLevelData data)
+    {
+        foreach (var path in TemplatePaths(data))
+        {
+            if (TemplateLibrary.Contains(path) && !TemplateLibrary.IsBuilt(path))
+            {
+                TemplateLibrary.Get(path);
+                yield return null;
+            }
+        }
+
+        var meshes = LevelMeshes.Preparing(data);
+        while (meshes.PrepareStep())
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>
     /// The level as a template (not live), for the level generation to copy: its beginning and ending
     /// points are the first and last points of the hero's path, so each level joins where the last one ended.
     /// </summary>
@@ -72,6 +96,7 @@ public static class ShootingLevelBuilder
         var length = MathF.Abs(last.Z - first.Z) + 2f * PieceGroundHalfWidth;
         Ground(root, new Vector3((first.X + last.X) / 2f, 0f, (first.Z + last.Z) / 2f), new Vector3(2f * PieceGroundHalfWidth, 1f, length));
         var meshes = LevelMeshes.Of(data);
+        meshes.ShownBy(root);
         Roads(root, meshes, data, trailInset: 0f);
         Field(root, data, meshes);
         Interval(root, data);
@@ -84,6 +109,7 @@ public static class ShootingLevelBuilder
         root.SetActive(false);
         var level = root.AddComponent<TLevel>();
         var meshes = LevelMeshes.Of(data);
+        meshes.ShownBy(root);
 
         Ground(root, Vector3.Zero, new Vector3(600f, 1f, 600f));
         Roads(root, meshes, data, trailInset);
@@ -106,6 +132,33 @@ public static class ShootingLevelBuilder
         Field(root, data, meshes);
         root.SetActive(true);
         return level;
+    }
+
+    /// <summary>The templates a build of the level copies: the hero's rocket, its vehicles' kinds, squads and barrels.</summary>
+    private static List<string> TemplatePaths(ShootingLevelData data)
+    {
+        var paths = new List<string>();
+        if (AssetDatabase.Load<GameSettings>(GameSettings.ASSET_PATH).RocketTemplate is { } rocket)
+        {
+            paths.Add(rocket.Path);
+        }
+
+        foreach (var vehicle in data.Vehicles)
+        {
+            paths.Add(vehicle.Kind.Asset.Template.Path);
+        }
+
+        if (data.Squads.Length > 0)
+        {
+            paths.Add(SquadTemplate.Path);
+        }
+
+        if (data.Barrels.Length > 0)
+        {
+            paths.Add(BarrelTemplate.Path);
+        }
+
+        return paths;
     }
 
     private static void Interval(SceneObject root, ShootingLevelData data)

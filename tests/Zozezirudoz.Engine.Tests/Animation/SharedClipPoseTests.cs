@@ -53,4 +53,36 @@ public class SharedClipPoseTests
             }
         }
     }
+
+    [Fact]
+    public void A_destroyed_part_is_no_longer_posed_while_the_rest_of_the_clip_plays_on()
+    {
+        var host = new HeadlessHost();
+        var sway = new KeyframeClip("sway", new[]
+        {
+            Turn,
+            new ClipTrack("Head", ClipProperty.LocalPosition, new[] { new ClipKey(0f, Vector3.Zero), new ClipKey(1.6f, Vector3.UnitY) }),
+        });
+        var soldier = new SceneObject("soldier");
+        var arm = new SceneObject("Arm");
+        var head = new SceneObject("Head");
+        arm.Transform.SetParent(soldier.Transform, keepWorldPlacement: false);
+        head.Transform.SetParent(soldier.Transform, keepWorldPlacement: false);
+        var player = soldier.AddComponent<ClipPlayer>();
+        player.Clip = sway;
+        player.Loop = true;
+        player.Play();
+        host.Step(10);
+
+        arm.Destroy();
+        host.Step();
+        Assert.True(arm.IsDestroyed);
+        var heldRotation = arm.Transform.LocalRotation;
+        var headBefore = head.Transform.LocalPosition;
+        host.Step(10);
+
+        Assert.Equal(heldRotation, arm.Transform.LocalRotation);
+        Assert.NotEqual(headBefore, head.Transform.LocalPosition);
+        Assert.Equal(sway.Tracks[1].Evaluate(player.Time), head.Transform.LocalPosition);
+    }
 }

@@ -65,6 +65,12 @@ if (args is ["window-level", ..])
     return WindowLevelBench.Run();
 }
 
+// "window-shot" writes repeatable screenshots of a level in play, to compare two builds pixel by pixel.
+if (args is ["window-shot", ..])
+{
+    return WindowShotBench.Run(args);
+}
+
 using var host = new DesktopHost();
 GameTime.TargetFrameRate = 100_000;
 Canvas? hud = null;

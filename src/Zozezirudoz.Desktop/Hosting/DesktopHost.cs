@@ -68,6 +68,13 @@ public sealed class DesktopHost : GameHost
     /// <summary>Where <see cref="GameHost.Run"/> writes its last frame as PNG; none for no screenshot.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// When set, every frame advances the game by this many seconds instead of the real time since the
+    /// last one, and nothing waits for the frame to be due: the same frames give the same pictures
+    /// (screenshots compared pixel by pixel).
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
+
     /// <summary>Runs frames without quitting on the frame limit (tests, benchmarks); the last one is written to <paramref name="screenshotPath"/> if given.</summary>
     public bool Step(int frames, string? screenshotPath)
     {
@@ -85,9 +92,9 @@ public sealed class DesktopHost : GameHost
 
     protected override IEnumerable<IFrameSystem> CreateSystems() => DesktopSystems.Create(this);
 
-    protected override float NextFrameSeconds() => clock.NextFrame(GameTime.TargetFrameRate);
+    protected override float NextFrameSeconds() => FixedFrameSeconds ?? clock.NextFrame(GameTime.TargetFrameRate);
 
-    protected override double LastFrameRealSeconds(float delta) => clock.LastFrameRealSeconds;
+    protected override double LastFrameRealSeconds(float delta) => FixedFrameSeconds ?? clock.LastFrameRealSeconds;
 
     protected override void BeginHostFrame()
     {

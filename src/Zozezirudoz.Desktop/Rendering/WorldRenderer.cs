@@ -28,6 +28,8 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     private readonly List<EngineCamera> cameras = new();
     private readonly List<Renderer> opaque = new();
     private readonly List<(float Depth, int Order, Renderer Renderer)> blended = new();
+    private readonly List<(int First, int Count)> runs = new();
+    private readonly Plane[] planes = new Plane[6];
 
     public WorldRenderer(SpriteTextures textures)
     {
@@ -62,7 +64,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
                 Raylib.ClearBackground(cameras[i].BackgroundColour.WithAlpha(1f).ToRaylib());
             }
 
-            DrawView(cameras[i]);
+            DrawView(cameras[i], depthCleared: i == 0);
         }
     }
 
@@ -72,19 +74,31 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         shader.Dispose();
     }
 
-    private void DrawView(EngineCamera camera)
+    /// <param name="depthCleared">whether nothing has been drawn since the screen was cleared (the first view)</param>
+    private void DrawView(EngineCamera camera, bool depthCleared)
     {
-        DrawBackgrounds(camera);
         Sort(camera);
+        if (!depthCleared)
+        {
+            DrawBackgrounds(camera, behindMeshes: false);
+        }
 
         ViewMatrices.Begin(camera);
         shader.SetScene(camera.Transform.Position);
+        shader.BeginPass();
+        var skyToDraw = depthCleared;
         foreach (var renderer in opaque)
         {
+            if (skyToDraw && !HidesWhatIsBehind(renderer))
+            {
+                DrawSkyBehind(camera);
+                skyToDraw = false;
+            }
+
             switch (renderer)
             {
                 case MeshRenderer meshRenderer:
-                    DrawMesh(meshRenderer.Mesh!, meshRenderer.SharedMaterial, Colour.White, meshRenderer.Transform.LocalToWorldMatrix);
+                    DrawOpaqueMesh(meshRenderer);
                     break;
                 case ParticleSystem particles:
                     DrawMeshParticles(particles);
@@ -92,6 +106,12 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             }
         }
 
+        if (skyToDraw)
+        {
+            DrawSkyBehind(camera);
+        }
+
+        shader.EndPass();
         foreach (var line in DebugLines.Lines)
         {
             Raylib.DrawLine3D(line.From, line.To, line.Colour.ToRaylib());
@@ -108,7 +128,9 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             {
                 case MeshRenderer meshRenderer:
                     Rlgl.DrawRenderBatchActive();
+                    shader.BeginPass();
                     DrawMesh(meshRenderer.Mesh!, meshRenderer.SharedMaterial, Colour.White, meshRenderer.Transform.LocalToWorldMatrix);
+                    shader.EndPass();
                     break;
                 case SpriteRenderer sprite:
                     DrawSprite(sprite);
@@ -128,12 +150,34 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         ViewMatrices.End();
     }
 
+    /// <summary>
+    /// Whether a renderer in the opaque pass fully replaces every pixel it draws. Some opaque meshes
+    /// carry vertex alpha below one and so blend with what is behind them: the sky has to be there first.
+    /// </summary>
+    private static bool HidesWhatIsBehind(Renderer renderer) => renderer is MeshRenderer meshRenderer
+        && !meshRenderer.Mesh!.HasTranslucentVertices
+        && LitSurface.Of(meshRenderer.SharedMaterial, Colour.White, default).IsOpaque;
+
+    /// <summary>
+    /// The sky behind the opaque meshes drawn so far, in the middle of the lit pass: while everything
+    /// before hides what is behind it, painting the sky after those meshes only where they left the depth
+    /// cleared gives the same picture as painting it first, and skips every pixel they cover.
+    /// </summary>
+    private void DrawSkyBehind(EngineCamera camera)
+    {
+        shader.EndPass();
+        ViewMatrices.End();
+        DrawBackgrounds(camera, behindMeshes: true);
+        ViewMatrices.Begin(camera);
+        shader.BeginPass();
+    }
+
     /// <summary>Splits the visible renderers into the opaque list and the far-to-near blended list.</summary>
     private void Sort(EngineCamera camera)
     {
         opaque.Clear();
         blended.Clear();
-        var planes = camera.ViewPlanes();
+        camera.ViewPlanes(planes);
         var toCamera = camera.WorldToCameraMatrix;
         var renderers = RenderWorld.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -175,10 +219,23 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         blended.Sort((a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
     }
 
-    private void DrawBackgrounds(EngineCamera camera)
+    /// <param name="behindMeshes">
+    /// drawn after the opaque meshes: depth-tested at the far end of the depth range, so only where
+    /// nothing was drawn; otherwise painted over everything, as the first thing of a view
+    /// </param>
+    private void DrawBackgrounds(EngineCamera camera, bool behindMeshes)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        if (behindMeshes)
+        {
+            // The screen projection maps z = -1 to the far end; every quad is flattened onto it.
+            Rlgl.EnableDepthTest();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(0f, 0f, -1f);
+            Rlgl.Scalef(1f, 1f, 0f);
+        }
+
         var renderers = RenderWorld.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -205,12 +262,44 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        if (behindMeshes)
+        {
+            Rlgl.PopMatrix();
+            Rlgl.DisableDepthTest();
+        }
     }
 
+    /// <summary>An opaque mesh renderer's mesh, a large one only where its chunks reach into the view.</summary>
+    private void DrawOpaqueMesh(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
+        if (MeshChunks.Of(mesh) is not { } chunks)
+        {
+            DrawMesh(mesh, renderer.SharedMaterial, Colour.White, renderer.Transform.LocalToWorldMatrix);
+            return;
+        }
+
+        var placement = renderer.Transform.LocalToWorldMatrix;
+        chunks.VisibleRuns(placement, planes, runs);
+        if (runs.Count == 0)
+        {
+            return;
+        }
+
+        var gpu = meshes.Get(mesh);
+        shader.Place(LitSurface.Of(renderer.SharedMaterial, Colour.White, mesh.Bounds), placement);
+        foreach (var (first, count) in runs)
+        {
+            shader.DrawTriangles(gpu, first, count);
+        }
+
+        MeshesDrawn++;
+    }
+
+    /// <summary>One mesh in the lit shader's pass (see <see cref="LitShader.BeginPass"/>).</summary>
     private void DrawMesh(EngineMesh mesh, EngineMaterial? material, Colour tint, Matrix4x4 localToWorld)
     {
-        shader.SetSurface(material, tint, mesh.Bounds);
-        Raylib.DrawMesh(meshes.Get(mesh), shader.Material, localToWorld.ToRaylib());
+        shader.Draw(meshes.Get(mesh), LitSurface.Of(material, tint, mesh.Bounds), localToWorld);
         MeshesDrawn++;
     }
 

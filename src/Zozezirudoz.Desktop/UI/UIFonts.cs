@@ -18,10 +18,17 @@ public sealed class UIFonts : IDisposable
     private readonly FontFace[] regular;
     private readonly FontFace[] bold;
 
+    /// <summary>raylib's padding around each glyph of a TrueType atlas, as its own font loading uses.</summary>
+    private const int GlyphPadding = 4;
+
     public UIFonts(string regularPath = RegularPath, string boldPath = BoldPath)
     {
-        regular = LoadFaces(regularPath);
-        bold = File.Exists(boldPath) ? LoadFaces(boldPath) : regular;
+        // Start-up waits for the fonts: all six atlases are rasterised at once on worker threads (no GL
+        // there), and only their upload runs on this thread.
+        var regularFile = Rasterise(regularPath);
+        var boldFile = File.Exists(boldPath) ? Rasterise(boldPath) : null;
+        regular = LoadFaces(regularPath, regularFile);
+        bold = boldFile is null ? regular : LoadFaces(boldPath, boldFile);
     }
 
     /// <summary>Whether the TTF faces loaded (false: raylib's built-in font is in use).</summary>
@@ -77,27 +84,111 @@ public sealed class UIFonts : IDisposable
         }
     }
 
-    private static FontFace[] LoadFaces(string path)
+    /// <summary>The glyphs of one size rasterised and packed into an atlas image, in raylib's memory; none when the file is not a font.</summary>
+    private readonly record struct RasterisedAtlas(int Size, nint Glyphs, nint Recs, Image Atlas);
+
+    /// <summary>The font file in raylib's memory, as its own loading reads it, and its atlases being rasterised from it.</summary>
+    private sealed record FontFile(nint Data, Task<RasterisedAtlas>[] Atlases);
+
+    private static unsafe FontFile? Rasterise(string path)
     {
         if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var size = 0;
+        var data = (nint)Raylib.LoadFileData(path, ref size);
+        if (data != 0 && !IsTrueTypeOrOpenType(new ReadOnlySpan<byte>((byte*)data, size)))
+        {
+            // The font reader trusts the tables it is given and reads past a file that only looks like one.
+            Raylib.UnloadFileData((byte*)data);
+            data = 0;
+        }
+
+        var codepoints = Codepoints();
+        return new FontFile(data, AtlasSizes.Select(atlasSize => Task.Run(() => RasteriseAt((byte*)data, size, atlasSize, codepoints))).ToArray());
+    }
+
+    /// <summary>Whether the file starts as a TrueType or OpenType font or collection does.</summary>
+    private static bool IsTrueTypeOrOpenType(ReadOnlySpan<byte> file) =>
+        file.Length >= 12 && (file[..4].SequenceEqual((byte[])[0, 1, 0, 0]) || file[..4].SequenceEqual("true"u8)
+            || file[..4].SequenceEqual("OTTO"u8) || file[..4].SequenceEqual("ttcf"u8));
+
+    /// <summary>What raylib's TrueType font loading does before it uploads the atlas.</summary>
+    private static unsafe RasterisedAtlas RasteriseAt(byte* file, int fileSize, int size, int[] codepoints)
+    {
+        if (file is null)
+        {
+            return new RasterisedAtlas(size, 0, 0, default);
+        }
+
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, fileSize, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs is null)
+            {
+                return new RasterisedAtlas(size, 0, 0, default);
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            return new RasterisedAtlas(size, (nint)glyphs, (nint)recs, atlas);
+        }
+    }
+
+    /// <summary>The rest of raylib's font loading: the atlas uploaded, and each glyph's image cut from it.</summary>
+    private static unsafe Font Upload(RasterisedAtlas rasterised, int glyphCount)
+    {
+        var glyphs = (GlyphInfo*)rasterised.Glyphs;
+        var recs = (Rectangle*)rasterised.Recs;
+        var font = new Font
+        {
+            BaseSize = rasterised.Size,
+            GlyphCount = glyphCount,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
+        };
+        for (var i = 0; i < glyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(rasterised.Atlas, recs[i]);
+        }
+
+        Raylib.UnloadImage(rasterised.Atlas);
+        return font;
+    }
+
+    private static unsafe FontFace[] LoadFaces(string path, FontFile? file)
+    {
+        if (file is null)
         {
             Log.Warning($"font '{path}' not found; the UI uses raylib's built-in font");
             return [new FontFace(Raylib.GetFontDefault(), 10, Owned: false)];
         }
 
-        var codepoints = Codepoints();
-        var faces = new List<FontFace>();
-        foreach (var size in AtlasSizes)
+        Task.WaitAll(file.Atlases);
+        if (file.Data != 0)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            Raylib.UnloadFileData((byte*)file.Data);
+        }
+
+        var glyphCount = Codepoints().Length;
+        var faces = new List<FontFace>();
+        foreach (var task in file.Atlases)
+        {
+            var rasterised = task.Result;
+            var font = rasterised.Glyphs == 0 ? Raylib.GetFontDefault() : Upload(rasterised, glyphCount);
             if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             {
-                Log.Warning($"font '{path}' could not be loaded at {size} px; the UI uses raylib's built-in font");
+                Log.Warning($"font '{path}' could not be loaded at {rasterised.Size} px; the UI uses raylib's built-in font");
                 return [new FontFace(Raylib.GetFontDefault(), 10, Owned: false)];
             }
 
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            faces.Add(new FontFace(font, size, Owned: true));
+            faces.Add(new FontFace(font, rasterised.Size, Owned: true));
         }
 
         return faces.ToArray();

@@ -24,6 +24,7 @@ public sealed class UIPainter : IFrameSystem, IDisposable
     // Reused every frame so drawing the UI allocates nothing.
     private readonly List<Canvas> canvases = new();
     private readonly List<DrawItem> items = new();
+    private byte[] utf8 = new byte[256];
 
     public UIPainter(SpriteTextures textures)
     {
@@ -126,17 +127,39 @@ public sealed class UIPainter : IFrameSystem, IDisposable
             var screen = Vector3.Transform(new Vector3(run.TopLeft, 0f), matrix);
             var position = new Vector2(screen.X, screenHeight - screen.Y);
             var spacing = face.Spacing(pixelSize);
-            foreach (var offset in offsets)
-            {
-                Raylib.DrawTextPro(face.Font, run.Text, position + offset, Vector2.Zero, rotation, pixelSize, spacing, outline.ToRaylib());
-            }
 
             // A tag sets the colour; the label's alpha, tint and groups still apply, so fades fade tagged text too.
             var fill = run.Colour is { } tagged
                 ? (tagged * label.Tint).WithAlpha(tagged.A * labelColour.A)
                 : labelColour;
-            Raylib.DrawTextPro(face.Font, run.Text, position, Vector2.Zero, rotation, pixelSize, spacing, fill.ToRaylib());
+
+            // The outline draws the run once per direction: its text is turned into the native form once.
+            unsafe
+            {
+                fixed (byte* text = Utf8(run.Text))
+                {
+                    foreach (var offset in offsets)
+                    {
+                        Raylib.DrawTextPro(face.Font, (sbyte*)text, position + offset, Vector2.Zero, rotation, pixelSize, spacing, outline.ToRaylib());
+                    }
+
+                    Raylib.DrawTextPro(face.Font, (sbyte*)text, position, Vector2.Zero, rotation, pixelSize, spacing, fill.ToRaylib());
+                }
+            }
         }
+    }
+
+    /// <summary>The text as NUL-terminated UTF-8 in a buffer reused from run to run.</summary>
+    private byte[] Utf8(string text)
+    {
+        var length = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < length)
+        {
+            utf8 = new byte[Math.Max(length, utf8.Length * 2)];
+        }
+
+        utf8[System.Text.Encoding.UTF8.GetBytes(text, utf8)] = 0;
+        return utf8;
     }
 
     /// <summary>Copies around the text at the outline's width: 8 directions, 16 for wide outlines so the rim stays round.</summary>

@@ -48,8 +48,8 @@ public sealed class Mesh
         colourList = colours;
         indexList = indices;
         Bounds = Bounds.FromPoints(positions);
+        HasTranslucentVertices = AnyTranslucent(colours);
     }
-
 
     public string Name { get; private set; }
 
@@ -74,6 +74,9 @@ public sealed class Mesh
 
     /// <summary>Counts the times the contents were replaced; a backend that uploaded an older version uploads again.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Whether some vertex colour's alpha is below one (the lit shader then blends those triangles with what is behind).</summary>
+    public bool HasTranslucentVertices { get; private set; }
 
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }
@@ -121,7 +124,21 @@ public sealed class Mesh
         colourList = new ArraySegment<Colour>(colours, 0, vertexCount);
         indexList = new ArraySegment<int>(indices, 0, indexCount);
         Bounds = Bounds.FromPoints(PositionSpan);
+        HasTranslucentVertices = AnyTranslucent(ColourSpan);
         Version++;
+    }
+
+    private static bool AnyTranslucent(ReadOnlySpan<Colour> colours)
+    {
+        foreach (var colour in colours)
+        {
+            if (colour.A < 1f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static int Grown(int needed) => (int)Math.Min(needed + needed / 8L, Array.MaxLength);

@@ -139,14 +139,15 @@ public static class LoadedScenes
         return operation;
     }
 
-    /// <summary>The first component of type T on an active object, searching scenes in load order, then the survivors.</summary>
-    /// <summary>The first in the order of <see cref="AllRoots"/>, found without listing the roots.</summary>
+    /// <summary>
+    /// The first component of type T on an active object, searching scenes in load order, then the survivors
+    /// (the order of <see cref="AllRoots"/>), found without listing the roots.
+    /// </summary>
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         for (var s = 0; s <= Loaded.Count; s++)
         {
-            var scene = s < Loaded.Count ? Loaded[s] : survivors;
-            if (!scene.IsLoaded && scene != survivors)
+            if (SearchedScene(s) is not { } scene)
             {
                 continue;
             }
@@ -170,8 +171,7 @@ public static class LoadedScenes
         var found = new List<T>();
         for (var s = 0; s <= Loaded.Count; s++)
         {
-            var scene = s < Loaded.Count ? Loaded[s] : survivors;
-            if (!scene.IsLoaded && scene != survivors)
+            if (SearchedScene(s) is not { } scene)
             {
                 continue;
             }
@@ -184,6 +184,13 @@ public static class LoadedScenes
         }
 
         return found;
+    }
+
+    /// <summary>The <paramref name="index"/>th scene a search walks (the loaded ones, then the survivors), or null when it is not loaded.</summary>
+    private static Scene? SearchedScene(int index)
+    {
+        var scene = index < Loaded.Count ? Loaded[index] : survivors;
+        return scene.IsLoaded || scene == survivors ? scene : null;
     }
 
     public static SceneObject? FindObject(string name) =>

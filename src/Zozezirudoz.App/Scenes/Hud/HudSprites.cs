@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.App.Scenes.Hud;
@@ -10,7 +11,7 @@ namespace Zozezirudoz.App.Scenes.Hud;
 /// </summary>
 internal static class HudSprites
 {
-    private static readonly SpriteCache<PanelShape> Panels = new(DrawPanel);
+    private static readonly MadeOnce<PanelShape, Sprite> Panels = new(DrawPanel);
 
     /// <summary>A rounded rectangle filled from <paramref name="top"/> to <paramref name="bottom"/> with a rim inside its edge.</summary>
     public static Sprite Panel(string name, Vector2 size, float radius, Colour top, Colour bottom, Colour rim, float rimWidth = 2f) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zozezirudoz.App.Scenes.Hud;
+using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.App.Scenes.Screens;
@@ -10,7 +11,7 @@ namespace Zozezirudoz.App.Scenes.Screens;
 /// </summary>
 internal static class ScreenSprites
 {
-    private static readonly SpriteCache<ShadowShape> Shadows = new(DrawShadow);
+    private static readonly MadeOnce<ShadowShape, Sprite> Shadows = new(DrawShadow);
 
     /// <summary>A rounded box of <paramref name="size"/> blurred over <paramref name="blur"/> pixels, black, in a sprite that much larger on each side.</summary>
     public static Sprite Shadow(string name, Vector2 size, float radius, float blur) =>

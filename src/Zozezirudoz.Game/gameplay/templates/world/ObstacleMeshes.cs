@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.Core;
@@ -9,7 +10,7 @@ namespace Zozezirudoz.Core;
 /// </summary>
 public static class ObstacleMeshes
 {
-    private static readonly MeshCache<ObstacleKind> Built = new(Make);
+    private static readonly MadeOnce<ObstacleKind, Mesh> Built = new(Make);
 
     public static Mesh For(ObstacleKind kind) => Built.For(kind);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Assets;
 using Zozezirudoz.Engine.Rendering;
 
 namespace Zozezirudoz.Core;
@@ -6,7 +7,7 @@ namespace Zozezirudoz.Core;
 /// <summary>The decorations scattered over a level, low-poly and standing on their origin.</summary>
 public static class SceneryMeshes
 {
-    private static readonly MeshCache<SceneryKind> Built = new(Make);
+    private static readonly MadeOnce<SceneryKind, Mesh> Built = new(Make);
 
     public static Mesh For(SceneryKind kind) => Built.For(kind);
 

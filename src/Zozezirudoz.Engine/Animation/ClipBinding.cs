@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 
 namespace Zozezirudoz.Engine.Animation;
@@ -8,7 +7,8 @@ namespace Zozezirudoz.Engine.Animation;
 /// A clip tied to the transforms below one root, found by path; missing transforms are skipped. Found
 /// again in place (<see cref="Rebind"/>) when a path may lead elsewhere, so that allocates nothing. A
 /// constant track (a part a sway leaves where it is) is set again only when its transform has changed
-/// since it was posed, so a held pose costs a comparison a track.
+/// since it was posed, so a held pose costs a comparison a track; the varying tracks' values come
+/// from the clip's shared <see cref="ClipPose"/>.
 /// </summary>
 internal sealed class ClipBinding
 {
@@ -18,6 +18,12 @@ internal sealed class ClipBinding
     /// <summary>Per constant track, its transform's own change stamp just after the track posed it (-1: not yet).</summary>
     private readonly long[] posedAt;
 
+    /// <summary>Per track, whether it has no transform to pose (none found, or destroyed).</summary>
+    private readonly bool[] skipped;
+
+    /// <summary>The <see cref="SceneObject.StructureVersion"/> <see cref="skipped"/> was read at: a destruction changes it.</summary>
+    private int skippedAt = -1;
+
     public ClipBinding(KeyframeClip clip, Transform root)
     {
         Clip = clip;
@@ -25,6 +31,7 @@ internal sealed class ClipBinding
         tracks = clip.Tracks.ToArray();
         targets = new Transform?[tracks.Length];
         posedAt = new long[tracks.Length];
+        skipped = new bool[tracks.Length];
         Rebind();
     }
 
@@ -44,24 +51,38 @@ internal sealed class ClipBinding
             targets[i] = path.Length == 0 ? Root : Root.Find(path);
             posedAt[i] = -1L;
         }
+
+        skippedAt = -1;
     }
 
     public void Apply(float time)
     {
+        // Which targets are destroyed is read again only after objects changed, so a held structure
+        // costs no look at every target's object each frame.
+        if (skippedAt != SceneObject.StructureVersion)
+        {
+            for (var i = 0; i < targets.Length; i++)
+            {
+                skipped[i] = targets[i] is not { } target || target.Object.IsDestroyed;
+            }
+
+            skippedAt = SceneObject.StructureVersion;
+        }
+
+        var pose = Clip.Pose.At(time);
         for (var i = 0; i < targets.Length; i++)
         {
-            var target = targets[i];
-            if (target is null)
+            if (skipped[i])
             {
                 continue;
             }
 
+            var target = targets[i]!;
             var track = tracks[i];
             if (track.IsConstant)
             {
-                // Unchanged since this track set it, the transform still holds the track's one value
-                // (a destroyed one changes no more, so it is skipped here too).
-                if (target.OwnChangedAt != posedAt[i] && !target.Object.IsDestroyed)
+                // Unchanged since this track set it, the transform still holds the track's one value.
+                if (target.OwnChangedAt != posedAt[i])
                 {
                     Pose(target, track.Property, track.ConstantValue, track.ConstantRotation);
                     posedAt[i] = target.OwnChangedAt;
@@ -70,13 +91,7 @@ internal sealed class ClipBinding
                 continue;
             }
 
-            if (target.Object.IsDestroyed)
-            {
-                continue;
-            }
-
-            var value = track.Evaluate(time);
-            Pose(target, track.Property, value, track.Property == ClipProperty.LocalRotation ? Rotations.FromEuler(value) : default);
+            Pose(target, track.Property, pose.Value(i), track.Property == ClipProperty.LocalRotation ? pose.Rotation(i) : default);
         }
     }
 

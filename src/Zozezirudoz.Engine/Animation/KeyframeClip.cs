@@ -6,8 +6,10 @@ public sealed class KeyframeClip
     public KeyframeClip(string name, IEnumerable<ClipTrack> tracks)
     {
         Name = name;
-        Tracks = tracks.ToArray();
-        Length = Tracks.Count == 0 ? 0f : Tracks.Max(t => t.Duration);
+        var all = tracks.ToArray();
+        Tracks = all;
+        Length = all.Length == 0 ? 0f : all.Max(t => t.Duration);
+        Pose = new ClipPose(all);
     }
 
     public string Name { get; }
@@ -16,6 +18,9 @@ public sealed class KeyframeClip
 
     /// <summary>The time of the last key, in seconds.</summary>
     public float Length { get; }
+
+    /// <summary>The varying tracks' values at the time last posed, shared by every binding of this clip.</summary>
+    internal ClipPose Pose { get; }
 
     public override string ToString() => $"clip '{Name}' ({Length:0.###} s, {Tracks.Count} tracks)";
 }

@@ -52,6 +52,7 @@ internal static class WindowLevelBench
             var engineTurns = new List<double>();
             var directTurns = new List<double>();
             var painterTurns = new List<double>();
+            var painterBytes = new List<double>();
             for (var i = 0; i < WarmupFrames; i++)
             {
                 direct.Frame();
@@ -76,11 +77,13 @@ internal static class WindowLevelBench
                 // The UI painter alone, drawing the frame's HUD again into one picture that is never shown.
                 var painter = new FrameTimes();
                 Raylib.BeginDrawing();
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
                 for (var i = 0; i < FramesPerTurn; i++)
                 {
                     painter.Measure(host.Painter.Render);
                 }
 
+                painterBytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)FramesPerTurn);
                 Raylib.EndDrawing();
                 engineTurns.Add(engine.Median);
                 directTurns.Add(bare.Median);
@@ -92,7 +95,7 @@ internal static class WindowLevelBench
                 $"level {LevelFrameBench.Level} steady in a {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} window, {direct.MeshCount} meshes; {Turns} turns of {FramesPerTurn} frames a side; ms a frame, min / median / max of the turns' medians"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  engine frame (game, HUD, renderer)       {Spread.Of(engineTurns)}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  raylib direct, same meshes and shader    {Spread.Of(directTurns)}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of the engine's: UI painter alone        {Spread.Of(painterTurns)}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of the engine's: UI painter alone        {Spread.Of(painterTurns)}; bytes a call {Spread.Of(painterBytes).Format("0")}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio engine / direct                    {Spread.Of(ratios).Format("0.00")}"));
             host.Loop.Quit();
             return 0;

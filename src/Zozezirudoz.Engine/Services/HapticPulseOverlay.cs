@@ -33,7 +33,7 @@ internal sealed class HapticPulseOverlay
         var group = canvas.Object.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
-        var dot = UIBuild.Image(canvas, "Pulse", DotColour, Anchors.BottomRight, new Vector2(-18f, 18f), new Vector2(22f, 22f));
+        var dot = UIBuild.Image(canvas, "Pulse", DotColour, Anchors.BottomRight, new Vector2(-18f, 18f), new Vector2(22f, 22f), Sprite.Disc("Haptic Pulse", 22));
         dot.RaycastTarget = false;
         dot.Object.SetActive(false);
         return new HapticPulseOverlay(canvas, dot);

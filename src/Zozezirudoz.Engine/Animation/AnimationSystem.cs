@@ -4,7 +4,11 @@ using Zozezirudoz.Engine.Timing;
 
 namespace Zozezirudoz.Engine.Animation;
 
-/// <summary>Advances every live animator once per frame, after the components' late updates.</summary>
+/// <summary>
+/// Advances every live animator once per frame, after the components' late updates; at the render
+/// phase, once every camera has moved for the frame, poses the animators holding their pose back
+/// that a camera may see now (<see cref="AnimatorCulling.PoseWhenSeen"/>).
+/// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
     private static readonly List<Animator> Live = new();
@@ -17,6 +21,7 @@ public sealed class AnimationSystem : IFrameSystem
 
     public void LateUpdate()
     {
+        CameraViews.Refresh();
         Snapshot.Clear();
         Snapshot.AddRange(Live);
         foreach (var animator in Snapshot)
@@ -37,6 +42,23 @@ public sealed class AnimationSystem : IFrameSystem
         }
 
         Snapshot.Clear();
+    }
+
+    public void Render()
+    {
+        CameraViews.Refresh();
+        for (var i = 0; i < Live.Count; i++)
+        {
+            var animator = Live[i];
+            try
+            {
+                animator.PoseIfSeen();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"Animator on '{animator.Name}'");
+            }
+        }
     }
 
     internal static void Add(Animator animator) => Live.Add(animator);

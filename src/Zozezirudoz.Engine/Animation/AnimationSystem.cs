@@ -14,9 +14,13 @@ public sealed class AnimationSystem : IFrameSystem
     private static readonly List<Animator> Live = new();
     private static readonly List<Animator> Snapshot = new();
 
+    /// <summary>The animators that held their pose back since the last render pass (each once).</summary>
+    private static readonly List<Animator> HeldBack = new();
+
     static AnimationSystem()
     {
         EngineReset.Register(Live.Clear);
+        EngineReset.Register(HeldBack.Clear);
     }
 
     public void LateUpdate()
@@ -47,9 +51,10 @@ public sealed class AnimationSystem : IFrameSystem
     public void Render()
     {
         CameraViews.Refresh();
-        for (var i = 0; i < Live.Count; i++)
+        var kept = 0;
+        for (var i = 0; i < HeldBack.Count; i++)
         {
-            var animator = Live[i];
+            var animator = HeldBack[i];
             try
             {
                 animator.PoseIfSeen();
@@ -58,6 +63,27 @@ public sealed class AnimationSystem : IFrameSystem
             {
                 Log.Exception(exception, $"Animator on '{animator.Name}'");
             }
+
+            if (animator.IsPoseHeldBack)
+            {
+                HeldBack[kept++] = animator;
+            }
+            else
+            {
+                animator.IsListedAsHeldBack = false;
+            }
+        }
+
+        HeldBack.RemoveRange(kept, HeldBack.Count - kept);
+    }
+
+    /// <summary>An animator that starts holding its pose back, for the render pass to look at.</summary>
+    internal static void HoldsBack(Animator animator)
+    {
+        if (!animator.IsListedAsHeldBack)
+        {
+            animator.IsListedAsHeldBack = true;
+            HeldBack.Add(animator);
         }
     }
 

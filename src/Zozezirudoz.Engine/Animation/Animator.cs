@@ -48,6 +48,7 @@ public sealed class Animator : Component
     private float lookAtWeight;
     private float lookAtBodyWeight;
     private float lookAtHeadWeight = 1f;
+
     /// <summary>Moves when the rig is set or an IK receiver comes or goes.</summary>
     private int ikSetupVersion;
     private int ikQuietAt = -1;
@@ -71,6 +72,8 @@ public sealed class Animator : Component
 
     /// <summary>The clip time the pose held back is for (while <see cref="IsPoseHeldBack"/>).</summary>
     private float heldBackTime;
+
+    private Transform? ownTransform;
 
     /// <summary>Raised when the animator enters a state (by a transition or <see cref="Play"/>).</summary>
     public event Action<Animator, AnimatorState>? StateEntered;
@@ -133,6 +136,9 @@ public sealed class Animator : Component
 
     /// <summary>Whether the pose for the current state and time waits unwritten because no camera may see the object.</summary>
     public bool IsPoseHeldBack { get; private set; }
+
+    /// <summary>Whether the animation system's list of animators holding back holds this one.</summary>
+    internal bool IsListedAsHeldBack { get; set; }
 
     /// <summary>Whether the IK pass runs.</summary>
     public bool IkPass
@@ -433,6 +439,7 @@ public sealed class Animator : Component
         var time = state.Loop && length > 0f ? StateTime % length : Math.Min(StateTime, length);
         if (MayHoldPoseBack() && !MaySeeObject())
         {
+            AnimationSystem.HoldsBack(this);
             IsPoseHeldBack = true;
             heldBackTime = time;
             return;
@@ -483,7 +490,8 @@ public sealed class Animator : Component
     /// <summary>Whether a camera may see anything the pose moves, in whatever pose (<see cref="PoseReach"/>).</summary>
     private bool MaySeeObject()
     {
-        var matrix = Transform.LocalToWorldMatrix;
+        // Asked of every animator holding back, every frame: the object's transform kept at hand.
+        var matrix = (ownTransform ??= Transform).LocalToWorldMatrix;
         var scale = MathF.Sqrt(Math.Max(
             (matrix.M11 * matrix.M11) + (matrix.M12 * matrix.M12) + (matrix.M13 * matrix.M13),
             Math.Max((matrix.M21 * matrix.M21) + (matrix.M22 * matrix.M22) + (matrix.M23 * matrix.M23), (matrix.M31 * matrix.M31) + (matrix.M32 * matrix.M32) + (matrix.M33 * matrix.M33))));

@@ -55,13 +55,12 @@ public sealed class Animator : Component
     private int ikQuietSetupAt = -1;
     private bool ikQuiet;
 
-    /// <summary>Whether the pose may be held back, and how far it reaches (<see cref="PoseReach"/>), as measured at the versions below.</summary>
-    private bool holdBackAllowed;
-    private float reachRadius;
+    /// <summary>Whether the pose may be held back, and how far it reaches, as measured at the versions below (made for <see cref="AnimatorCulling.PoseWhenSeen"/>).</summary>
+    private PoseReach? reach;
+    private int reachGatheredAt = -1;
     private int reachStructureAt = -1;
     private int reachPathAt = -1;
     private int reachScaleAt = -1;
-    private int reachBindingsAt = -1;
     private int bindingsVersion;
 
     /// <summary>Whether a weight may be above 0 since the last pass put them back to 0.</summary>
@@ -393,6 +392,12 @@ public sealed class Animator : Component
             }
         }
 
+        // Gathered now too, so holding the pose back for the first time in play allocates nothing.
+        if (culling == AnimatorCulling.PoseWhenSeen)
+        {
+            GatheredReach();
+        }
+
         var first = controller.DefaultState is null ? null : controller.FindState(controller.DefaultState);
         if (first is not null)
         {
@@ -423,6 +428,7 @@ public sealed class Animator : Component
         else if (found.BoundAt != Transform.PathVersion)
         {
             found.Rebind();
+            bindingsVersion++;
         }
 
         return found;
@@ -462,16 +468,30 @@ public sealed class Animator : Component
             return false;
         }
 
-        if (reachStructureAt != SceneObject.StructureVersion || reachPathAt != Transform.PathVersion || reachScaleAt != Transform.ScaleVersion || reachBindingsAt != bindingsVersion)
+        var measured = GatheredReach();
+        if (reachStructureAt != SceneObject.StructureVersion || reachPathAt != Transform.PathVersion || reachScaleAt != Transform.ScaleVersion)
         {
-            (reachRadius, holdBackAllowed) = PoseReach.Measure(Transform, bindings.Values);
+            measured.Measure(Transform);
             reachStructureAt = SceneObject.StructureVersion;
             reachPathAt = Transform.PathVersion;
             reachScaleAt = Transform.ScaleVersion;
-            reachBindingsAt = bindingsVersion;
         }
 
-        return holdBackAllowed;
+        return measured.AllowsHoldingBack;
+    }
+
+    /// <summary>The reach with the clips' extremes gathered for the bindings as they are.</summary>
+    private PoseReach GatheredReach()
+    {
+        reach ??= new PoseReach();
+        if (reachGatheredAt != bindingsVersion)
+        {
+            reach.Gather(Transform, bindings.Values);
+            reachGatheredAt = bindingsVersion;
+            reachStructureAt = -1;
+        }
+
+        return reach;
     }
 
     /// <summary>No rig to solve and nobody to set goals: the IK pass has nothing to do. Looked at again only after a change.</summary>
@@ -497,7 +517,7 @@ public sealed class Animator : Component
             Math.Max((matrix.M21 * matrix.M21) + (matrix.M22 * matrix.M22) + (matrix.M23 * matrix.M23), (matrix.M31 * matrix.M31) + (matrix.M32 * matrix.M32) + (matrix.M33 * matrix.M33))));
 
         // A sliver more than the reach, for rounding in the sums.
-        return CameraViews.MaySee(matrix.Translation, (reachRadius * scale * 1.001f) + 0.001f);
+        return CameraViews.MaySee(matrix.Translation, (reach!.Radius * scale * 1.001f) + 0.001f);
     }
 
     private void FollowTransition()

@@ -10,24 +10,46 @@ namespace Zozezirudoz.Engine.Animation;
 /// every mesh below a posed part, the longest offset each transform on the way down may take (its own
 /// placement or any key of a position track), scaled by the largest scale on the way, plus the mesh's
 /// own radius. A part turned any way stays inside it, so whether a camera may see the object never
-/// depends on the pose last written. The animator measures again when objects, components, paths,
-/// scales or its clips change. Used on the frame's thread only.
+/// depends on the pose last written. The clips' extremes per posed transform are gathered when the
+/// bindings change; the walk over the parts runs again when objects, components, paths or scales
+/// change, without allocating. Used on the frame's thread only.
 /// </summary>
-internal static class PoseReach
+internal sealed class PoseReach
 {
-    private static readonly Dictionary<Transform, (float Offset, float Scale)> Posed = new(ReferenceEqualityComparer.Instance);
+    private Transform?[] posed = [];
+    private float[] offsets = [];
+    private float[] scales = [];
+    private int posedCount;
+    private bool posesRoot;
 
-    /// <returns>
-    /// the sphere's radius about the root, before the root's own world scale; and whether the pose may be
-    /// held back: not when the clips pose the root itself (whose world placement then depends on the pose),
-    /// nor when a posed part or one below it carries something else that follows its placement (any engine
-    /// component but a mesh renderer, unless switched off)
-    /// </returns>
-    public static (float Radius, bool AllowsHoldingBack) Measure(Transform root, Dictionary<KeyframeClip, ClipBinding>.ValueCollection bindings)
+    /// <summary>The sphere's radius about the root, before the root's own world scale.</summary>
+    public float Radius { get; private set; }
+
+    /// <summary>
+    /// False when the clips pose the root itself (whose world placement then depends on the pose), or a
+    /// posed part or one below it carries something else that follows its placement: any engine component
+    /// but a mesh renderer, unless switched off.
+    /// </summary>
+    public bool AllowsHoldingBack { get; private set; }
+
+    /// <summary>Gathers, per transform the clips pose, the longest position key and the largest scale key.</summary>
+    public void Gather(Transform root, Dictionary<KeyframeClip, ClipBinding>.ValueCollection bindings)
     {
-        var posed = Posed;
-        posed.Clear();
-        var allows = true;
+        var tracks = 0;
+        foreach (var binding in bindings)
+        {
+            tracks += binding.TrackCount;
+        }
+
+        if (posed.Length < tracks)
+        {
+            posed = new Transform?[tracks];
+            offsets = new float[tracks];
+            scales = new float[tracks];
+        }
+
+        posedCount = 0;
+        posesRoot = false;
         foreach (var binding in bindings)
         {
             for (var i = 0; i < binding.TrackCount; i++)
@@ -37,29 +59,52 @@ internal static class PoseReach
                     continue;
                 }
 
-                allows &= !ReferenceEquals(target, root);
-                var track = binding.Track(i);
-                var (offset, scale) = posed.GetValueOrDefault(target);
-                foreach (var key in track.Keys)
+                posesRoot |= ReferenceEquals(target, root);
+                var slot = IndexOf(target);
+                if (slot < 0)
                 {
-                    switch (track.Property)
-                    {
-                        case ClipProperty.LocalPosition: offset = Math.Max(offset, key.Value.Length()); break;
-                        case ClipProperty.LocalScale: scale = Math.Max(scale, LargestOf(key.Value)); break;
-                    }
+                    slot = posedCount++;
+                    posed[slot] = target;
+                    offsets[slot] = 0f;
+                    scales[slot] = 0f;
                 }
 
-                posed[target] = (offset, scale);
+                var track = binding.Track(i);
+                switch (track.Property)
+                {
+                    case ClipProperty.LocalPosition: offsets[slot] = Math.Max(offsets[slot], track.LongestKey); break;
+                    case ClipProperty.LocalScale: scales[slot] = Math.Max(scales[slot], track.LargestKeyComponent); break;
+                }
             }
         }
 
-        var radius = 0f;
-        Walk(root, 0f, 1f, underPosed: false, ref radius, ref allows);
-        posed.Clear();
-        return (radius, allows);
+        Array.Clear(posed, posedCount, posed.Length - posedCount);
     }
 
-    private static void Walk(Transform transform, float reach, float scale, bool underPosed, ref float radius, ref bool allows)
+    /// <summary>Walks the parts below <paramref name="root"/> for the radius and whether the pose may be held back.</summary>
+    public void Measure(Transform root)
+    {
+        var radius = 0f;
+        var allows = !posesRoot;
+        Walk(root, 0f, 1f, underPosed: false, ref radius, ref allows);
+        Radius = radius;
+        AllowsHoldingBack = allows;
+    }
+
+    private int IndexOf(Transform transform)
+    {
+        for (var i = 0; i < posedCount; i++)
+        {
+            if (ReferenceEquals(posed[i], transform))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void Walk(Transform transform, float reach, float scale, bool underPosed, ref float radius, ref bool allows)
     {
         if (underPosed)
         {
@@ -85,12 +130,12 @@ internal static class PoseReach
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var isPosed = Posed.TryGetValue(child, out var keys);
-            var offset = Math.Max(child.LocalPosition.Length(), keys.Offset);
-            var childScale = Math.Max(LargestOf(child.LocalScale), keys.Scale);
-            Walk(child, reach + scale * offset, scale * childScale, underPosed || isPosed, ref radius, ref allows);
+            var slot = IndexOf(child);
+            var offset = Math.Max(child.LocalPosition.Length(), slot < 0 ? 0f : offsets[slot]);
+            var childScale = Math.Max(LargestOf(child.LocalScale), slot < 0 ? 0f : scales[slot]);
+            Walk(child, reach + scale * offset, scale * childScale, underPosed || slot >= 0, ref radius, ref allows);
         }
     }
 
-    private static float LargestOf(Vector3 value) => Math.Max(Math.Abs(value.X), Math.Max(Math.Abs(value.Y), Math.Abs(value.Z)));
+    internal static float LargestOf(Vector3 value) => Math.Max(Math.Abs(value.X), Math.Max(Math.Abs(value.Y), Math.Abs(value.Z)));
 }

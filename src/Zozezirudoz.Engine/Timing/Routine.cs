@@ -28,6 +28,18 @@ public sealed class Routine
 
     public Component Owner { get; }
 
+    /// <summary>The ended routine made ready to run <paramref name="first"/> from its start.</summary>
+    internal Routine Rerun(IEnumerator first)
+    {
+        steps.Clear();
+        steps.Push(first);
+        waitingFor = null;
+        resumeAt = 0;
+        lastStepFrame = -1;
+        IsRunning = true;
+        return this;
+    }
+
     public bool IsRunning { get; private set; }
 
     /// <summary>Stops for good; stopping a finished routine does nothing.</summary>

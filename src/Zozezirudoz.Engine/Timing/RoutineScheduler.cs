@@ -16,9 +16,9 @@ internal static class RoutineScheduler
         EngineReset.Register(Running.Clear);
     }
 
-    public static Routine Start(Component owner, IEnumerator steps)
+    public static Routine Start(Component owner, IEnumerator steps, Routine? kept)
     {
-        var routine = new Routine(owner, steps);
+        var routine = kept is { IsRunning: false } ended && ended.Owner == owner ? ended.Rerun(steps) : new Routine(owner, steps);
         if (!owner.IsLive)
         {
             Log.Warning($"a routine cannot start on '{owner.Object.Name}' ({owner.GetType().Name}): the component is disabled or its object inactive");

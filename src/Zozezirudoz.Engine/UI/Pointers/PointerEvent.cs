@@ -4,8 +4,10 @@ using Zozezirudoz.Engine.Objects;
 namespace Zozezirudoz.Engine.UI.Pointers;
 
 /// <summary>
-/// What the receivers learn about a pointer (a finger, or the mouse as finger 0). One object serves a
-/// whole press, from down to up; positions are screen pixels, origin bottom left, y up.
+/// What the receivers learn about a pointer (a finger, or the mouse as finger 0); positions are screen
+/// pixels, origin bottom left, y up. One object serves a pointer for as long as the event system knows
+/// it, each press starting it afresh (so pressing makes no garbage): a receiver that needs a press's
+/// values after that press copies them.
 /// </summary>
 public sealed class PointerEvent : UIEventData
 {
@@ -41,4 +43,16 @@ public sealed class PointerEvent : UIEventData
 
     /// <summary>The press was taken away (a cancelled touch): no click follows.</summary>
     public bool IsCanceled { get; internal set; }
+
+    /// <summary>A new press where the pointer is now: what the last press left (drag, cancel, pressed object) is cleared.</summary>
+    internal void BeginPress(float time, SceneObject? hit)
+    {
+        PressPosition = Position;
+        PressTime = time;
+        PressedObject = null;
+        HitObject = hit;
+        IsPressed = true;
+        IsDragging = false;
+        IsCanceled = false;
+    }
 }

@@ -10,7 +10,7 @@ internal sealed class PointerRecord
         Pointer = pointer;
     }
 
-    public PointerEvent Pointer { get; set; }
+    public PointerEvent Pointer { get; }
 
     /// <summary>The hit object and its ancestors the pointer is over, innermost first.</summary>
     public List<SceneObject> Hovered { get; } = new();

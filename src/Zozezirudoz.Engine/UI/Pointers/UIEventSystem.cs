@@ -288,14 +288,8 @@ public static class UIEventSystem
 
     private static void Press(PointerRecord record, SceneObject? hit)
     {
-        var pointer = new PointerEvent(record.Pointer.PointerId, record.Pointer.Position)
-        {
-            Delta = record.Pointer.Delta,
-            PressTime = GameTime.UnscaledTime,
-            HitObject = hit,
-            IsPressed = true,
-        };
-        record.Pointer = pointer;
+        var pointer = record.Pointer;
+        pointer.BeginPress(GameTime.UnscaledTime, hit);
 
         var downTarget = FindReceiver<IPointerDownReceiver>(hit);
         record.UpTarget = FindReceiver<IPointerUpReceiver>(hit);

@@ -10,6 +10,9 @@ internal sealed class LevelNumberLabel : Component
 
     private TextLabel? label;
 
+    // Made once: the label is shown and hidden with its screen every level, and each subscription would make one.
+    private Action? levelChanged;
+
     protected override void OnCreated() => label = GetComponent<TextLabel>();
 
     protected override void OnEnabled()
@@ -17,7 +20,7 @@ internal sealed class LevelNumberLabel : Component
         var levels = LevelManager.Instance;
         if (levels.IsAlive())
         {
-            levels.OnLevelChange += Show;
+            levels.OnLevelChange += levelChanged ??= Show;
         }
 
         Show();
@@ -28,7 +31,7 @@ internal sealed class LevelNumberLabel : Component
         var levels = LevelManager.Instance;
         if (levels.IsAlive())
         {
-            levels.OnLevelChange -= Show;
+            levels.OnLevelChange -= levelChanged;
         }
     }
 

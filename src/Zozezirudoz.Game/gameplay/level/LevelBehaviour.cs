@@ -241,6 +241,7 @@ public class LevelBehaviour : Component
         enemies = GetComponentsInChildren<EnemyBehaviour>().ToArray();
         RegisterIndicators();
         currentTimeToRecharge = ReloadTime;
+        MakeAimMove();
         currentRocket = charComponents.IsAlive() && charComponents.SpawnPointRocket is { } spawn
             ? spawn.Object.GetComponentInChildren<RocketBehaviour>()
             : null;
@@ -401,6 +402,18 @@ public class LevelBehaviour : Component
         }
 
         MoveAimTarget(Vector3.Zero, duration, ray);
+    }
+
+    /// <summary>The aim target's move, made with the level and held until the first aim, so that aim makes no garbage either.</summary>
+    private void MakeAimMove()
+    {
+        if (aimTargetInner is null || aimMove is not null)
+        {
+            return;
+        }
+
+        aimMove = aimTargetInner.MoveLocalTo(aimTargetInner.LocalPosition, 0f).KeepAfterComplete().WhenComplete(AimTargetArrived);
+        aimMove.Stop();
     }
 
     /// <summary>Moves the aim target from where it is; a newer move takes over from one still running.</summary>

@@ -78,6 +78,12 @@ public abstract class Component : EngineObject
     /// </summary>
     public Routine StartRoutine(Routine? kept, System.Collections.IEnumerator steps) => RoutineScheduler.Start(this, steps, kept);
 
+    /// <summary>
+    /// A routine of this component that has not run, made ahead (when the component starts) for
+    /// <see cref="StartRoutine(Routine?, System.Collections.IEnumerator)"/>, so even its first start makes no garbage.
+    /// </summary>
+    public Routine MakeRoutine() => RoutineScheduler.MakeEnded(this);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);

@@ -32,6 +32,13 @@ internal static class RoutineScheduler
         return routine;
     }
 
+    public static Routine MakeEnded(Component owner)
+    {
+        var routines = owner.Routines ??= new List<Routine>();
+        routines.EnsureCapacity(routines.Count + 1);
+        return new Routine(owner);
+    }
+
     public static void StopAll(Component owner)
     {
         if (owner.Routines is not { Count: > 0 } routines)

@@ -242,6 +242,8 @@ public class LevelBehaviour : Component
         RegisterIndicators();
         currentTimeToRecharge = ReloadTime;
         MakeAimMove();
+        recharging = MakeRoutine();
+        rechargeSteps = new RechargeSteps(this);
         currentRocket = charComponents.IsAlive() && charComponents.SpawnPointRocket is { } spawn
             ? spawn.Object.GetComponentInChildren<RocketBehaviour>()
             : null;

@@ -96,6 +96,30 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void A_new_press_starts_its_pointer_afresh_where_it_is_after_a_drag_elsewhere()
+    {
+        var panelRecorder = panel.GetComponent<PointerRecorder>()!;
+        var buttonRecorder = button.GetComponent<PointerRecorder>()!;
+        host.Press(OnPanelOnly);
+        host.DragTo(OnPanelOnly + new Vector2(40, 0), frames: 2);
+        host.Release();
+        var dragged = panelRecorder.Last!;
+        Assert.True(dragged.IsDragging);
+
+        host.Press(OnButton);
+
+        var pressed = buttonRecorder.Last!;
+        Assert.Same(dragged, pressed);
+        Assert.Equal((OnButton, OnButton), (pressed.Position, pressed.PressPosition));
+        Assert.Equal(button.Object, pressed.PressedObject);
+        Assert.True(pressed.IsPressed);
+        Assert.False(pressed.IsDragging);
+        Assert.False(pressed.IsCanceled);
+        host.Release();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void The_mouse_hovers_in_and_out_of_the_button()
     {
         InputFeed.MouseMove(OnPanelOnly);

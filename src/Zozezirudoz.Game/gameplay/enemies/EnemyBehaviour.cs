@@ -138,6 +138,14 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
         }
 
         SetPartsAnimators(false);
+        // The wheels start turning with the level: their clips are bound now, so that start makes no garbage.
+        foreach (var animator in partsAnimators)
+        {
+            if (animator.IsAlive())
+            {
+                animator.BindAhead();
+            }
+        }
     }
 
     private void Detonate()

@@ -22,4 +22,16 @@ internal sealed class PointerRecord
     public SceneObject? DragTarget { get; set; }
 
     public bool ClickEligible { get; set; }
+
+    /// <summary>The record of a pointer that is gone, made the record of a new one as if just made.</summary>
+    public PointerRecord Renew(int pointerId, System.Numerics.Vector2 position)
+    {
+        Pointer.Renew(pointerId, position);
+        Hovered.Clear();
+        UpTarget = null;
+        ClickTarget = null;
+        DragTarget = null;
+        ClickEligible = false;
+        return this;
+    }
 }

@@ -146,6 +146,10 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
                 animator.BindAhead();
             }
         }
+
+        // Nor do the hits: the blast's and the fire's particle room is made now too.
+        MakeRoomAll(explosion);
+        MakeRoomAll(burning);
     }
 
     private void Detonate()
@@ -236,6 +240,17 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
             if (effect.IsAlive())
             {
                 effect.Play();
+            }
+        }
+    }
+
+    private static void MakeRoomAll(ParticleSystem[] effects)
+    {
+        foreach (var effect in effects)
+        {
+            if (effect.IsAlive())
+            {
+                effect.MakeRoom();
             }
         }
     }

@@ -271,7 +271,6 @@ public sealed class Animator : Component
         StateEntered?.Invoke(this, next);
     }
 
-    /// <summary>The clip tied to this object's transforms; found again in place once a path of names could lead elsewhere.</summary>
     /// <summary>
     /// Binds every state's clip now, without starting (when the object is built, for an animator switched
     /// on in play), so that starting allocates nothing; a path changed since is found again in place then.
@@ -294,6 +293,7 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>The clip tied to this object's transforms; found again in place once a path of names could lead elsewhere.</summary>
     private ClipBinding BindingFor(KeyframeClip clip)
     {
         if (!bindings.TryGetValue(clip, out var found))

@@ -32,6 +32,7 @@ internal static class RoutineScheduler
         return routine;
     }
 
+    /// <summary>A routine that has not run, with room made in its owner's list for when it does.</summary>
     public static Routine MakeEnded(Component owner)
     {
         var routines = owner.Routines ??= new List<Routine>();

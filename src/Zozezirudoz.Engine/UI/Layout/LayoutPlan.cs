@@ -3,9 +3,9 @@ using Zozezirudoz.Engine.Objects;
 namespace Zozezirudoz.Engine.UI.Layout;
 
 /// <summary>
-/// One canvas's rectangles (parents before children, active objects only), its fitters in the order
-/// they run (children first) and its groups (parents first), collected again only when objects or
-/// components changed.
+/// One canvas's rectangles (parents before children, active objects only; those a group places marked),
+/// its fitters in the order they run (children first) and its groups (parents first), collected again
+/// only when objects or components changed.
 /// </summary>
 internal sealed class LayoutPlan
 {
@@ -14,6 +14,9 @@ internal sealed class LayoutPlan
     private int version = -1;
 
     public List<UIRect> Rects { get; } = new();
+
+    /// <summary>The rectangles whose parent carries a layout group, which places them in every full pass.</summary>
+    public HashSet<UIRect> ArrangedByParent { get; } = new();
 
     public List<ContentSizeFitter> Fitters { get; } = new();
 
@@ -28,6 +31,7 @@ internal sealed class LayoutPlan
 
         version = SceneObject.StructureVersion;
         Rects.Clear();
+        ArrangedByParent.Clear();
         Fitters.Clear();
         Groups.Clear();
         Collect(canvas);
@@ -57,6 +61,10 @@ internal sealed class LayoutPlan
         if (node.GetComponent<UIRect>() is { } rect)
         {
             Rects.Add(rect);
+            if (node.Transform.Parent?.Object.GetComponent<LayoutGroup>() is not null)
+            {
+                ArrangedByParent.Add(rect);
+            }
         }
 
         var transform = node.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 
 namespace Zozezirudoz.Engine.Objects;
@@ -10,6 +11,10 @@ namespace Zozezirudoz.Engine.Objects;
 public sealed class Transform
 {
     private static long clock;
+
+    // Transforms whose scale changed (or that changed parent) since the physics world last looked, each
+    // once: only the colliders under them can have a new world scale.
+    private static readonly List<Transform> rescaled = new();
 
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
@@ -24,6 +29,20 @@ public sealed class Transform
     private long rotationAt = -1;
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
+    private bool listedRescaled;
+
+    static Transform()
+    {
+        EngineReset.Register(() =>
+        {
+            foreach (var transform in rescaled)
+            {
+                transform.listedRescaled = false;
+            }
+
+            rescaled.Clear();
+        });
+    }
 
     internal Transform(SceneObject owner)
     {
@@ -46,8 +65,6 @@ public sealed class Transform
     /// <summary>Changes whenever a path of names (see <see cref="Find"/>) may lead to another transform: re-parenting, reordering, renaming, destruction.</summary>
     internal static int PathVersion { get; private set; }
 
-    /// <summary>Changes whenever any transform's scale changes, so subsystems can tell when to look at scales again.</summary>
-    internal static int ScaleVersion { get; private set; }
 
     /// <summary>
     /// The latest clock reading at which this transform or one above it was moved, turned, scaled or
@@ -115,7 +132,7 @@ public sealed class Transform
                 return;
             }
 
-            ScaleVersion++;
+            ListRescaled();
             localScale = value;
             Touch();
         }
@@ -297,6 +314,7 @@ public sealed class Transform
         var wasRoot = ParentTransform is null;
         ParentTransform = parent;
         parent?.children.Add(this);
+        ListRescaled();
         Touch();
 
         if (keepWorldPlacement)
@@ -381,6 +399,27 @@ public sealed class Transform
         else
         {
             LocalRotation = localRotation * delta;
+        }
+    }
+
+    /// <summary>Hands over the transforms whose world scale may have changed since the last call, each once.</summary>
+    internal static void TakeRescaled(List<Transform> into)
+    {
+        foreach (var transform in rescaled)
+        {
+            transform.listedRescaled = false;
+            into.Add(transform);
+        }
+
+        rescaled.Clear();
+    }
+
+    private void ListRescaled()
+    {
+        if (!listedRescaled)
+        {
+            listedRescaled = true;
+            rescaled.Add(this);
         }
     }
 

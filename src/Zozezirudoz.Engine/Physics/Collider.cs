@@ -64,6 +64,9 @@ public abstract class Collider : Component
     /// <summary>The transform clock when the body-less collider's body last followed its transform.</summary>
     internal long ProxyPlacedAt { get; set; }
 
+    /// <summary>When the collider joined the world's list, counted up: sorting by it gives the list's order.</summary>
+    internal long WorldOrder { get; set; }
+
     /// <summary>A setting changed since the shape was built.</summary>
     internal bool NeedsRebuild { get; set; }
 

@@ -38,11 +38,13 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly TriggerTracker triggers = new();
     private List<PhysicsEvent> events = new();
     private List<PhysicsEvent> delivering = new();
+    private readonly List<Transform> rescaled = new();
+    private readonly List<Collider> rescaleCandidates = new();
     private bool dirty;
     private bool triggersChanged;
     private bool flushing;
     private int hierarchyVersion;
-    private int scaleVersion;
+    private long nextColliderOrder;
 
     static PhysicsWorld()
     {
@@ -60,7 +62,10 @@ internal sealed class PhysicsWorld : IDisposable
         World.BroadPhaseFilter = Filter;
         Queries = new PhysicsQueries(World.DynamicTree);
         hierarchyVersion = Transform.HierarchyVersion;
-        scaleVersion = Transform.ScaleVersion;
+
+        // What was scaled before the world existed has no shape in it yet.
+        Transform.TakeRescaled(rescaled);
+        rescaled.Clear();
     }
 
     public static PhysicsWorld Current => current ??= new PhysicsWorld();
@@ -129,6 +134,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     public void AddCollider(Collider collider)
     {
+        collider.WorldOrder = ++nextColliderOrder;
         colliders.Add(collider);
         unresolved.Add(collider);
         triggersChanged |= collider.IsTrigger;
@@ -226,9 +232,9 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        if (scaleVersion != Transform.ScaleVersion)
+        Transform.TakeRescaled(rescaled);
+        if (rescaled.Count > 0)
         {
-            scaleVersion = Transform.ScaleVersion;
             RebuildRescaledColliders();
         }
 
@@ -428,14 +434,55 @@ internal sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// The colliders in the world under a transform scaled or re-parented since the last step whose world
+    /// scale is not the one their shape was built with get new shapes, in the order they joined the world
+    /// (the order the library's bodies take them back in).
+    /// </summary>
     private void RebuildRescaledColliders()
     {
-        foreach (var collider in colliders)
+        foreach (var transform in rescaled)
         {
-            if (collider.Shape is not null && collider.Transform.LossyScale != collider.BuiltScale)
+            CollectInWorldColliders(transform, rescaleCandidates);
+        }
+
+        rescaled.Clear();
+        rescaleCandidates.Sort(static (a, b) => a.WorldOrder.CompareTo(b.WorldOrder));
+        Collider? previous = null;
+        foreach (var collider in rescaleCandidates)
+        {
+            // A collider under two scaled transforms is listed twice.
+            if (collider != previous && collider.Transform.LossyScale != collider.BuiltScale)
             {
                 RebuildCollider(collider);
             }
+
+            previous = collider;
+        }
+
+        rescaleCandidates.Clear();
+    }
+
+    private static void CollectInWorldColliders(Transform transform, List<Collider> into)
+    {
+        // Colliders under an inactive object are out of the world.
+        if (!transform.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = transform.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Shape: not null } collider)
+            {
+                into.Add(collider);
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            CollectInWorldColliders(transform.GetChild(i), into);
         }
     }
 

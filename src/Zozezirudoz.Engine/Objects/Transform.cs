@@ -16,6 +16,11 @@ public sealed class Transform
     // once: only the colliders under them can have a new world scale.
     private static readonly List<Transform> rescaled = new();
 
+    // Watched transforms (a body-less collider's, which the physics world must follow) and those above
+    // them list themselves when they change, each once until the physics world takes the list: it then
+    // looks only under those instead of reading every collider's chain each step.
+    private static readonly List<Transform> movedWatched = new();
+
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -30,6 +35,10 @@ public sealed class Transform
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
     private bool listedRescaled;
+    private bool listedMoved;
+
+    /// <summary>Watched transforms at or below this one.</summary>
+    private int watchedBelow;
 
     static Transform()
     {
@@ -41,6 +50,12 @@ public sealed class Transform
             }
 
             rescaled.Clear();
+            foreach (var transform in movedWatched)
+            {
+                transform.listedMoved = false;
+            }
+
+            movedWatched.Clear();
         });
     }
 
@@ -312,7 +327,9 @@ public sealed class Transform
         HierarchyVersion++;
         PathVersion++;
         var wasRoot = ParentTransform is null;
+        CountWatchedAbove(-watchedBelow);
         ParentTransform = parent;
+        CountWatchedAbove(watchedBelow);
         parent?.children.Add(this);
         ListRescaled();
         Touch();
@@ -414,6 +431,42 @@ public sealed class Transform
         rescaled.Clear();
     }
 
+    /// <summary>Hands over the changed transforms with watched ones at or below them since the last call, each once.</summary>
+    internal static void TakeMovedWatched(List<Transform> into)
+    {
+        foreach (var transform in movedWatched)
+        {
+            transform.listedMoved = false;
+            into.Add(transform);
+        }
+
+        movedWatched.Clear();
+    }
+
+    /// <summary>Whether a watched transform is at or below this one.</summary>
+    internal bool HasWatchedBelow => watchedBelow > 0;
+
+    /// <summary>Starts (or, with false, stops) listing this transform and those above it when they change; calls are counted.</summary>
+    internal void Watch(bool watch)
+    {
+        var change = watch ? 1 : -1;
+        watchedBelow += change;
+        CountWatchedAbove(change);
+    }
+
+    private void CountWatchedAbove(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (var t = ParentTransform; t is not null; t = t.ParentTransform)
+        {
+            t.watchedBelow += change;
+        }
+    }
+
     private void ListRescaled()
     {
         if (!listedRescaled)
@@ -423,7 +476,15 @@ public sealed class Transform
         }
     }
 
-    private void Touch() => changedAt = ++clock;
+    private void Touch()
+    {
+        changedAt = ++clock;
+        if (watchedBelow > 0 && !listedMoved)
+        {
+            listedMoved = true;
+            movedWatched.Add(this);
+        }
+    }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
 }

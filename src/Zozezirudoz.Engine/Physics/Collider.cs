@@ -61,6 +61,9 @@ public abstract class Collider : Component
     /// </summary>
     internal bool ProxyMoving { get; set; }
 
+    /// <summary>When the body-less collider's body was made, counted up: sorting by it gives the world's order of them.</summary>
+    internal long ProxyOrder { get; set; }
+
     /// <summary>The transform clock when the body-less collider's body last followed its transform.</summary>
     internal long ProxyPlacedAt { get; set; }
 

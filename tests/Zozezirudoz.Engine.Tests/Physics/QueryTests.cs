@@ -66,6 +66,47 @@ public class QueryTests
         Assert.Equal(nearFace, hit.Distance, 3);
     }
 
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("its grandparent")]
+    [InlineData("a new parent it was moved under")]
+    [InlineData("a new parent, after the old one moved")]
+    public void A_body_less_collider_is_found_where_its_transform_was_moved_by(string mover)
+    {
+        var scene = new PhysicsScene();
+        var grandparent = new SceneObject("grandparent");
+        var parent = new SceneObject("parent");
+        parent.Transform.SetParent(grandparent.Transform);
+        var newParent = new SceneObject("new parent");
+        var box = scene.Box("box", new Vector3(5f, 0f, 0f), withBody: false);
+        box.Transform.SetParent(parent.Transform);
+        scene.Host.Step(2);
+
+        var moved = mover switch
+        {
+            "itself" => box.Object,
+            "its grandparent" => grandparent,
+            _ => newParent,
+        };
+        if (moved == newParent)
+        {
+            box.Transform.SetParent(newParent.Transform);
+            scene.Host.Step();
+            if (mover.Contains("after", StringComparison.Ordinal))
+            {
+                grandparent.Transform.Position = new Vector3(0f, 50f, 0f);
+                scene.Host.Step();
+            }
+        }
+
+        moved.Transform.Position += new Vector3(3f, 0f, 0f);
+        scene.Host.Step(2);
+
+        Assert.True(WorldPhysics.Raycast(AlongX, out var hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(7.5f, hit.Distance, 3);
+    }
+
     public static TheoryData<int, float, string?> MaskCases => new()
     {
         // mask, max distance, expected hit

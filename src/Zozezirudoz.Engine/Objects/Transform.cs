@@ -21,6 +21,9 @@ public sealed class Transform
     // looks only under those instead of reading every collider's chain each step.
     private static readonly List<Transform> movedWatched = new();
 
+    // UI elements' transforms list themselves (once) when they change, so a settled layout looks only at those.
+    private static readonly List<Transform> movedInLayout = new();
+
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -36,6 +39,8 @@ public sealed class Transform
     private Quaternion worldRotation;
     private bool listedRescaled;
     private bool listedMoved;
+    private bool followedByLayout;
+    private bool listedForLayout;
 
     /// <summary>Watched transforms at or below this one.</summary>
     private int watchedBelow;
@@ -56,6 +61,7 @@ public sealed class Transform
             }
 
             movedWatched.Clear();
+            TakeMovedInLayout(null);
         });
     }
 
@@ -443,6 +449,21 @@ public sealed class Transform
         movedWatched.Clear();
     }
 
+    /// <summary>Hands over (or, without a list, forgets) the transforms followed by the layout that changed since the last call, each once.</summary>
+    internal static void TakeMovedInLayout(List<Transform>? into)
+    {
+        foreach (var transform in movedInLayout)
+        {
+            transform.listedForLayout = false;
+            into?.Add(transform);
+        }
+
+        movedInLayout.Clear();
+    }
+
+    /// <summary>From now on this transform lists itself for the layout when it changes.</summary>
+    internal void FollowInLayout() => followedByLayout = true;
+
     /// <summary>Whether a watched transform is at or below this one.</summary>
     internal bool HasWatchedBelow => watchedBelow > 0;
 
@@ -483,6 +504,12 @@ public sealed class Transform
         {
             listedMoved = true;
             movedWatched.Add(this);
+        }
+
+        if (followedByLayout && !listedForLayout)
+        {
+            listedForLayout = true;
+            movedInLayout.Add(this);
         }
     }
 

@@ -164,6 +164,12 @@ public sealed class UIRect : Component
     /// <summary>The element's local position moved since it was last brought in line with its parent (or it never was).</summary>
     internal bool MovedSinceSync => !synced || LocalPosition2 != syncedLocalPosition;
 
+    /// <summary>The <see cref="SceneObject.StructureVersion"/> at which a canvas's layout plan last listed this element.</summary>
+    internal int PlannedAt { get; set; } = -1;
+
+    /// <summary>A layout group on the parent places this element, as the plan last found.</summary>
+    internal bool PlacedByGroup { get; set; }
+
     /// <summary>Set by a canvas on its own rectangle, which it sizes from the screen.</summary>
     internal Canvas? DrivingCanvas { get; set; }
 

@@ -3,7 +3,7 @@ using Zozezirudoz.Engine.Objects;
 namespace Zozezirudoz.Engine.UI.Layout;
 
 /// <summary>
-/// One canvas's rectangles (parents before children, active objects only; those a group places marked),
+/// One canvas's rectangles (parents before children, active objects only; each told so, and whether a group places it),
 /// its fitters in the order they run (children first) and its groups (parents first), collected again
 /// only when objects or components changed.
 /// </summary>
@@ -15,8 +15,6 @@ internal sealed class LayoutPlan
 
     public List<UIRect> Rects { get; } = new();
 
-    /// <summary>The rectangles whose parent carries a layout group, which places them in every full pass.</summary>
-    public HashSet<UIRect> ArrangedByParent { get; } = new();
 
     public List<ContentSizeFitter> Fitters { get; } = new();
 
@@ -31,7 +29,6 @@ internal sealed class LayoutPlan
 
         version = SceneObject.StructureVersion;
         Rects.Clear();
-        ArrangedByParent.Clear();
         Fitters.Clear();
         Groups.Clear();
         Collect(canvas);
@@ -61,10 +58,9 @@ internal sealed class LayoutPlan
         if (node.GetComponent<UIRect>() is { } rect)
         {
             Rects.Add(rect);
-            if (node.Transform.Parent?.Object.GetComponent<LayoutGroup>() is not null)
-            {
-                ArrangedByParent.Add(rect);
-            }
+            rect.PlannedAt = version;
+            rect.PlacedByGroup = node.Transform.Parent?.Object.GetComponent<LayoutGroup>() is not null;
+            node.Transform.FollowInLayout();
         }
 
         var transform = node.Transform;

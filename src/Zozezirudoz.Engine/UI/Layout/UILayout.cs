@@ -19,6 +19,7 @@ public static class UILayout
     private static readonly Dictionary<Canvas, LayoutPlan> Plans = new();
     private static readonly List<Canvas> Forgotten = new();
     private static readonly List<Canvas> Canvases = new();
+    private static readonly List<Transform> Moved = new();
     private static int settingsVersion;
     private static LayoutInputs laidOut;
 
@@ -115,6 +116,9 @@ public static class UILayout
 
         ForgetRemovedCanvases();
 
+        // Every element was just brought in line: the moves listed so far are taken in.
+        Transform.TakeMovedInLayout(null);
+
         // Nothing the pass reads changed while it ran (no setting, object or transform anywhere): the next
         // full pass would find everything as this one left it.
         settled = SettledInputs.Now == inputs && Transform.Clock == clock;
@@ -122,30 +126,40 @@ public static class UILayout
         settledClock = clock;
     }
 
-    /// <summary>The settled pass's canvases, their moved elements brought in line; false when only a full pass will do.</summary>
+    /// <summary>The settled pass's moved elements brought in line; false when only a full pass will do.</summary>
     private static bool FollowMoves()
     {
         foreach (var canvas in Canvases)
         {
-            if (canvas.Transform.ChangedAt > settledClock || !Plans.TryGetValue(canvas, out var plan))
+            if (canvas.Transform.ChangedAt > settledClock)
             {
                 return false;
             }
+        }
 
-            foreach (var rect in plan.Rects)
+        // Elements listed by their transforms: the settled plans were all made at the structure version
+        // of now, so an element listed in one carries it.
+        Transform.TakeMovedInLayout(Moved);
+        try
+        {
+            foreach (var transform in Moved)
             {
-                if (!rect.MovedSinceSync)
+                if (transform.Object.GetComponent<UIRect>() is not { } rect || rect.PlannedAt != SceneObject.StructureVersion || !rect.MovedSinceSync)
                 {
                     continue;
                 }
 
-                if (plan.ArrangedByParent.Contains(rect))
+                if (rect.PlacedByGroup)
                 {
                     return false;
                 }
 
                 rect.Sync();
             }
+        }
+        finally
+        {
+            Moved.Clear();
         }
 
         return true;

@@ -38,14 +38,14 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>The body-less colliders that may have to follow their transform this step, in the order their bodies were made.</summary>
     private readonly List<Collider> proxiesToDrive = new();
     private readonly List<Transform> movedWatched = new();
+    private readonly List<Transform> rescaled = new();
+    private readonly List<Collider> rescaleCandidates = new();
     private readonly HashSet<Collider> unresolved = new();
     private readonly List<Joint> joints = new();
     private readonly ContactTracker contacts = new();
     private readonly TriggerTracker triggers = new();
     private List<PhysicsEvent> events = new();
     private List<PhysicsEvent> delivering = new();
-    private readonly List<Transform> rescaled = new();
-    private readonly List<Collider> rescaleCandidates = new();
     private bool dirty;
     private bool triggersChanged;
     private bool flushing;
@@ -198,7 +198,11 @@ internal sealed class PhysicsWorld : IDisposable
             if (hierarchyVersion != Transform.HierarchyVersion)
             {
                 hierarchyVersion = Transform.HierarchyVersion;
-                unresolved.UnionWith(colliders);
+                // Added one by one: the set's union with a list walks it through a boxed enumerator.
+                foreach (var collider in colliders)
+                {
+                    unresolved.Add(collider);
+                }
             }
 
             PlaceNewBodies();

@@ -49,18 +49,8 @@ public sealed class Transform
     {
         EngineReset.Register(() =>
         {
-            foreach (var transform in rescaled)
-            {
-                transform.listedRescaled = false;
-            }
-
-            rescaled.Clear();
-            foreach (var transform in movedWatched)
-            {
-                transform.listedMoved = false;
-            }
-
-            movedWatched.Clear();
+            TakeRescaled(null);
+            TakeMovedWatched(null);
             TakeMovedInLayout(null);
         });
     }
@@ -85,7 +75,6 @@ public sealed class Transform
 
     /// <summary>Changes whenever a path of names (see <see cref="Find"/>) may lead to another transform: re-parenting, reordering, renaming, destruction.</summary>
     internal static int PathVersion { get; private set; }
-
 
     /// <summary>
     /// The latest clock reading at which this transform or one above it was moved, turned, scaled or
@@ -425,25 +414,25 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Hands over the transforms whose world scale may have changed since the last call, each once.</summary>
-    internal static void TakeRescaled(List<Transform> into)
+    /// <summary>Hands over (or, without a list, forgets) the transforms whose world scale may have changed since the last call, each once.</summary>
+    internal static void TakeRescaled(List<Transform>? into)
     {
         foreach (var transform in rescaled)
         {
             transform.listedRescaled = false;
-            into.Add(transform);
+            into?.Add(transform);
         }
 
         rescaled.Clear();
     }
 
-    /// <summary>Hands over the changed transforms with watched ones at or below them since the last call, each once.</summary>
-    internal static void TakeMovedWatched(List<Transform> into)
+    /// <summary>Hands over (or, without a list, forgets) the changed transforms with watched ones at or below them since the last call, each once.</summary>
+    internal static void TakeMovedWatched(List<Transform>? into)
     {
         foreach (var transform in movedWatched)
         {
             transform.listedMoved = false;
-            into.Add(transform);
+            into?.Add(transform);
         }
 
         movedWatched.Clear();

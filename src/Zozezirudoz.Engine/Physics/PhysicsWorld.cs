@@ -71,8 +71,7 @@ internal sealed class PhysicsWorld : IDisposable
         hierarchyVersion = Transform.HierarchyVersion;
 
         // What was scaled before the world existed has no shape in it yet.
-        Transform.TakeRescaled(rescaled);
-        rescaled.Clear();
+        Transform.TakeRescaled(null);
     }
 
     public static PhysicsWorld Current => current ??= new PhysicsWorld();

@@ -102,7 +102,10 @@ internal sealed class TriggerTracker
         testedBefore.Clear();
     }
 
-    /// <summary>The shapes' overlap, tested again only when a shape, its place on its body or a body's pose changed since the last step.</summary>
+    /// <summary>
+    /// The shapes' overlap, tested again only when a shape, its place on its body or a body's pose changed
+    /// since the last step; a clear overlap (a held object inside its holder's trigger) is proved cheaply.
+    /// </summary>
     private bool Overlaps(long key, ColliderShape a, ColliderShape b)
     {
         var test = new OverlapTest(a, b, a.Translation, b.Translation, a.RigidBody.Position, a.RigidBody.Orientation, b.RigidBody.Position, b.RigidBody.Orientation);
@@ -112,7 +115,8 @@ internal sealed class TriggerTracker
         }
         else
         {
-            test.Overlap = NarrowPhase.Overlap(a, b, test.OrientationA, test.OrientationB, test.PositionA, test.PositionB);
+            test.Overlap = OverlapProof.Proves(a, test.PositionA, test.OrientationA, b, test.PositionB, test.OrientationB)
+                || NarrowPhase.Overlap(a, b, test.OrientationA, test.OrientationB, test.PositionA, test.PositionB);
         }
 
         // Two triggers overlapping each other are tested from each side, as ever; the memo keeps the later.

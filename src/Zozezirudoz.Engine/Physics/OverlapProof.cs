@@ -1,0 +1,84 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Zozezirudoz.Engine.Physics;
+
+/// <summary>
+/// A cheap test that proves two shapes overlap before the general test is run: a capsule and a box
+/// overlap when a box corner lies well inside the capsule or a point of the capsule's axis lies inside
+/// the box. It only ever answers "overlap" where the shapes are interpenetrating by a clear margin (so the
+/// general test agrees); anything it cannot prove is left to the general test.
+/// </summary>
+internal static class OverlapProof
+{
+    // How far inside the capsule a box corner must lie, as a share of the radius.
+    private const float CornerDepth = 0.1f;
+
+    public static bool Proves(ColliderShape a, in JVector positionA, in JQuaternion orientationA, ColliderShape b, in JVector positionB, in JQuaternion orientationB)
+    {
+        if (a.OriginalShape is CapsuleShape && b.OriginalShape is BoxShape)
+        {
+            return CapsuleMeetsBox(a, positionA, orientationA, b, positionB, orientationB);
+        }
+
+        return a.OriginalShape is BoxShape && b.OriginalShape is CapsuleShape
+            && CapsuleMeetsBox(b, positionB, orientationB, a, positionA, orientationA);
+    }
+
+    private static bool CapsuleMeetsBox(ColliderShape capsule, in JVector positionC, in JQuaternion orientationC, ColliderShape box, in JVector positionB, in JQuaternion orientationB)
+    {
+        // A scaled or sheared shape is no longer a plain capsule or box: the general test takes it.
+        if (capsule.Transformation != JMatrix.Identity || box.Transformation != JMatrix.Identity)
+        {
+            return false;
+        }
+
+        var shape = (CapsuleShape)capsule.OriginalShape;
+        var radius = shape.Radius;
+        if (!(radius > 0f))
+        {
+            return false;
+        }
+
+        // The capsule's axis in the box's own frame, where the box spans -half..half.
+        var half = ((BoxShape)box.OriginalShape).Size * 0.5f;
+        var axis = new JVector(0f, shape.Length * 0.5f, 0f);
+        var start = InBoxFrame(positionC + JVector.Transform(capsule.Translation - axis, orientationC), positionB, orientationB, box.Translation);
+        var end = InBoxFrame(positionC + JVector.Transform(capsule.Translation + axis, orientationC), positionB, orientationB, box.Translation);
+        if (Inside(start, half) || Inside(end, half) || Inside((start + end) * 0.5f, half))
+        {
+            return true;
+        }
+
+        var reach = radius * (1f - CornerDepth);
+        var reachSquared = reach * reach;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new JVector(
+                (corner & 1) == 0 ? -half.X : half.X,
+                (corner & 2) == 0 ? -half.Y : half.Y,
+                (corner & 4) == 0 ? -half.Z : half.Z);
+            if (DistanceSquaredToSegment(point, start, end) < reachSquared)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static JVector InBoxFrame(in JVector world, in JVector positionB, in JQuaternion orientationB, in JVector translationB) =>
+        JVector.ConjugatedTransform(world - positionB, orientationB) - translationB;
+
+    private static bool Inside(in JVector point, in JVector half) =>
+        MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y && MathF.Abs(point.Z) < half.Z;
+
+    private static float DistanceSquaredToSegment(in JVector point, in JVector start, in JVector end)
+    {
+        var along = end - start;
+        var lengthSquared = JVector.Dot(along, along);
+        var t = lengthSquared > 0f ? Math.Clamp(JVector.Dot(point - start, along) / lengthSquared, 0f, 1f) : 0f;
+        var offset = point - (start + along * t);
+        return JVector.Dot(offset, offset);
+    }
+}

@@ -37,6 +37,7 @@ public sealed class Transform
     private long rotationAt = -1;
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
+    private WorldInverse? inverse;
     private bool listedRescaled;
     private bool listedMoved;
     private bool followedByLayout;
@@ -190,7 +191,7 @@ public sealed class Transform
         {
             var local = ParentTransform is null
                 ? Quaternion.Normalize(value)
-                : Quaternion.Normalize(Quaternion.Inverse(ParentTransform.Rotation) * value);
+                : Quaternion.Normalize(ParentTransform.InverseRotation * value);
             if (localRotation != local)
             {
                 localRotation = local;
@@ -232,8 +233,36 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var kept = inverse ??= new WorldInverse();
+            if (ChangedAt > kept.MatrixAt)
+            {
+                kept.Matrix = Matrix4x4.Invert(LocalToWorldMatrix, out var inverted) ? inverted : Matrix4x4.Identity;
+                kept.MatrixAt = clock;
+            }
+
+            return kept.Matrix;
+        }
+    }
+
+    /// <summary>The inverse of the world rotation, kept like the world values.</summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            var kept = inverse ??= new WorldInverse();
+            if (ChangedAt > kept.RotationAt)
+            {
+                kept.Rotation = Quaternion.Inverse(Rotation);
+                kept.RotationAt = clock;
+            }
+
+            return kept.Rotation;
+        }
+    }
 
     internal Transform? ParentTransform { get; private set; }
 
@@ -504,6 +533,18 @@ public sealed class Transform
             listedForLayout = true;
             movedInLayout.Add(this);
         }
+    }
+
+    /// <summary>
+    /// The inverses of the world placement, made only for the transforms something is placed under in
+    /// world values (a marker on a screen element each frame), so the others stay small.
+    /// </summary>
+    private sealed class WorldInverse
+    {
+        public long MatrixAt = -1;
+        public long RotationAt = -1;
+        public Matrix4x4 Matrix;
+        public Quaternion Rotation;
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -49,6 +50,10 @@ internal static class WindowLevelBench
             host.Step(WarmupFrames);
 
             using var direct = new DirectMeshes();
+            var stages = new FrameStages(host.Loop);
+            var stageTurns = new List<double[]>();
+            var finishedStageTurns = new List<double[]>();
+            var directFinishedTurns = new List<double[]>();
             var engineTurns = new List<double>();
             var directTurns = new List<double>();
             var painterTurns = new List<double>();
@@ -65,14 +70,27 @@ internal static class WindowLevelBench
                 var engine = new FrameTimes();
                 for (var i = 0; i < FramesPerTurn; i++)
                 {
-                    engine.Measure(() => host.Step(1));
+                    stages.Measure(() => engine.Measure(() => host.Step(1)));
                 }
+
+                stageTurns.Add(stages.TakeMedians());
 
                 var bare = new FrameTimes();
                 for (var i = 0; i < FramesPerTurn; i++)
                 {
                     bare.Measure(direct.Frame);
                 }
+
+                // Both sides again, each stage waiting for its pixels: where the rasteriser's time goes.
+                stages.FinishEachStage = true;
+                for (var i = 0; i < FramesPerTurn; i++)
+                {
+                    stages.Measure(() => host.Step(1));
+                }
+
+                stages.FinishEachStage = false;
+                finishedStageTurns.Add(stages.TakeMedians());
+                directFinishedTurns.Add(direct.MeasureFinished(FramesPerTurn));
 
                 // The UI painter alone, drawing the frame's HUD again into one picture that is never shown.
                 var painter = new FrameTimes();
@@ -97,12 +115,27 @@ internal static class WindowLevelBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  raylib direct, same meshes and shader    {Spread.Of(directTurns)}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of the engine's: UI painter alone        {Spread.Of(painterTurns)}; bytes a call {Spread.Of(painterBytes).Format("0")}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio engine / direct                    {Spread.Of(ratios).Format("0.00")}"));
+            Console.WriteLine("  engine frame by stage, as in play (pixels mostly filled in the swap):");
+            PrintStages(FrameStages.Names, stageTurns);
+            Console.WriteLine("  engine frame by stage, each stage waiting for its pixels:");
+            PrintStages(FrameStages.Names, finishedStageTurns);
+            Console.WriteLine("  raylib direct, waiting for its pixels before the swap:");
+            PrintStages(DirectMeshes.StageNames, directFinishedTurns);
             host.Loop.Quit();
             return 0;
         }
         finally
         {
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void PrintStages(string[] names, List<double[]> turns)
+    {
+        for (var stage = 0; stage < names.Length; stage++)
+        {
+            var values = turns.Select(medians => medians[stage]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {names[stage],-38} {Spread.Of(values)}"));
         }
     }
 
@@ -131,7 +164,36 @@ internal static class WindowLevelBench
 
         public int MeshCount => items.Count;
 
+        public static readonly string[] StageNames = ["draws asked for", "pixels filled", "swap"];
+
         public void Frame()
+        {
+            Draw();
+            Raylib.EndDrawing();
+        }
+
+        /// <summary>Frames split into the draws asked for, the pixels filled after them and the swap: each stage's median.</summary>
+        public double[] MeasureFinished(int frames)
+        {
+            var samples = Array.ConvertAll(StageNames, _ => new List<double>());
+            for (var i = 0; i < frames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                Draw();
+                var drawn = Stopwatch.GetTimestamp();
+                GpuFinish.Now();
+                var filled = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
+                var swapped = Stopwatch.GetTimestamp();
+                samples[0].Add(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds);
+                samples[1].Add(Stopwatch.GetElapsedTime(drawn, filled).TotalMilliseconds);
+                samples[2].Add(Stopwatch.GetElapsedTime(filled, swapped).TotalMilliseconds);
+            }
+
+            return Array.ConvertAll(samples, stage => stage.Order().ElementAt(stage.Count / 2));
+        }
+
+        private void Draw()
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background.ToRaylib());
@@ -144,7 +206,6 @@ internal static class WindowLevelBench
             }
 
             ViewMatrices.End();
-            Raylib.EndDrawing();
         }
 
         public void Dispose()

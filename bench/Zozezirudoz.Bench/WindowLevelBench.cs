@@ -136,8 +136,19 @@ internal static class WindowLevelBench
         }
 
         var painterBytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)FramesPerTurn;
+        var painterFinished = new FrameTimes();
+        GpuFinish.Now();
+        for (var i = 0; i < FramesPerTurn; i++)
+        {
+            painterFinished.Measure(() =>
+            {
+                host.Painter.Render();
+                GpuFinish.Now();
+            });
+        }
+
         Raylib.EndDrawing();
-        return new TurnResults(engine.Median, opaqueTimes.Median, everythingTimes.Median, painter.Median, painterBytes,
+        return new TurnResults(engine.Median, opaqueTimes.Median, everythingTimes.Median, painter.Median, painterFinished.Median, painterBytes,
             engineStages, finishedStages, opaqueFinished, everythingFinished);
     }
 
@@ -146,6 +157,7 @@ internal static class WindowLevelBench
         double Opaque,
         double Everything,
         double Painter,
+        double PainterFinished,
         double PainterBytes,
         double[] EngineStages,
         double[] FinishedStages,
@@ -166,6 +178,7 @@ internal static class WindowLevelBench
             Line("ratio engine / raylib opaque meshes", Spread.Of(turns.Select(t => t.Engine / t.Opaque)).Format("0.00"));
             Line("ratio engine / raylib everything", Spread.Of(turns.Select(t => t.Engine / t.Everything)).Format("0.00"));
             Line("of the engine's: UI painter alone", $"{Spread.Of(turns.Select(t => t.Painter))}; bytes a call {Spread.Of(turns.Select(t => t.PainterBytes)).Format("0")}");
+            Line("of the engine's: UI painter alone, pixels", Spread.Of(turns.Select(t => t.PainterFinished)).ToString());
             Console.WriteLine("  engine frame by stage, as in play (pixels mostly filled in the swap):");
             Stages(FrameStages.Names, t => t.EngineStages);
             Console.WriteLine("  engine frame by stage, each stage waiting for its pixels:");

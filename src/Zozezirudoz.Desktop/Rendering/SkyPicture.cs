@@ -18,14 +18,21 @@ internal sealed class SkyPicture : IDisposable
     private bool hasTarget;
     private Colour paintedOn;
 
-    /// <summary>Copies the picture of <paramref name="layers"/> on <paramref name="clear"/> over the screen, painting it first if it changed.</summary>
-    public void Draw(List<SkyLayer> layers, Colour clear, int width, int height)
+    /// <summary>
+    /// Paints the picture of <paramref name="layers"/> on <paramref name="clear"/> if it is not what is kept.
+    /// Call it outside any pushed matrix: painting into the picture resets raylib's matrices.
+    /// </summary>
+    public void Prepare(List<SkyLayer> layers, Colour clear, int width, int height)
     {
         if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height || paintedOn != clear || !painted.SequenceEqual(layers))
         {
             Paint(layers, clear, width, height);
         }
+    }
 
+    /// <summary>Copies the prepared picture over the screen of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public void Draw(int width, int height)
+    {
         // The picture is stored bottom row first, as the screen is: its source runs upwards.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();

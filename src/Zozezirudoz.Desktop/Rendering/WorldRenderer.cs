@@ -249,11 +249,12 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         }
 
         // The screen projection maps z = -1 to the far end; the copy is flattened onto it.
+        skyPicture.Prepare(skyLayers, camera.BackgroundColour.WithAlpha(1f), width, height);
         Rlgl.EnableDepthTest();
         Rlgl.PushMatrix();
         Rlgl.Translatef(0f, 0f, -1f);
         Rlgl.Scalef(1f, 1f, 0f);
-        skyPicture.Draw(skyLayers, camera.BackgroundColour.WithAlpha(1f), width, height);
+        skyPicture.Draw(width, height);
         Rlgl.PopMatrix();
         Rlgl.DisableDepthTest();
     }

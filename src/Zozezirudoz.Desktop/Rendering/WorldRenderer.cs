@@ -30,8 +30,6 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     private readonly List<(float Depth, int Order, Renderer Renderer)> blended = new();
     private readonly List<(int First, int Count)> runs = new();
     private readonly Plane[] planes = new Plane[6];
-    private readonly List<SkyLayer> skyLayers = new();
-    private readonly SkyPicture skyPicture = new();
 
     public WorldRenderer(SpriteTextures textures)
     {
@@ -72,7 +70,6 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
 
     public void Dispose()
     {
-        skyPicture.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
@@ -224,45 +221,21 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
 
     /// <param name="behindMeshes">
     /// drawn after the opaque meshes: depth-tested at the far end of the depth range, so only where
-    /// nothing was drawn, from the kept picture of the layers; otherwise painted over everything, as the
-    /// first thing of a view
+    /// nothing was drawn; otherwise painted over everything, as the first thing of a view
     /// </param>
     private void DrawBackgrounds(EngineCamera camera, bool behindMeshes)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        CollectSkyLayers(camera);
-        if (!behindMeshes)
+        if (behindMeshes)
         {
-            foreach (var layer in skyLayers)
-            {
-                layer.Paint(width, height);
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            return;
+            // The screen projection maps z = -1 to the far end; every quad is flattened onto it.
+            Rlgl.EnableDepthTest();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(0f, 0f, -1f);
+            Rlgl.Scalef(1f, 1f, 0f);
         }
 
-        if (skyLayers.Count == 0)
-        {
-            return;
-        }
-
-        // The screen projection maps z = -1 to the far end; the copy is flattened onto it.
-        skyPicture.Prepare(skyLayers, camera.BackgroundColour.WithAlpha(1f), width, height);
-        Rlgl.EnableDepthTest();
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(0f, 0f, -1f);
-        Rlgl.Scalef(1f, 1f, 0f);
-        skyPicture.Draw(width, height);
-        Rlgl.PopMatrix();
-        Rlgl.DisableDepthTest();
-    }
-
-    /// <summary>The background sprites the camera draws, in order, as the layers they paint.</summary>
-    private void CollectSkyLayers(EngineCamera camera)
-    {
-        skyLayers.Clear();
         var renderers = RenderWorld.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -275,8 +248,24 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             // A gradient sky with a picture: the gradient, and the picture over it in the renderer's colour.
             var layered = sprite.Sprite is not null && sprite.SharedMaterial?.Shader == ShaderNames.Gradient;
             var (top, bottom) = layered ? GradientColours(sprite.SharedMaterial!) : SpriteColours(sprite);
-            Texture2D? picture = sprite.Sprite is null ? null : textures.Get(sprite.Sprite);
-            skyLayers.Add(SkyLayer.Of(sprite.Sprite is null || layered, top, bottom, picture, sprite.FlipX, sprite.FlipY, layered ? sprite.Colour : top));
+            if (sprite.Sprite is null || layered)
+            {
+                Raylib.DrawRectangleGradientV(0, 0, width, height, top.ToRaylib(), bottom.ToRaylib());
+            }
+
+            if (sprite.Sprite is not null)
+            {
+                var texture = textures.Get(sprite.Sprite);
+                var source = new Rectangle(0, 0, sprite.FlipX ? -texture.Width : texture.Width, sprite.FlipY ? -texture.Height : texture.Height);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, (layered ? sprite.Colour : top).ToRaylib());
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (behindMeshes)
+        {
+            Rlgl.PopMatrix();
+            Rlgl.DisableDepthTest();
         }
     }
 

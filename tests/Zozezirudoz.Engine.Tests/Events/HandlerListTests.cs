@@ -66,6 +66,31 @@ public sealed class HandlerListTests
     }
 
     [Fact]
+    public void A_raise_after_one_that_copied_the_handlers_still_runs_on_its_own_snapshot()
+    {
+        var list = new HandlerList<Action<int>>();
+        var calls = new List<string>();
+        Action<int> a = _ => calls.Add("a");
+        Action<int> c = _ => calls.Add("c");
+        list.Add(a);
+        list.Add(round =>
+        {
+            calls.Add("b");
+            list.Remove(round == 0 ? a : c);
+        });
+        list.Add(c);
+
+        list.Raise(0);
+        Assert.Equal(new[] { "a", "b", "c" }, calls);
+        calls.Clear();
+        list.Raise(1);
+        Assert.Equal(new[] { "b", "c" }, calls);
+        calls.Clear();
+        list.Raise(2);
+        Assert.Equal(new[] { "b" }, calls);
+    }
+
+    [Fact]
     public void Removing_takes_the_last_equal_handler_out_and_keeps_the_order_of_the_rest()
     {
         var fixture = new Fixture(_ => { });

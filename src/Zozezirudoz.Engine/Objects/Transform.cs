@@ -76,6 +76,9 @@ public sealed class Transform
     /// <summary>Changes whenever a path of names (see <see cref="Find"/>) may lead to another transform: re-parenting, reordering, renaming, destruction.</summary>
     internal static int PathVersion { get; private set; }
 
+    /// <summary>Changes whenever any transform's scale changes, so subsystems can tell when to look at scales again.</summary>
+    internal static int ScaleVersion { get; private set; }
+
     /// <summary>
     /// The latest clock reading at which this transform or one above it was moved, turned, scaled or
     /// re-parented: the world placement is unchanged while this stays at or below a reading taken earlier.
@@ -142,6 +145,7 @@ public sealed class Transform
                 return;
             }
 
+            ScaleVersion++;
             ListRescaled();
             localScale = value;
             Touch();

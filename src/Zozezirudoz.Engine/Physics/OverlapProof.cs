@@ -50,10 +50,26 @@ internal static class OverlapProof
             return true;
         }
 
+        // Only corners within reach of the axis's span on every axis can lie inside: often none (a wide floor).
         var reach = radius * (1f - CornerDepth);
+        var low = JVector.Min(start, end) - new JVector(reach);
+        var high = JVector.Max(start, end) + new JVector(reach);
+        var nearX = Near(half.X, low.X, high.X);
+        var nearY = Near(half.Y, low.Y, high.Y);
+        var nearZ = Near(half.Z, low.Z, high.Z);
+        if (nearX == 0 || nearY == 0 || nearZ == 0)
+        {
+            return false;
+        }
+
         var reachSquared = reach * reach;
         for (var corner = 0; corner < 8; corner++)
         {
+            if ((nearX & (1 << (corner & 1))) == 0 || (nearY & (1 << ((corner >> 1) & 1))) == 0 || (nearZ & (1 << ((corner >> 2) & 1))) == 0)
+            {
+                continue;
+            }
+
             var point = new JVector(
                 (corner & 1) == 0 ? -half.X : half.X,
                 (corner & 2) == 0 ? -half.Y : half.Y,
@@ -66,6 +82,10 @@ internal static class OverlapProof
 
         return false;
     }
+
+    /// <summary>Which of the two corner coordinates, -half (bit 0) and half (bit 1), lie within low..high.</summary>
+    private static int Near(float half, float low, float high) =>
+        (-half >= low && -half <= high ? 1 : 0) | (half >= low && half <= high ? 2 : 0);
 
     private static JVector InBoxFrame(in JVector world, in JVector positionB, in JQuaternion orientationB, in JVector translationB) =>
         JVector.ConjugatedTransform(world - positionB, orientationB) - translationB;

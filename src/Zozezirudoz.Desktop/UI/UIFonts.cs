@@ -22,13 +22,15 @@ public sealed class UIFonts : IDisposable
     private const int GlyphPadding = 4;
 
     public UIFonts(string regularPath = RegularPath, string boldPath = BoldPath)
+        : this(RasterisingFonts.Start(regularPath, boldPath))
     {
-        // Start-up waits for the fonts: all six atlases are rasterised at once on worker threads (no GL
-        // there), and only their upload runs on this thread.
-        var regularFile = Rasterise(regularPath);
-        var boldFile = File.Exists(boldPath) ? Rasterise(boldPath) : null;
-        regular = LoadFaces(regularPath, regularFile);
-        bold = boldFile is null ? regular : LoadFaces(boldPath, boldFile);
+    }
+
+    /// <summary>The fonts from atlases rasterised ahead; their upload needs the window's GL context, on this thread.</summary>
+    public UIFonts(RasterisingFonts rasterising)
+    {
+        regular = LoadFaces(rasterising.RegularPath, rasterising.Regular);
+        bold = rasterising.Bold is null ? regular : LoadFaces(rasterising.BoldPath, rasterising.Bold);
     }
 
     /// <summary>Whether the TTF faces loaded (false: raylib's built-in font is in use).</summary>
@@ -85,12 +87,13 @@ public sealed class UIFonts : IDisposable
     }
 
     /// <summary>The glyphs of one size rasterised and packed into an atlas image, in raylib's memory; none when the file is not a font.</summary>
-    private readonly record struct RasterisedAtlas(int Size, nint Glyphs, nint Recs, Image Atlas);
+    internal readonly record struct RasterisedAtlas(int Size, nint Glyphs, nint Recs, Image Atlas);
 
     /// <summary>The font file in raylib's memory, as its own loading reads it, and its atlases being rasterised from it.</summary>
-    private sealed record FontFile(nint Data, Task<RasterisedAtlas>[] Atlases);
+    internal sealed record FontFile(nint Data, Task<RasterisedAtlas>[] Atlases);
 
-    private static unsafe FontFile? Rasterise(string path)
+    /// <summary>The file read and its atlases set rasterising on worker threads (all six at once: start-up waits for them); none when there is no such file.</summary>
+    internal static unsafe FontFile? Rasterise(string path)
     {
         if (!File.Exists(path))
         {

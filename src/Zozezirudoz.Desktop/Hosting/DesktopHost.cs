@@ -47,8 +47,8 @@ public sealed class DesktopHost : GameHost
         }
 
         // The fonts' atlases need no window either: they are rasterised while it opens.
-        var fonts = RasterisingFonts.Start();
         whileTheWindowOpens?.Invoke();
+        var fonts = RasterisingFonts.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), WindowTitle);

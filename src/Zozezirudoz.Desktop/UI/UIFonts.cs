@@ -118,7 +118,7 @@ public sealed class UIFonts : IDisposable
         file.Length >= 12 && (file[..4].SequenceEqual((byte[])[0, 1, 0, 0]) || file[..4].SequenceEqual("true"u8)
             || file[..4].SequenceEqual("OTTO"u8) || file[..4].SequenceEqual("ttcf"u8));
 
-    /// <summary>What raylib's TrueType font loading does before it uploads the atlas.</summary>
+    /// <summary>What raylib's TrueType font loading does besides uploading the atlas.</summary>
     private static unsafe RasterisedAtlas RasteriseAt(byte* file, int fileSize, int size, int[] codepoints)
     {
         if (file is null)
@@ -136,30 +136,30 @@ public sealed class UIFonts : IDisposable
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+
+            // Each glyph's image cut from the atlas, as raylib's loading leaves them.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+
             return new RasterisedAtlas(size, (nint)glyphs, (nint)recs, atlas);
         }
     }
 
-    /// <summary>The rest of raylib's font loading: the atlas uploaded, and each glyph's image cut from it.</summary>
+    /// <summary>The rest of raylib's font loading: the atlas uploaded.</summary>
     private static unsafe Font Upload(RasterisedAtlas rasterised, int glyphCount)
     {
-        var glyphs = (GlyphInfo*)rasterised.Glyphs;
-        var recs = (Rectangle*)rasterised.Recs;
         var font = new Font
         {
             BaseSize = rasterised.Size,
             GlyphCount = glyphCount,
             GlyphPadding = GlyphPadding,
-            Glyphs = glyphs,
-            Recs = recs,
+            Glyphs = (GlyphInfo*)rasterised.Glyphs,
+            Recs = (Rectangle*)rasterised.Recs,
             Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
         };
-        for (var i = 0; i < glyphCount; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(rasterised.Atlas, recs[i]);
-        }
-
         Raylib.UnloadImage(rasterised.Atlas);
         return font;
     }

@@ -80,7 +80,7 @@ internal static class GameApp
         {
             host = options.Headless
                 ? new HeadlessHost()
-                : new DesktopHost(whileTheWindowOpens: () => content = StartUpContent.ReadAhead()) { ScreenshotPath = options.ScreenshotPath };
+                : new DesktopHost(whileTheWindowOpens: () => content = StartUpContent.ReadAhead(mainSceneToo: options.Scene is null)) { ScreenshotPath = options.ScreenshotPath };
         }
         catch (DisplayUnavailableException problem)
         {

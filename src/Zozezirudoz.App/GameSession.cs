@@ -32,6 +32,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly ConsoleLogSink console;
     private readonly FileLogSink? file;
+    private StartUpContent? content;
 
     private GameSession(string dataDirectory, ConsoleLogSink console, FileLogSink? file)
     {
@@ -73,7 +74,9 @@ internal sealed class GameSession : IDisposable
         GameScreen.ShortSideInches = PhoneScreenWidthInches;
         host.OpenStore(dataDirectory);
         content ??= StartUpContent.ReadNow();
+        session.content = content;
         content.Take();
+        PreloaderScene.Content = content;
         SceneRegistration.RegisterAll(content.Levels);
         if (startScene is null or SceneRegistration.MainSceneName && WhyNothingIsPlayable(content) is { } why)
         {
@@ -99,6 +102,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        content?.Abandon();
         Log.RemoveSink(console);
         if (file is not null)
         {

@@ -13,9 +13,9 @@ namespace Zozezirudoz.App.Scenes;
 
 /// <summary>
 /// The first scene: a plain loading screen with the preloader and the label of its loading dots. Behind
-/// it the main scene's content is read (or, read on a worker, taken) and the stored level's templates
-/// and meshes are made over a few frames, so the main scene's and the level's build frames only place
-/// their pieces.
+/// it the main scene's content is read (or, read on a worker, taken), its scenery's meshes and the
+/// stored level's templates and meshes are made over a few frames, so the main scene's and the level's
+/// build frames only place their pieces.
 /// </summary>
 internal static class PreloaderScene
 {
@@ -49,6 +49,12 @@ internal static class PreloaderScene
         while (content.MoveNext())
         {
             yield return content.Current;
+        }
+
+        var scenery = MainScenery.MakeMeshes();
+        while (scenery.MoveNext())
+        {
+            yield return scenery.Current;
         }
 
         if (FirstLevelPreparation() is not { } level)

@@ -13,9 +13,9 @@ namespace Zozezirudoz.App.Scenes;
 
 /// <summary>
 /// The first scene: a plain loading screen with the preloader and the label of its loading dots. Behind
-/// it the main scene's content is read (or, read on a worker, taken), its scenery's meshes and the
-/// stored level's templates and meshes are made over a few frames, so the main scene's and the level's
-/// build frames only place their pieces.
+/// it the main scene's scenery meshes and the stored level's templates and meshes are made over a few
+/// frames and the main scene's content is read (or, read on a worker meanwhile, taken), so the main
+/// scene's and the level's build frames only place their pieces.
 /// </summary>
 internal static class PreloaderScene
 {
@@ -43,28 +43,30 @@ internal static class PreloaderScene
         preloader.prepareAhead = Preparation;
     }
 
+    /// <summary>
+    /// The scenery's meshes and the first level's preparation first, while the worker (if any) still
+    /// reads the main scene's content, then that content.
+    /// </summary>
     private static IEnumerator Preparation()
     {
-        var content = Content?.MainSceneContentAhead() ?? MainSceneContent.Read();
-        while (content.MoveNext())
-        {
-            yield return content.Current;
-        }
-
         var scenery = MainScenery.MakeMeshes();
         while (scenery.MoveNext())
         {
             yield return scenery.Current;
         }
 
-        if (FirstLevelPreparation() is not { } level)
+        if (FirstLevelPreparation() is { } level)
         {
-            yield break;
+            while (level.MoveNext())
+            {
+                yield return level.Current;
+            }
         }
 
-        while (level.MoveNext())
+        var content = Content?.MainSceneContentAhead() ?? MainSceneContent.Read();
+        while (content.MoveNext())
         {
-            yield return level.Current;
+            yield return content.Current;
         }
     }
 

@@ -1,12 +1,11 @@
-using System.Collections;
 using Zozezirudoz.Engine.Hosting;
 
 namespace Zozezirudoz.Engine.Rendering;
 
 /// <summary>
 /// The sprites made this run by <see cref="Sprite.GenerateLater"/> and not drawn yet, oldest first. The
-/// loading screen draws them with <see cref="DrawSteps"/>, a sprite a step, spread over its frames; one
-/// shown before that is drawn when it is first drawn, one made after it when it is first drawn.
+/// loading screen draws them all at once on worker threads (<see cref="DrawAll"/>); one shown before
+/// that, or made after it, is drawn when it is first drawn.
 /// </summary>
 public static class SpritesToDraw
 {
@@ -34,14 +33,20 @@ public static class SpritesToDraw
         }
     }
 
-    /// <summary>Draws the waiting sprites, one each step, until none waits.</summary>
-    public static IEnumerator DrawSteps()
+    /// <summary>
+    /// Draws every waiting sprite now, side by side on worker threads (not this one, whose frame would
+    /// take their memory), and returns once all are drawn.
+    /// </summary>
+    public static void DrawAll()
     {
+        var drawing = new List<Task>();
         while (Next() is { } sprite)
         {
-            sprite.Draw();
-            yield return null;
+            drawing.Add(Task.Run(sprite.Draw));
         }
+
+        // Waiting on the whole lets no single drawing run inline on this thread.
+        Task.WhenAll(drawing).GetAwaiter().GetResult();
     }
 
     internal static void Add(Sprite sprite)

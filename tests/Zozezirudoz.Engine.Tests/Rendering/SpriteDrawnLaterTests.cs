@@ -32,23 +32,17 @@ public sealed class SpriteDrawnLaterTests
     }
 
     [Fact]
-    public void The_waiting_sprites_are_drawn_one_a_step_oldest_first_passing_over_those_drawn_meanwhile()
+    public void Drawing_all_waiting_sprites_draws_each_as_asking_for_it_would_and_leaves_none_waiting()
     {
         _ = new HeadlessHost();
-        var first = Sprite.GenerateLater("first", 4, 4, Stripes);
-        var shownEarly = Sprite.GenerateLater("shown early", 4, 4, Stripes);
-        var last = Sprite.GenerateLater("last", 4, 4, Stripes);
-        _ = shownEarly.Pixels;
+        var sprites = Enumerable.Range(0, 12).Select(i => Sprite.GenerateLater($"sprite {i}", 20 + i, 9, Stripes)).ToList();
+        _ = sprites[3].Pixels;
 
-        var steps = SpritesToDraw.DrawSteps();
+        SpritesToDraw.DrawAll();
 
-        Assert.True(steps.MoveNext());
-        Assert.True(first.IsDrawn);
-        Assert.False(last.IsDrawn);
-        Assert.True(steps.MoveNext());
-        Assert.True(last.IsDrawn);
-        Assert.False(steps.MoveNext());
+        Assert.All(sprites, sprite => Assert.True(sprite.IsDrawn));
         Assert.Equal(0, SpritesToDraw.Count);
+        Assert.All(sprites, sprite => Assert.Equal(Sprite.Generate("at once", sprite.Width, 9, Stripes).Pixels, sprite.Pixels));
     }
 
     [Fact]
@@ -60,7 +54,8 @@ public sealed class SpriteDrawnLaterTests
         _ = new HeadlessHost();
 
         Assert.Equal(0, SpritesToDraw.Count);
-        Assert.False(SpritesToDraw.DrawSteps().MoveNext());
+        SpritesToDraw.DrawAll();
+        Assert.False(left.IsDrawn);
         Assert.NotNull(left.Pixels);
     }
 }

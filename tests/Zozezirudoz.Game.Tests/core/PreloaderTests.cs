@@ -166,33 +166,29 @@ public class PreloaderTests
     }
 
     [Fact]
-    public void Pictures_the_main_scene_left_to_draw_later_are_drawn_over_frames_of_their_own_before_the_level_flow_starts()
+    public void Pictures_the_main_scene_left_to_draw_later_are_drawn_on_workers_before_the_level_flow_starts()
     {
         var pictures = new List<Sprite>();
         var fixture = new Fixture(alsoInMain: () =>
         {
             for (var i = 0; i < 6; i++)
             {
-                pictures.Add(Sprite.GenerateLater($"card {i}", 300, 400, _ => Colour.White));
+                pictures.Add(Sprite.GenerateLater($"card {i}", 600, 800, _ => Colour.White));
             }
         });
 
-        var frames = new List<(int Frame, long Bytes, int Made, int Drawn)>();
+        var frames = new List<(int Frame, long Bytes, int Drawn)>();
         for (var i = 0; i < 30 && InitWatcher.Inits.Count == 0; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             fixture.Host.Step();
-            frames.Add((GameTime.FrameCount, GC.GetAllocatedBytesForCurrentThread() - before, pictures.Count, pictures.Count(p => p.IsDrawn)));
+            frames.Add((GameTime.FrameCount, GC.GetAllocatedBytesForCurrentThread() - before, pictures.Count(p => p.IsDrawn)));
         }
 
-        // 480 KB a picture: three a frame at most, in frames after the main scene's build frame.
-        Assert.All(pictures, picture => Assert.True(picture.IsDrawn));
-        var built = frames.First(f => f.Made == 6).Frame;
-        var drawing = frames.Where((f, i) => f.Drawn > (i == 0 ? 0 : frames[i - 1].Drawn)).ToList();
-        Assert.True(drawing.Count >= 2, $"the pictures were drawn in {drawing.Count} frame(s)");
-        Assert.All(drawing, f => Assert.True(f.Bytes < 2 * WorkAhead.FrameBytes, $"frame {f.Frame} took {f.Bytes} bytes"));
-        Assert.True(drawing[0].Frame > built, "the pictures were drawn in the main scene's build frame");
-        Assert.True(InitWatcher.Inits.Single().Frame > drawing[^1].Frame, "the level flow started in the pictures' last frame");
+        // 1.8 MB a picture, none of them drawn by the game's own thread.
+        var drawn = frames.First(f => f.Drawn == 6);
+        Assert.True(drawn.Bytes < 600 * 800 * 4, $"the frame that drew them took {drawn.Bytes} bytes on the game's thread");
+        Assert.True(InitWatcher.Inits.Single().Frame >= drawn.Frame, "the level flow started before the pictures were drawn");
     }
 
     [Fact]

@@ -17,7 +17,7 @@ namespace Zozezirudoz.Core;
 /// <see cref="minPreloadingTime"/>, cycling loading dots meanwhile. Work given in <see cref="prepareAhead"/>
 /// is done first, over a few frames (see <see cref="WorkAhead"/>), within that minimum: the loading screen hides it, and the main scene
 /// and the level flow start after it as they would without it. The pictures the main scene's build left
-/// to be drawn later (<see cref="SpritesToDraw"/>) are drawn the same way before the level flow starts.
+/// to be drawn later (<see cref="SpritesToDraw"/>) are drawn on worker threads before the level flow starts.
 /// </summary>
 public class PreloaderManager : Component
 {
@@ -72,21 +72,9 @@ public class PreloaderManager : Component
         // The scene just loaded is the main scene, the second in the list of loaded scenes.
         LoadedScenes.SetActive(ao.Scene);
 
-        // The pictures its build made to be drawn later are drawn now, behind the loading screen, in
-        // frames of their own after its build and before the level flow's first.
-        if (SpritesToDraw.Count > 0)
-        {
-            var pictures = SpritesToDraw.DrawSteps();
-            do
-            {
-                UpdateLoadingAnimation(ref currentDotTime);
-                yield return null;
-            }
-            while (WorkAhead.Frame(pictures, "the main scene's pictures"));
-
-            UpdateLoadingAnimation(ref currentDotTime);
-            yield return null;
-        }
+        // The pictures its build made to be drawn later are drawn now, behind the loading screen, on
+        // worker threads, so neither its build frame nor this one draws them.
+        SpritesToDraw.DrawAll();
 
         var manager = LevelManager.Instance;
         if (manager.IsAlive())

@@ -30,6 +30,9 @@ internal static class LevelFrameBench
     public const int Level = 10;
     public const int Frames = 600;
     public const int Runs = 5;
+
+    /// <summary>Plays of the level in each run's session; the figures a frame are the last play's.</summary>
+    public const int Plays = 3;
     public const int PlayMinutes = 1;
     public const int PlayLevels = 10;
     public const double Budget = 1000.0 / 60.0;
@@ -41,27 +44,29 @@ internal static class LevelFrameBench
         Steady,
     }
 
-    public static int Run()
+    public static int Run(bool framesOnly)
     {
         var report = new StringBuilder();
         report.AppendLine(CultureInfo.InvariantCulture,
-            $"level {Level}, headless, {Frames} frames from the level start, 1 warm-up and {Runs} measured runs each; budget {Budget:0.0} ms a frame; figures are min / median / max of the runs");
+            $"level {Level}, headless, {Frames} frames from the level start of the last of {Plays} plays in a fresh session, 1 warm-up and {Runs} measured runs each; budget {Budget:0.0} ms a frame; figures are min / median / max of the runs");
         var building = new List<double>();
         var levelFrames = new List<double>();
         var firstBuilding = 0.0;
         var firstLevelFrame = 0.0;
         foreach (var mode in new[] { Mode.BuiltInPlayer, Mode.PersonsInput, Mode.Steady })
         {
-            var warmUp = RunOnce(mode);
+            var warmUp = RunOnce(mode).First;
             if (mode == Mode.BuiltInPlayer)
             {
                 firstBuilding = warmUp.BuildingFrameBytes;
                 firstLevelFrame = warmUp.LevelFrameBytes;
             }
 
-            var runs = Enumerable.Range(0, Runs).Select(_ => RunOnce(mode)).ToArray();
-            building.AddRange(runs.Select(r => r.BuildingFrameBytes));
-            levelFrames.AddRange(runs.Select(r => r.LevelFrameBytes));
+            var both = Enumerable.Range(0, Runs).Select(_ => RunOnce(mode)).ToArray();
+            var runs = both.Select(r => r.Warm).ToArray();
+            var firsts = both.Select(r => r.First).ToArray();
+            building.AddRange(firsts.Select(r => r.BuildingFrameBytes));
+            levelFrames.AddRange(firsts.Select(r => r.LevelFrameBytes));
             report.AppendLine(mode switch
             {
                 Mode.BuiltInPlayer => "  in play, the built-in player shooting (its own queries counted apart):",
@@ -71,12 +76,20 @@ internal static class LevelFrameBench
             report.AppendLine(CultureInfo.InvariantCulture,
                 $"    frame time, median of a run   {Spread.Of(runs.Select(r => r.MedianMs)).Format("0.000")} ms; 99th percentile {Spread.Of(runs.Select(r => r.P99Ms)).Format("0.000")} ms");
             report.AppendLine(CultureInfo.InvariantCulture,
-                $"    allocations a frame, mean      {Spread.Of(runs.Select(r => r.MeanBytes)).Format("0")} bytes; median {Spread.Of(runs.Select(r => r.MedianBytes)).Format("0")} bytes");
+                $"    allocations a frame, mean      {Spread.Of(runs.Select(r => r.MeanBytes)).Format("0.0")} bytes; median {Spread.Of(runs.Select(r => r.MedianBytes)).Format("0")} bytes");
+            report.AppendLine(CultureInfo.InvariantCulture,
+                $"      the session's first play      {Spread.Of(firsts.Select(r => r.MeanBytes)).Format("0.0")} bytes; median {Spread.Of(firsts.Select(r => r.MedianBytes)).Format("0")} bytes");
             if (mode == Mode.BuiltInPlayer)
             {
                 report.AppendLine(CultureInfo.InvariantCulture,
-                    $"    the built-in player's own, mean {Spread.Of(runs.Select(r => r.PlayerMeanBytes)).Format("0")} bytes; median {Spread.Of(runs.Select(r => r.PlayerMedianBytes)).Format("0")} bytes");
+                    $"    the built-in player's own, mean {Spread.Of(runs.Select(r => r.PlayerMeanBytes)).Format("0.0")} bytes; median {Spread.Of(runs.Select(r => r.PlayerMedianBytes)).Format("0")} bytes");
             }
+        }
+
+        if (framesOnly)
+        {
+            Console.Write(report);
+            return 0;
         }
 
         report.AppendLine(CultureInfo.InvariantCulture,
@@ -98,8 +111,13 @@ internal static class LevelFrameBench
     private readonly record struct RunResult(
         double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double PlayerMeanBytes, double PlayerMedianBytes, double BuildingFrameBytes, double LevelFrameBytes);
 
-    /// <summary>One run: a fresh host and data directory at the level, played the mode's way.</summary>
-    private static RunResult RunOnce(Mode mode)
+    /// <summary>
+    /// One run: a fresh host and data directory at the level, played the mode's way <see cref="Plays"/> times in
+    /// the one session (each play ended by losing and the level built again, as a restart does), so that the
+    /// last play shows what every play costs and the first what a session's first play adds. The level-building
+    /// figures are the first play's.
+    /// </summary>
+    private static (RunResult First, RunResult Warm) RunOnce(Mode mode)
     {
         var data = Directory.CreateTempSubdirectory("zozezirudoz-bench-").FullName;
         try
@@ -112,69 +130,98 @@ internal static class LevelFrameBench
             var autoplay = mode == Mode.BuiltInPlayer ? new AutoplayRequest(null, TextWriter.Null) : null;
             using (GameSession.Begin(host, data, startScene: null, autoplay: autoplay))
             {
-                var building = 0L;
-                var levelFrame = 0L;
-                bool Loaded() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel;
-                for (var i = 0; i < 3000 && !Loaded(); i++)
+                RunResult? first = null;
+                RunResult last = default;
+                LevelBehaviour? previous = null;
+                for (var play = 0; play < Plays; play++)
                 {
-                    var levelBefore = LoadedScenes.FindFirst<LevelBehaviour>().IsAlive();
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    host.Step();
-                    var frame = GC.GetAllocatedBytesForCurrentThread() - before;
-                    building = Math.Max(building, frame);
-                    if (!levelBefore && LoadedScenes.FindFirst<LevelBehaviour>().IsAlive())
+                    if (play > 0)
                     {
-                        levelFrame = frame;
-                    }
-                }
-
-                if (mode != Mode.BuiltInPlayer)
-                {
-                    host.Step(60);
-                    LevelManager.Instance.StartLevel();
-                }
-
-                if (!host.StepUntil(() => LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelManager.LevelStateType.Playing, 3000))
-                {
-                    throw new InvalidOperationException($"level {Level} never started");
-                }
-
-                var times = new FrameTimes();
-                var bytes = new List<long>(Frames);
-                var playerBytes = new List<long>(Frames);
-                var player = mode == Mode.BuiltInPlayer ? LoadedScenes.FindFirst<AutoPlayer>() : null;
-                GC.Collect();
-                for (var i = 0; i < Frames; i++)
-                {
-                    if (mode == Mode.PersonsInput)
-                    {
-                        Person(i);
+                        LevelManager.Instance.LoseLevel();
+                        if (mode != Mode.BuiltInPlayer)
+                        {
+                            host.Step();
+                            LevelManager.Instance.CompleteLevel();
+                        }
                     }
 
-                    var playerBefore = player?.OwnAllocatedBytes ?? 0L;
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    var start = Stopwatch.GetTimestamp();
-                    host.Step();
-                    var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                    // Read before anything of the benchmark's own is stored, so its lists' growth is not counted.
-                    var after = GC.GetAllocatedBytesForCurrentThread();
-                    var own = (player?.OwnAllocatedBytes ?? 0L) - playerBefore;
-                    bytes.Add(after - before - own);
-                    playerBytes.Add(own);
-                    times.Add(elapsed);
+                    last = PlayOnce(host, mode, previous, play);
+                    first ??= last;
+                    previous = LoadedScenes.FindFirst<LevelBehaviour>();
                 }
 
                 host.Quit();
-                var sorted = bytes.Order().ToArray();
-                var playerSorted = playerBytes.Order().ToArray();
-                return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2],
-                    playerBytes.Average(), playerSorted[playerSorted.Length / 2], building, levelFrame);
+                return (first ?? last, last);
             }
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>One play from the level's build (a level other than <paramref name="previous"/>) through its measured frames.</summary>
+    private static RunResult PlayOnce(HeadlessHost host, Mode mode, LevelBehaviour? previous, int play)
+    {
+        var building = 0L;
+        var levelFrame = 0L;
+        bool Built() => LoadedScenes.FindFirst<LevelBehaviour>() is { } level && level.IsAlive() && level != previous;
+        bool Loaded() => Built() && !LevelSystem.Instance.IsLoadingLevel;
+        for (var i = 0; i < 3000 && !Loaded(); i++)
+        {
+            var levelBefore = Built();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            var frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            building = Math.Max(building, frame);
+            if (!levelBefore && Built())
+            {
+                levelFrame = frame;
+            }
+        }
+
+        if (mode != Mode.BuiltInPlayer)
+        {
+            host.Step(60);
+            LevelManager.Instance.StartLevel();
+        }
+
+        if (!host.StepUntil(() => LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelManager.LevelStateType.Playing, 3000))
+        {
+            throw new InvalidOperationException($"level {Level} never started (play {play + 1})");
+        }
+
+        var times = new FrameTimes();
+        var bytes = new List<long>(Frames);
+        var playerBytes = new List<long>(Frames);
+        var player = mode == Mode.BuiltInPlayer ? LoadedScenes.FindFirst<AutoPlayer>() : null;
+        GC.Collect();
+        for (var i = 0; i < Frames; i++)
+        {
+            if (mode == Mode.PersonsInput)
+            {
+                Person(i);
+            }
+
+            MeasuredFrameEvents.Log.FrameBegin((int)mode, play, i);
+            var playerBefore = player?.OwnAllocatedBytes ?? 0L;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            // Read before anything of the benchmark's own is stored, so its lists' growth is not counted.
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            var own = (player?.OwnAllocatedBytes ?? 0L) - playerBefore;
+            MeasuredFrameEvents.Log.FrameEnd((int)mode, play, after - before - own);
+            bytes.Add(after - before - own);
+            playerBytes.Add(own);
+            times.Add(elapsed);
+        }
+
+        var sorted = bytes.Order().ToArray();
+        var playerSorted = playerBytes.Order().ToArray();
+        return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2],
+            playerBytes.Average(), playerSorted[playerSorted.Length / 2], building, levelFrame);
     }
 
     /// <summary>A finger's aim every two seconds: down a little above the middle, a drag over half a second, up.</summary>

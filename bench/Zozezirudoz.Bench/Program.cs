@@ -23,10 +23,11 @@ if (args is ["physics", ..])
     return PhysicsStepBench.Run();
 }
 
-// "level" times headless frames of the hardest shooting level in play, which needs no window either.
+// "level" times headless frames of the hardest shooting level in play, which needs no window either;
+// "level frames" only the frames of play, without the level building and the longer plays (for a trace).
 if (args is ["level", ..])
 {
-    return LevelFrameBench.Run();
+    return LevelFrameBench.Run(framesOnly: args is [_, "frames", ..]);
 }
 
 // "endless" times the frames of the endless run that lay a course piece against those that do not.

@@ -77,6 +77,14 @@ internal sealed class AutoPlayer : Component
     private int framesSinceSearch;
     private readonly HitCounter hits = new();
 
+    // What the searches and the aim read each frame, kept and filled again so that playing makes no garbage:
+    // the aim's forecasts apart from the search's, since a search runs while an aim holds its own.
+    private readonly List<EnemyBehaviour> nearestFirst = new();
+    private VehicleForecast? aimVehicle;
+    private ShotForecast? aimShot;
+    private VehicleForecast? searchVehicle;
+    private ShotForecast? searchShot;
+
     public int Completed => completed;
 
     /// <summary>
@@ -304,9 +312,9 @@ internal sealed class AutoPlayer : Component
 
         if (Style == AutoplayStyle.Naive)
         {
-            if (TargetPicker.ByDistance(level, level.charComponents.Transform.Position).FirstOrDefault() is { } nearest)
+            if (TargetPicker.ByDistance(level, level.charComponents.Transform.Position, nearestFirst) is [var nearest, ..])
             {
-                Press(nearest, new VehicleForecast(nearest).CentreAt(0f));
+                Press(nearest, Forecast(ref aimVehicle, nearest).CentreAt(0f));
             }
 
             return;
@@ -339,7 +347,7 @@ internal sealed class AutoPlayer : Component
         if (!target.IsAlive() || target.isDead)
         {
             // A release always fires, so the aim is held and turned to the next vehicle instead.
-            target = TargetPicker.ByDistance(level, level.charComponents!.Transform.Position).FirstOrDefault();
+            target = TargetPicker.ByDistance(level, level.charComponents!.Transform.Position, nearestFirst) is [var nearest, ..] ? nearest : null;
             correction = Vector2.Zero;
             if (target is null)
             {
@@ -352,14 +360,14 @@ internal sealed class AutoPlayer : Component
             return;
         }
 
-        var vehicle = new VehicleForecast(target);
+        var vehicle = Forecast(ref aimVehicle, target);
         if (Style == AutoplayStyle.Naive)
         {
             AimAsItIs(vehicle, wanted, camera, controller);
             return;
         }
 
-        var forecast = Forecast(vehicle, level, controller);
+        var forecast = Forecast(ref aimShot, vehicle, level, controller);
         var launch = Launch(level, controller);
         // The search for an aim point plays many shots forward; a few times a second is enough to follow a vehicle.
         if (++framesSinceSearch >= SearchEveryFrames)
@@ -470,17 +478,17 @@ internal sealed class AutoPlayer : Component
     }
 
     /// <summary>The nearest living vehicle (other than <paramref name="except"/>) that a shot from <paramref name="eye"/> can reach now, with the point to aim at.</summary>
-    private static (EnemyBehaviour Vehicle, Vector3 Point)? FirstReachable(LevelBehaviour level, GameController controller, Vector3 eye, Vector3 launch, EnemyBehaviour? except)
+    private (EnemyBehaviour Vehicle, Vector3 Point)? FirstReachable(LevelBehaviour level, GameController controller, Vector3 eye, Vector3 launch, EnemyBehaviour? except)
     {
-        foreach (var candidate in TargetPicker.ByDistance(level, level.charComponents!.Transform.Position))
+        foreach (var candidate in TargetPicker.ByDistance(level, level.charComponents!.Transform.Position, nearestFirst))
         {
             if (candidate == except)
             {
                 continue;
             }
 
-            var vehicle = new VehicleForecast(candidate);
-            if (TargetPicker.AimPoint(vehicle, Forecast(vehicle, level, controller), eye, launch, RocketSpeed(level), controller.aimTransitionTime) is { } point)
+            var vehicle = Forecast(ref searchVehicle, candidate);
+            if (TargetPicker.AimPoint(vehicle, Forecast(ref searchShot, vehicle, level, controller), eye, launch, RocketSpeed(level), controller.aimTransitionTime) is { } point)
             {
                 return (candidate, point);
             }
@@ -489,8 +497,19 @@ internal sealed class AutoPlayer : Component
         return null;
     }
 
-    private static ShotForecast Forecast(VehicleForecast vehicle, LevelBehaviour level, GameController controller) =>
-        new(vehicle, controller.aimTransitionTime, RocketSpeed(level), Settings.RocketSelfDestructionTime, Settings.RocketAttackRadius, Settings.AimingRaycastLayer);
+    /// <summary>The kept forecast of <paramref name="vehicle"/>, made the first time.</summary>
+    private static VehicleForecast Forecast(ref VehicleForecast? kept, EnemyBehaviour vehicle) =>
+        kept = kept is null ? new VehicleForecast(vehicle) : kept.Of(vehicle);
+
+    /// <summary>The kept forecast of a shot at <paramref name="vehicle"/>, made the first time.</summary>
+    private static ShotForecast Forecast(ref ShotForecast? kept, VehicleForecast vehicle, LevelBehaviour level, GameController controller)
+    {
+        var (delay, speed, lifetime) = (controller.aimTransitionTime, RocketSpeed(level), Settings.RocketSelfDestructionTime);
+        var (radius, layers) = (Settings.RocketAttackRadius, Settings.AimingRaycastLayer);
+        return kept = kept is null
+            ? new ShotForecast(vehicle, delay, speed, lifetime, radius, layers)
+            : kept.For(vehicle, delay, speed, lifetime, radius, layers);
+    }
 
     /// <summary>Where the rocket will leave the launcher: the loaded rocket's place, carried on by the hero's walk until the shot.</summary>
     private static Vector3 Launch(LevelBehaviour level, GameController controller)

@@ -10,6 +10,7 @@ namespace Zozezirudoz.App.Autoplay;
 internal sealed class HitCounter
 {
     private readonly HashSet<RocketBehaviour> inFlight = new();
+    private readonly List<RocketBehaviour> rockets = new();
     private int lastDamage;
     private int lastAmmunition;
 
@@ -39,13 +40,16 @@ internal sealed class HitCounter
         if (level.ammunition != lastAmmunition)
         {
             lastAmmunition = level.ammunition;
-            foreach (var rocket in LoadedScenes.FindAll<RocketBehaviour>())
+            LoadedScenes.FindAll(rockets);
+            foreach (var rocket in rockets)
             {
                 if (rocket.shot)
                 {
                     inFlight.Add(rocket);
                 }
             }
+
+            rockets.Clear();
         }
 
         var damage = LevelDamage.HitsTaken(level);

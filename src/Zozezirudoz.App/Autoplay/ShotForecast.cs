@@ -30,14 +30,20 @@ internal sealed class ShotForecast
     /// <summary>The hits of one ray cast, kept for every forecast (they run on the main thread only, one at a time).</summary>
     private static readonly List<RaycastHit> RayHits = new();
 
-    private readonly VehicleForecast vehicle;
-    private readonly float delay;
-    private readonly float speed;
-    private readonly float lifetime;
-    private readonly float blastRadius;
-    private readonly int aimingLayers;
+    private VehicleForecast vehicle = null!;
+    private float delay;
+    private float speed;
+    private float lifetime;
+    private float blastRadius;
+    private int aimingLayers;
 
     public ShotForecast(VehicleForecast vehicle, float delay, float speed, float lifetime, float blastRadius, int aimingLayers)
+    {
+        For(vehicle, delay, speed, lifetime, blastRadius, aimingLayers);
+    }
+
+    /// <summary>Plays shots at <paramref name="vehicle"/> from now on, in place of the one before: one is kept for every try.</summary>
+    public ShotForecast For(VehicleForecast vehicle, float delay, float speed, float lifetime, float blastRadius, int aimingLayers)
     {
         this.vehicle = vehicle;
         this.delay = delay;
@@ -45,6 +51,7 @@ internal sealed class ShotForecast
         this.lifetime = lifetime;
         this.blastRadius = blastRadius;
         this.aimingLayers = aimingLayers;
+        return this;
     }
 
     /// <summary>Whether the rocket launched from <paramref name="launch"/> along what <paramref name="ray"/> hits would damage the vehicle.</summary>

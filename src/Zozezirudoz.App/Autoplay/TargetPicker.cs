@@ -18,10 +18,38 @@ internal static class TargetPicker
     /// <summary>How far beside the body's side a ground aim lands.</summary>
     private const float Beside = 0.7f;
 
-    /// <summary>The living vehicles of the level, nearest to <paramref name="hero"/> first.</summary>
-    public static IEnumerable<EnemyBehaviour> ByDistance(LevelBehaviour level, Vector3 hero) =>
-        level.enemies.Where(enemy => enemy.IsAlive() && !enemy.isDead)
-            .OrderBy(enemy => Vector3.DistanceSquared(enemy.Transform.Position, hero));
+    /// <summary>The squared distances of <see cref="ByDistance"/>'s vehicles, kept for every search (main thread only).</summary>
+    private static readonly List<float> Distances = new();
+
+    /// <summary>
+    /// The living vehicles of the level into <paramref name="nearestFirst"/> (cleared first), nearest to
+    /// <paramref name="hero"/> first; vehicles as near as each other keep the level's order.
+    /// </summary>
+    public static List<EnemyBehaviour> ByDistance(LevelBehaviour level, Vector3 hero, List<EnemyBehaviour> nearestFirst)
+    {
+        nearestFirst.Clear();
+        Distances.Clear();
+        foreach (var enemy in level.enemies)
+        {
+            if (!enemy.IsAlive() || enemy.isDead)
+            {
+                continue;
+            }
+
+            // Inserted after every vehicle no further away: a few vehicles, sorted without garbage and stably.
+            var distance = Vector3.DistanceSquared(enemy.Transform.Position, hero);
+            var at = Distances.Count;
+            while (at > 0 && Distances[at - 1] > distance)
+            {
+                at--;
+            }
+
+            Distances.Insert(at, distance);
+            nearestFirst.Insert(at, enemy);
+        }
+
+        return nearestFirst;
+    }
 
     /// <summary>The point to look at from <paramref name="eye"/> for a shot that damages the vehicle, or none.</summary>
     public static Vector3? AimPoint(VehicleForecast vehicle, ShotForecast shot, Vector3 eye, Vector3 launch, float rocketSpeed, float delay)

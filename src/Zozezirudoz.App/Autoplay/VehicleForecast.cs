@@ -9,21 +9,28 @@ namespace Zozezirudoz.App.Autoplay;
 /// <summary>
 /// Where a vehicle will be a given time from now, assuming it keeps driving its path at its present
 /// speed: the box of its body's collider (what a blast must reach) and the box around all of its parts
-/// (what a ray or a rocket runs into), carried along the path and turned with it.
+/// (what a ray or a rocket runs into), carried along the path and turned with it. One is kept and read
+/// again for each vehicle tried (<see cref="Of"/>), so the tries make no garbage.
 /// </summary>
 internal sealed class VehicleForecast
 {
     /// <summary>The vehicle's mesh parts, gathered into one list kept for every forecast (main thread only).</summary>
     private static readonly List<MeshRenderer> Parts = new();
 
-    private readonly EnemyBehaviour vehicle;
-    private readonly Matrix4x4 bodyInVehicle;
-    private readonly Vector3 boxCentre;
-    private readonly Vector3 halfSize;
-    private readonly Vector3 hullCentre;
-    private readonly Vector3 hullHalfSize;
+    private EnemyBehaviour vehicle = null!;
+    private Matrix4x4 bodyInVehicle;
+    private Vector3 boxCentre;
+    private Vector3 halfSize;
+    private Vector3 hullCentre;
+    private Vector3 hullHalfSize;
 
     public VehicleForecast(EnemyBehaviour vehicle)
+    {
+        Of(vehicle);
+    }
+
+    /// <summary>Forecasts <paramref name="vehicle"/> from where it is now, in place of the one before.</summary>
+    public VehicleForecast Of(EnemyBehaviour vehicle)
     {
         this.vehicle = vehicle;
         var body = vehicle.body;
@@ -58,6 +65,7 @@ internal sealed class VehicleForecast
 
         hullCentre = (min + max) / 2f;
         hullHalfSize = (max - min) / 2f;
+        return this;
     }
 
     public EnemyBehaviour Vehicle => vehicle;

@@ -253,13 +253,7 @@ public sealed class Animator : Component
         }
 
         // Every state's clip bound now, so entering a state for the first time in play allocates nothing.
-        foreach (var each in controller.States)
-        {
-            if (each.Motion is { } motion)
-            {
-                BindingFor(motion);
-            }
-        }
+        BindAhead();
 
         var first = controller.DefaultState is null ? null : controller.FindState(controller.DefaultState);
         if (first is not null)
@@ -275,6 +269,28 @@ public sealed class Animator : Component
         binding = next.Motion is null ? null : BindingFor(next.Motion);
         PoseState();
         StateEntered?.Invoke(this, next);
+    }
+
+    /// <summary>
+    /// Binds every state's clip now, without starting (when the object is built, for an animator switched
+    /// on in play), so that starting allocates nothing; a path changed since is found again in place then.
+    /// </summary>
+    public void BindAhead()
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        // By index: a foreach over the states' list interface makes an enumerator.
+        var states = controller.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Motion is { } motion)
+            {
+                BindingFor(motion);
+            }
+        }
     }
 
     /// <summary>The clip tied to this object's transforms; found again in place once a path of names could lead elsewhere.</summary>

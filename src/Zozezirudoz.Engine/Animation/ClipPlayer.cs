@@ -16,6 +16,9 @@ public sealed class ClipPlayer : Component
 
     private ClipBinding? binding;
 
+    /// <summary>Bound by <see cref="BindAhead"/> and not used since: its first use finds the targets again if a path changed meanwhile.</summary>
+    private bool boundAhead;
+
     /// <summary>Raised when a clip that does not loop has played to its end.</summary>
     public event Action<ClipPlayer>? Finished;
 
@@ -76,6 +79,19 @@ public sealed class ClipPlayer : Component
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>
+    /// Binds the clip to its transforms now, without posing, so that the first play makes no garbage; that
+    /// play finds them again in place if any path changed since.
+    /// </summary>
+    public void BindAhead()
+    {
+        if (clip is not null && binding is null)
+        {
+            binding = new ClipBinding(clip, Transform);
+            boundAhead = true;
+        }
+    }
+
     /// <summary>Puts the pose of the clip's start back, without playing.</summary>
     public void Rewind()
     {
@@ -122,5 +138,23 @@ public sealed class ClipPlayer : Component
         Bind().Apply(Math.Max(0f, Time));
     }
 
-    private ClipBinding Bind() => binding is not null && binding.Clip == clip ? binding : binding = new ClipBinding(clip!, Transform);
+    private ClipBinding Bind()
+    {
+        if (binding is null || binding.Clip != clip)
+        {
+            boundAhead = false;
+            return binding = new ClipBinding(clip!, Transform);
+        }
+
+        if (boundAhead)
+        {
+            boundAhead = false;
+            if (binding.BoundAt != Transform.PathVersion)
+            {
+                binding.Rebind();
+            }
+        }
+
+        return binding;
+    }
 }

@@ -3,12 +3,17 @@ namespace Zozezirudoz.Engine.Logging;
 /// <summary>Keeps the newest lines in memory, for the on-screen console and for tests.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly Queue<LogEntry> entries = new();
+    /// <summary>Beyond this many lines the queue grows as lines come instead of being made whole at once.</summary>
+    private const int MadeAhead = 4096;
+
+    private readonly Queue<LogEntry> entries;
     private readonly int capacity;
 
     public MemoryLogSink(int capacity = 500)
     {
         this.capacity = Math.Max(1, capacity);
+        // Made at its full size, so writing a line during play never grows it.
+        entries = new Queue<LogEntry>(Math.Min(this.capacity, MadeAhead));
     }
 
     public IReadOnlyCollection<LogEntry> Entries => entries;

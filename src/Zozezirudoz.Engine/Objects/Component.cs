@@ -69,7 +69,20 @@ public abstract class Component : EngineObject
     /// Starts a routine on this component. Its first step runs now, inside this call; later steps are
     /// resumed by the loop. It stops for good when this component is disabled or destroyed.
     /// </summary>
-    public Routine StartRoutine(System.Collections.IEnumerator steps) => RoutineScheduler.Start(this, steps);
+    public Routine StartRoutine(System.Collections.IEnumerator steps) => RoutineScheduler.Start(this, steps, null);
+
+    /// <summary>
+    /// As <see cref="StartRoutine"/>, run on <paramref name="kept"/> (a routine of this component that
+    /// has ended) instead of a new one, so a routine started again and again makes no garbage; a new
+    /// routine when there is none or it still runs. Only for a routine no other routine waits for.
+    /// </summary>
+    public Routine StartRoutine(Routine? kept, System.Collections.IEnumerator steps) => RoutineScheduler.Start(this, steps, kept);
+
+    /// <summary>
+    /// A routine of this component that has not run, made ahead (when the component starts) for
+    /// <see cref="StartRoutine(Routine?, System.Collections.IEnumerator)"/>, so even its first start makes no garbage.
+    /// </summary>
+    public Routine MakeRoutine() => RoutineScheduler.MakeEnded(this);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

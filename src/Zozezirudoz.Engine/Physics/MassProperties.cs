@@ -23,13 +23,20 @@ internal readonly struct MassProperties
     /// <summary>Solid colliders count; a body with triggers only uses those; a body without colliders is a unit cube.</summary>
     public static MassProperties Of(IReadOnlyList<Collider> colliders, float mass)
     {
-        var anySolid = colliders.Any(c => c.Shape is not null && !c.IsTrigger);
+        // Walked by index: a foreach over the list's interface makes an enumerator each time.
+        var anySolid = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            anySolid |= colliders[i].Shape is not null && !colliders[i].IsTrigger;
+        }
+
         bool Counts(Collider c) => c.Shape is not null && (!anySolid || !c.IsTrigger);
 
         var weighted = JVector.Zero;
         var volume = 0f;
-        foreach (var collider in colliders)
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             var shape = collider.Shape!;
             shape.Translation = shape.OffsetFromObject;
             if (!Counts(collider))
@@ -44,8 +51,9 @@ internal readonly struct MassProperties
 
         var center = volume > 0f ? weighted * (1f / volume) : JVector.Zero;
         var inertia = JSymmetricMatrix.Zero;
-        foreach (var collider in colliders)
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             var shape = collider.Shape!;
             shape.Translation = shape.OffsetFromObject - center;
             if (!Counts(collider))

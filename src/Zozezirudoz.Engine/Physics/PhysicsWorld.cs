@@ -185,7 +185,11 @@ internal sealed class PhysicsWorld : IDisposable
             if (hierarchyVersion != Transform.HierarchyVersion)
             {
                 hierarchyVersion = Transform.HierarchyVersion;
-                unresolved.UnionWith(colliders);
+                // Added one by one: the set's union with a list walks it through a boxed enumerator.
+                foreach (var collider in colliders)
+                {
+                    unresolved.Add(collider);
+                }
             }
 
             PlaceNewBodies();

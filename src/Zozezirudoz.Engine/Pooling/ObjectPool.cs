@@ -142,7 +142,7 @@ public sealed class ObjectPool
         idle.Push(sceneObject);
     }
 
-    /// <summary>Makes copies until at least <paramref name="count"/> are idle.</summary>
+    /// <summary>Makes copies until at least <paramref name="count"/> are idle, with room to hold them all in use.</summary>
     public void Prewarm(int count)
     {
         DropDead();
@@ -150,6 +150,9 @@ public sealed class ObjectPool
         {
             idle.Push(MakeCopy());
         }
+
+        // The first takes then grow nothing either.
+        inUse.EnsureCapacity(inUse.Count + idle.Count);
     }
 
     /// <summary>Destroys the idle copies; copies in use stay out and are no longer the pool's.</summary>

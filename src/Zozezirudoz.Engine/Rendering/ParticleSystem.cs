@@ -146,7 +146,10 @@ public sealed class ParticleSystem : Renderer, IPoolable
     /// <summary>Removes every live particle; emission goes on if the system is emitting.</summary>
     public void Clear() => particles.Clear();
 
-    void IPoolable.OnMadeForPool() => particles.EnsureCapacity(PeakCount());
+    /// <summary>Makes the room <see cref="Play"/> makes, ahead (when the effect is built), so that the first play grows nothing.</summary>
+    public void MakeRoom() => particles.EnsureCapacity(PeakCount());
+
+    void IPoolable.OnMadeForPool() => MakeRoom();
 
     void IPoolable.OnReused()
     {

@@ -169,6 +169,14 @@ public static class LoadedScenes
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
+        FindAll(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>As <see cref="FindAll{T}(bool)"/>, into a list the caller keeps (cleared first), so a search made often makes no garbage.</summary>
+    public static void FindAll<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
         for (var s = 0; s <= Loaded.Count; s++)
         {
             if (SearchedScene(s) is not { } scene)
@@ -182,8 +190,6 @@ public static class LoadedScenes
                 roots[r].CollectInChildren(found, includeInactive);
             }
         }
-
-        return found;
     }
 
     /// <summary>The <paramref name="index"/>th scene a search walks (the loaded ones, then the survivors), or null when it is not loaded.</summary>

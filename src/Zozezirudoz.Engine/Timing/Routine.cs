@@ -26,7 +26,26 @@ public sealed class Routine
         IsRunning = true;
     }
 
+    /// <summary>An ended routine, made ahead to be run later by <see cref="RoutineScheduler.Start"/>, with room for its first steps.</summary>
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+        steps.EnsureCapacity(1);
+    }
+
     public Component Owner { get; }
+
+    /// <summary>The ended routine made ready to run <paramref name="first"/> from its start.</summary>
+    internal Routine Rerun(IEnumerator first)
+    {
+        steps.Clear();
+        steps.Push(first);
+        waitingFor = null;
+        resumeAt = 0;
+        lastStepFrame = -1;
+        IsRunning = true;
+        return this;
+    }
 
     public bool IsRunning { get; private set; }
 

@@ -16,9 +16,9 @@ internal static class RoutineScheduler
         EngineReset.Register(Running.Clear);
     }
 
-    public static Routine Start(Component owner, IEnumerator steps)
+    public static Routine Start(Component owner, IEnumerator steps, Routine? kept)
     {
-        var routine = new Routine(owner, steps);
+        var routine = kept is { IsRunning: false } ended && ended.Owner == owner ? ended.Rerun(steps) : new Routine(owner, steps);
         if (!owner.IsLive)
         {
             Log.Warning($"a routine cannot start on '{owner.Object.Name}' ({owner.GetType().Name}): the component is disabled or its object inactive");
@@ -30,6 +30,14 @@ internal static class RoutineScheduler
         Running.Add(routine);
         routine.Step(GameTime.FrameCount);
         return routine;
+    }
+
+    /// <summary>A routine that has not run, with room made in its owner's list for when it does.</summary>
+    public static Routine MakeEnded(Component owner)
+    {
+        var routines = owner.Routines ??= new List<Routine>();
+        routines.EnsureCapacity(routines.Count + 1);
+        return new Routine(owner);
     }
 
     public static void StopAll(Component owner)

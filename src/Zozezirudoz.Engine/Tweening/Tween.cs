@@ -18,6 +18,7 @@ public abstract class Tween
     private float clock;
     private int heldFrame;
     private bool begun;
+    private bool stopped;
 
     protected Tween(float duration)
     {
@@ -48,8 +49,11 @@ public abstract class Tween
     /// <summary>Reached its end (and was not restarted since).</summary>
     public bool IsComplete { get; private set; }
 
-    /// <summary>Waiting for its delay or moving: neither complete nor killed.</summary>
-    public bool IsPlaying => !IsKilled && !IsComplete;
+    /// <summary>Waiting for its delay or moving: neither complete, killed nor stopped.</summary>
+    public bool IsPlaying => !IsKilled && !IsComplete && !stopped;
+
+    /// <summary>Held by <see cref="Stop"/> until restarted.</summary>
+    public bool IsStopped => stopped && !IsKilled;
 
     /// <summary>Seconds of movement done, delay excluded, in [0, Duration].</summary>
     public float Elapsed => Math.Clamp(clock - Delay, 0f, Duration);
@@ -81,6 +85,19 @@ public abstract class Tween
         }
     }
 
+    /// <summary>
+    /// Holds the tween where it is, without writing or completing, until <see cref="Restart"/>. A tween kept
+    /// (<see cref="TweenSettings.KeepAfterComplete"/>) and stopped at once is made ahead of its first use,
+    /// so that use makes no garbage.
+    /// </summary>
+    public void Stop()
+    {
+        if (!IsKilled)
+        {
+            stopped = true;
+        }
+    }
+
     /// <summary>Plays again from its start value, delay included. A killed tween cannot be restarted.</summary>
     public void Restart()
     {
@@ -92,6 +109,7 @@ public abstract class Tween
 
         clock = 0f;
         IsComplete = false;
+        stopped = false;
         heldFrame = GameTime.FrameCount;
         TweenRunner.Add(this);
     }

@@ -148,4 +148,31 @@ public class AnimatorStateTests
         Assert.Single(sink.Entries, e => e.Text.Contains("'WeaponType' is a Int, not a Float"));
         Assert.Throws<ArgumentException>(() => Soldier().AddTransition("Idle", "Nowhere"));
     }
+
+    [Fact]
+    public void A_copied_animator_bound_ahead_and_switched_on_later_poses_the_part_its_path_leads_to_then()
+    {
+        var host = new HeadlessHost();
+        var wheelTurn = new KeyframeClip("turn", new[]
+        {
+            new ClipTrack("Wheel", ClipProperty.LocalPosition, new[] { new ClipKey(0f, Vector3.Zero), new ClipKey(1f, new Vector3(0f, 2f, 0f)) }),
+        });
+        var template = SceneObject.CreateTemplate("vehicle");
+        template.AddComponent<Animator>().Controller = new AnimatorController("wheels").AddState("Turn", wheelTurn);
+        SceneObject.CreateTemplate("Wheel").Transform.SetParent(template.Transform, keepWorldPlacement: false);
+        var animator = Templates.Copy(template).GetComponent<Animator>()!;
+        animator.Enabled = false;
+        host.Step();
+        animator.BindAhead();
+
+        var oldWheel = animator.Transform.Find("Wheel")!;
+        oldWheel.Object.Name = "Old wheel";
+        var wheel = new SceneObject("Wheel");
+        wheel.Transform.SetParent(animator.Transform, keepWorldPlacement: false);
+        animator.Enabled = true;
+        host.StepSeconds(0.5f);
+
+        Assert.InRange(wheel.Transform.LocalPosition.Y, 0.8f, 1.2f);
+        Assert.Equal(Vector3.Zero, oldWheel.LocalPosition);
+    }
 }

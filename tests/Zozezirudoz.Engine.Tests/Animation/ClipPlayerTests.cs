@@ -86,4 +86,21 @@ public class ClipPlayerTests
         Assert.Equal(frozen, barrel.LocalPosition);
         Assert.True(player.IsPlaying);
     }
+
+    [Fact]
+    public void A_clip_bound_ahead_plays_on_the_transforms_its_paths_lead_to_when_it_plays()
+    {
+        var (host, player, barrel) = Launcher();
+        player.BindAhead();
+        barrel.Object.Name = "Old barrel";
+        var replacement = new SceneObject("Barrel");
+        replacement.Transform.SetParent(player.Transform, keepWorldPlacement: false);
+        host.Step();
+
+        player.Play();
+        host.StepSeconds(0.1f);
+
+        Assert.InRange(replacement.Transform.LocalPosition.Z, -0.2f, -0.17f);
+        Assert.Equal(Vector3.Zero, barrel.LocalPosition);
+    }
 }

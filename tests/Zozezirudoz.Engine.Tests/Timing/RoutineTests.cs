@@ -13,6 +13,10 @@ public class RoutineTests
     {
         public Routine Run(IEnumerator steps) => StartRoutine(steps);
 
+        public Routine Run(Routine? kept, IEnumerator steps) => StartRoutine(kept, steps);
+
+        public Routine Made() => MakeRoutine();
+
         protected internal override void OnUpdate() => Journal.Current.Add("update");
 
         protected internal override void OnLateUpdate() => Journal.Current.Add("late");
@@ -338,5 +342,32 @@ public class RoutineTests
         fixture.Host.Step();
 
         Assert.Equal(new[] { "update", "late", "step 1 @1" }, fixture.Journal.Lines);
+    }
+
+    [Fact]
+    public void A_kept_routine_that_ended_runs_new_steps_itself_and_one_still_running_is_left_to_finish_beside_a_new_one()
+    {
+        var fixture = new Fixture();
+        var kept = fixture.Runner.Made();
+        Assert.False(kept.IsRunning);
+
+        var first = fixture.Runner.Run(kept, fixture.Steps(2, () => null));
+        Assert.Same(kept, first);
+        fixture.Host.Step(3);
+        Assert.False(first.IsRunning);
+
+        var again = fixture.Runner.Run(first, fixture.Steps(3, () => null));
+        Assert.Same(first, again);
+        var beside = fixture.Runner.Run(again, fixture.Steps(1, () => null));
+        Assert.NotSame(again, beside);
+        fixture.Host.Step(4);
+        Assert.Equal(
+            new[] { "step 0 @0", "step 1 @1", "done @2", "step 0 @3", "step 0 @3", "step 1 @4", "done @4", "step 2 @5", "done @6" },
+            fixture.StepLines);
+
+        fixture.Runner.Enabled = false;
+        var refused = fixture.Runner.Run(again, fixture.Steps(1, () => null));
+        Assert.Same(again, refused);
+        Assert.False(refused.IsRunning);
     }
 }

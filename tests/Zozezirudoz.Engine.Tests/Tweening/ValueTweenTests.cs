@@ -85,6 +85,34 @@ public class ValueTweenTests
     }
 
     [Fact]
+    public void A_stopped_tween_neither_writes_nor_completes_until_restarted_with_new_values()
+    {
+        var host = new HeadlessHost();
+        var value = 3f;
+        var writes = 0;
+        var completions = 0;
+        var tween = Tweens.To(() => value, v => { value = v; writes++; }, 9f, 0.2f).KeepAfterComplete().WhenComplete(() => completions++);
+        tween.Stop();
+        host.StepSeconds(0.5f);
+        Assert.Equal((3f, 0, 0), (value, writes, completions));
+        Assert.True(tween.IsStopped);
+        Assert.False(tween.IsPlaying);
+        Assert.Equal(0, Tweens.PlayingCount);
+
+        tween.Complete();
+        Assert.Equal((3f, 0), (value, completions));
+
+        tween.ChangeValues(5f, 7f).Restart();
+        Assert.False(tween.IsStopped);
+        host.StepSeconds(0.3f);
+        Assert.Equal((7f, 1), (value, completions));
+
+        tween.Kill();
+        tween.Stop();
+        Assert.False(tween.IsStopped);
+    }
+
+    [Fact]
     public void A_getter_tween_restarted_after_completion_replays_from_the_start_it_first_read()
     {
         var host = new HeadlessHost();

@@ -96,6 +96,58 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void A_new_press_starts_its_pointer_afresh_where_it_is_after_a_drag_elsewhere()
+    {
+        var panelRecorder = panel.GetComponent<PointerRecorder>()!;
+        var buttonRecorder = button.GetComponent<PointerRecorder>()!;
+        host.Press(OnPanelOnly);
+        host.DragTo(OnPanelOnly + new Vector2(40, 0), frames: 2);
+        host.Release();
+        var dragged = panelRecorder.Last!;
+        Assert.True(dragged.IsDragging);
+
+        host.Press(OnButton);
+
+        var pressed = buttonRecorder.Last!;
+        Assert.Same(dragged, pressed);
+        Assert.Equal((OnButton, OnButton), (pressed.Position, pressed.PressPosition));
+        Assert.Equal(button.Object, pressed.PressedObject);
+        Assert.True(pressed.IsPressed);
+        Assert.False(pressed.IsDragging);
+        Assert.False(pressed.IsCanceled);
+        host.Release();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_finger_after_one_that_dragged_and_lifted_gets_a_pointer_of_its_own_from_the_start()
+    {
+        var buttonRecorder = button.GetComponent<PointerRecorder>()!;
+        InputFeed.TouchDown(3, OnPanelOnly);
+        host.Step();
+        InputFeed.TouchMove(3, OnPanelOnly + new Vector2(60, 0));
+        host.Step();
+        InputFeed.TouchUp(3, OnPanelOnly + new Vector2(60, 0));
+        host.Step();
+        Assert.Contains("Panel:dragend", journal);
+
+        InputFeed.TouchDown(7, OnButton);
+        host.Step();
+
+        var pressed = buttonRecorder.Last!;
+        Assert.Equal(7, pressed.PointerId);
+        Assert.Equal((OnButton, OnButton), (pressed.Position, pressed.PressPosition));
+        Assert.Equal(Vector2.Zero, pressed.Delta);
+        Assert.True(pressed.IsPressed);
+        Assert.False(pressed.IsDragging);
+        Assert.Same(pressed, UIEventSystem.CurrentPress(7));
+        Assert.Null(UIEventSystem.CurrentPress(3));
+        InputFeed.TouchUp(7, OnButton);
+        host.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void The_mouse_hovers_in_and_out_of_the_button()
     {
         InputFeed.MouseMove(OnPanelOnly);

@@ -10,25 +10,44 @@ internal sealed class LevelNumberLabel : Component
 
     private TextLabel? label;
 
+    /// <summary>The level list listened to: from the first showing until the label is destroyed, since the label is shown and hidden every level and each subscription would make garbage.</summary>
+    private LevelManager? listenedTo;
+
+    private Action? levelChanged;
+
     protected override void OnCreated() => label = GetComponent<TextLabel>();
 
     protected override void OnEnabled()
     {
         var levels = LevelManager.Instance;
-        if (levels.IsAlive())
+        if (levels != listenedTo && levels.IsAlive())
         {
-            levels.OnLevelChange += Show;
+            StopListening();
+            levels.OnLevelChange += levelChanged ??= LevelChanged;
+            listenedTo = levels;
         }
 
         Show();
     }
 
-    protected override void OnDisabled()
+    protected override void OnDestroyed() => StopListening();
+
+    private void StopListening()
     {
-        var levels = LevelManager.Instance;
-        if (levels.IsAlive())
+        if (listenedTo.IsAlive())
         {
-            levels.OnLevelChange -= Show;
+            listenedTo.OnLevelChange -= levelChanged;
+        }
+
+        listenedTo = null;
+    }
+
+    /// <summary>A hidden label is brought up to date when it is shown again.</summary>
+    private void LevelChanged()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Show();
         }
     }
 

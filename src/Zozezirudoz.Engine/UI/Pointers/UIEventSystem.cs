@@ -21,6 +21,9 @@ public static class UIEventSystem
 
     private static readonly Dictionary<int, PointerRecord> Records = new();
 
+    /// <summary>Records of touches that ended, kept for the next touches: each finger down would otherwise make one.</summary>
+    private static readonly Stack<PointerRecord> SpareRecords = new();
+
     // Scratch of the per-frame pointer pass, kept so that a frame allocates nothing.
     private static readonly List<Canvas> Canvases = new();
     private static readonly List<DrawItem> Items = new();
@@ -41,6 +44,7 @@ public static class UIEventSystem
         EngineReset.Register(() =>
         {
             Records.Clear();
+            SpareRecords.Clear();
             DragThreshold = DefaultDragThreshold;
             hoverInputs = default;
             hoverHit = null;
@@ -215,7 +219,7 @@ public static class UIEventSystem
             }
 
             Hover(record, null);
-            Records.Remove(id);
+            Forget(id, record);
         }
 
         Gone.Clear();
@@ -262,7 +266,7 @@ public static class UIEventSystem
                 if (GameInput.HasRealTouches)
                 {
                     Hover(record, null);
-                    Records.Remove(touch.FingerId);
+                    Forget(touch.FingerId, record);
                 }
                 else
                 {
@@ -277,25 +281,25 @@ public static class UIEventSystem
     {
         if (!Records.TryGetValue(id, out var record))
         {
-            record = new PointerRecord(new PointerEvent(id, position));
+            record = SpareRecords.TryPop(out var spare) ? spare.Renew(id, position) : new PointerRecord(new PointerEvent(id, position));
             Records[id] = record;
         }
 
         return record;
     }
 
+    private static void Forget(int id, PointerRecord record)
+    {
+        Records.Remove(id);
+        SpareRecords.Push(record);
+    }
+
     private static SceneObject? HitObject(Vector2 position) => Raycast(position)?.Graphic.Object;
 
     private static void Press(PointerRecord record, SceneObject? hit)
     {
-        var pointer = new PointerEvent(record.Pointer.PointerId, record.Pointer.Position)
-        {
-            Delta = record.Pointer.Delta,
-            PressTime = GameTime.UnscaledTime,
-            HitObject = hit,
-            IsPressed = true,
-        };
-        record.Pointer = pointer;
+        var pointer = record.Pointer;
+        pointer.BeginPress(GameTime.UnscaledTime, hit);
 
         var downTarget = FindReceiver<IPointerDownReceiver>(hit);
         record.UpTarget = FindReceiver<IPointerUpReceiver>(hit);

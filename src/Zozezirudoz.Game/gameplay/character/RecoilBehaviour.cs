@@ -36,6 +36,13 @@ public class RecoilBehaviour : Component
         if (recoil.IsAlive())
         {
             recoil.Stop();
+            recoil.BindAhead();
+        }
+
+        // The first shot's kick and smoke then make no garbage.
+        if (recoilEffect.IsAlive())
+        {
+            recoilEffect.MakeRoom();
         }
     }
 }

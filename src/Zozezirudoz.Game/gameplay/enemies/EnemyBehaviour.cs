@@ -138,6 +138,18 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
         }
 
         SetPartsAnimators(false);
+        // The wheels start turning with the level: their clips are bound now, so that start makes no garbage.
+        foreach (var animator in partsAnimators)
+        {
+            if (animator.IsAlive())
+            {
+                animator.BindAhead();
+            }
+        }
+
+        // Nor do the hits: the blast's and the fire's particle room is made now too.
+        MakeRoomAll(explosion);
+        MakeRoomAll(burning);
     }
 
     private void Detonate()
@@ -228,6 +240,17 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
             if (effect.IsAlive())
             {
                 effect.Play();
+            }
+        }
+    }
+
+    private static void MakeRoomAll(ParticleSystem[] effects)
+    {
+        foreach (var effect in effects)
+        {
+            if (effect.IsAlive())
+            {
+                effect.MakeRoom();
             }
         }
     }

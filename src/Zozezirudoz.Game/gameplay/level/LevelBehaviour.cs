@@ -90,6 +90,9 @@ public class LevelBehaviour : Component
     /// <summary>The aim target's one move, restarted for every aim and release, so aiming makes no garbage.</summary>
     private ValueTween<Vector3>? aimMove;
 
+    private Routine? recharging;
+    private RechargeSteps? rechargeSteps;
+
     /// <summary>The shot a release takes once the aim target is back; none while aiming.</summary>
     private Ray? shotOnArrival;
 
@@ -238,6 +241,9 @@ public class LevelBehaviour : Component
         enemies = GetComponentsInChildren<EnemyBehaviour>().ToArray();
         RegisterIndicators();
         currentTimeToRecharge = ReloadTime;
+        MakeAimMove();
+        recharging = MakeRoutine();
+        rechargeSteps = new RechargeSteps(this);
         currentRocket = charComponents.IsAlive() && charComponents.SpawnPointRocket is { } spawn
             ? spawn.Object.GetComponentInChildren<RocketBehaviour>()
             : null;
@@ -400,6 +406,18 @@ public class LevelBehaviour : Component
         MoveAimTarget(Vector3.Zero, duration, ray);
     }
 
+    /// <summary>The aim target's move, made with the level and held until the first aim, so that aim makes no garbage either.</summary>
+    private void MakeAimMove()
+    {
+        if (aimTargetInner is null || aimMove is not null)
+        {
+            return;
+        }
+
+        aimMove = aimTargetInner.MoveLocalTo(aimTargetInner.LocalPosition, 0f).KeepAfterComplete().WhenComplete(AimTargetArrived);
+        aimMove.Stop();
+    }
+
     /// <summary>Moves the aim target from where it is; a newer move takes over from one still running.</summary>
     private void MoveAimTarget(Vector3 localPosition, float duration, Ray? shot)
     {
@@ -468,45 +486,25 @@ public class LevelBehaviour : Component
         }
 
         shot = true;
-        StartRoutine(Recharge());
+        StartRecharge();
     }
 
-    private IEnumerator Recharge()
+    /// <summary>The reload time as the reload after a shot reads it.</summary>
+    internal float ReloadSeconds => ReloadTime;
+
+    internal RocketBehaviour? LoadNextRocket() => LoadRocket();
+
+    /// <summary>The reload after a shot, kept with its steps and run again for the next shot; a new one only while the last still runs.</summary>
+    private void StartRecharge()
     {
-        // Without a reload panel the reload goes on unseen.
-        ReloadUIPanel? reloadPanel = null;
-        var screens = UIStateController.Instance;
-        if (screens.IsAlive() && screens.TryGetPanel(out ReloadUIPanel found))
+        if (recharging is { IsRunning: true } || rechargeSteps is null)
         {
-            reloadPanel = found;
-            if (ammunition > 0)
-            {
-                reloadPanel.ShowReloadUI(ReloadTime);
-            }
+            rechargeSteps = new RechargeSteps(this);
+            recharging = StartRoutine(rechargeSteps);
+            return;
         }
 
-        while (currentTimeToRecharge < ReloadTime)
-        {
-            currentTimeToRecharge += GameTime.DeltaTime;
-            yield return null;
-        }
-
-        if (!shot || ammunition <= 0)
-        {
-            yield break;
-        }
-
-        currentRocket = LoadRocket();
-        shot = false;
-        if (reloadPanel.IsAlive())
-        {
-            reloadPanel.HideReloadUI();
-        }
-
-        if (GameController.Instance.IsAlive())
-        {
-            GameController.Instance.allowAim = true;
-        }
+        recharging = StartRoutine(recharging, rechargeSteps.Restarted());
     }
 
     protected RocketBehaviour? LoadRocket()

@@ -50,7 +50,8 @@ public class RocketBehaviour : Component, IPoolable
     private bool loadedUseGravity = true;
 
     /// <summary>The colliders the blast reaches, gathered in one list kept for every explosion.</summary>
-    private readonly List<Collider> inBlast = new();
+    /// <summary>What a blast reaches, made with the rocket big enough for a crowded blast so that exploding does not grow it.</summary>
+    private readonly List<Collider> inBlast = new(64);
 
     private GameSettings Settings => _gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 

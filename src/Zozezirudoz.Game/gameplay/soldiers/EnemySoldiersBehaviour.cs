@@ -77,9 +77,12 @@ public class EnemySoldiersBehaviour : Component, IExplodable
 
     private IEnumerator ComeToLife()
     {
+        // One wait for every soldier, made with the routine: the waits fall in the first frames of play.
+        var wait = new WaitSeconds(0f);
         for (var i = 0; i < UsedCount; i++)
         {
-            yield return new WaitSeconds(GameRandom.Range(0.2f, 0.5f));
+            wait.Seconds = GameRandom.Range(0.2f, 0.5f);
+            yield return wait;
             if (soldiers[i].IsAlive())
             {
                 soldiers[i].Init();

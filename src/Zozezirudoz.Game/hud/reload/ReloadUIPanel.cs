@@ -7,7 +7,7 @@ using static LevelManager;
 /// <summary>
 /// The weapon's recharge on screen: while the hero reloads, a fill image and a ring run from empty to full
 /// over the reload time and a time counter shows the time. Hidden when the reload ends or the level is won
-/// or lost; it listens to the level only while it is shown.
+/// or lost.
 /// </summary>
 public class ReloadUIPanel : UIPanelBehaviour
 {
@@ -16,6 +16,9 @@ public class ReloadUIPanel : UIPanelBehaviour
     public CircularProgress? circle;
 
     private ValueTween<float>? progressTween;
+
+    private LevelManager? listenedTo;
+    private Action<LevelStateType>? levelStateChanged;
 
     public void ShowReloadUI(float timeInSeconds)
     {
@@ -47,20 +50,31 @@ public class ReloadUIPanel : UIPanelBehaviour
 
     protected override void OnStarted() => HideReloadUI();
 
+    // Shown and hidden with every shot, so the panel listens to the level from its first showing until it
+    // is destroyed (an event subscription allocates): while hidden, hiding again changes nothing.
     protected override void OnEnabled()
     {
-        if (LevelManager.Instance.IsAlive())
+        var level = LevelManager.Instance;
+        if (level == listenedTo || !level.IsAlive())
         {
-            LevelManager.Instance.OnLevelStateChanged += LevelStateChanged;
+            return;
         }
+
+        StopListening();
+        level.OnLevelStateChanged += levelStateChanged ??= LevelStateChanged;
+        listenedTo = level;
     }
 
-    protected override void OnDisabled()
+    protected override void OnDestroyed() => StopListening();
+
+    private void StopListening()
     {
-        if (LevelManager.Instance.IsAlive())
+        if (listenedTo.IsAlive())
         {
-            LevelManager.Instance.OnLevelStateChanged -= LevelStateChanged;
+            listenedTo.OnLevelStateChanged -= levelStateChanged;
         }
+
+        listenedTo = null;
     }
 
     private void ShowProgress(float value)

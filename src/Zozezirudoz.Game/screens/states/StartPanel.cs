@@ -8,12 +8,15 @@ using Zozezirudoz.Engine.Objects;
 /// </summary>
 public class StartPanel : Component
 {
+    // Made once: the panel is shown and hidden every level, and each subscription would make one.
+    private Action<Vector2>? inputStarted;
+
     protected override void OnEnabled()
     {
         var input = InputManager.Instance;
         if (input.IsAlive())
         {
-            input.OnInputStart += OnInputStart;
+            input.OnInputStart += inputStarted ??= OnInputStart;
         }
     }
 
@@ -22,7 +25,7 @@ public class StartPanel : Component
         var input = InputManager.Instance;
         if (input.IsAlive())
         {
-            input.OnInputStart -= OnInputStart;
+            input.OnInputStart -= inputStarted;
         }
     }
 

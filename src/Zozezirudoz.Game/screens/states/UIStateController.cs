@@ -92,7 +92,16 @@ public class UIStateController : SceneSingleton<UIStateController>
     /// <summary>The first panel of type <typeparamref name="T"/> among those below the controller when it was created.</summary>
     public bool TryGetPanel<T>(out T panel) where T : UIPanelBehaviour
     {
-        panel = uiPanels.OfType<T>().FirstOrDefault()!;
+        panel = null!;
+        foreach (var candidate in uiPanels)
+        {
+            if (candidate is T found)
+            {
+                panel = found;
+                break;
+            }
+        }
+
         if (!panel.IsAlive())
         {
             Log.Error("panel not found");

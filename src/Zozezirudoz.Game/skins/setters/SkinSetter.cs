@@ -1,3 +1,4 @@
+using System.Buffers;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
@@ -200,10 +201,7 @@ public class SkinSetter : Component, ISkinSetter
     protected override void OnStarted()
     {
         started = true;
-        foreach (var module in skinSetterModules.ToArray())
-        {
-            module.StartModule();
-        }
+        ForEachModule(static module => module.StartModule());
     }
 
     /// <summary>Back from being disabled: follow the skins again and catch up with the current one.</summary>
@@ -214,10 +212,7 @@ public class SkinSetter : Component, ISkinSetter
             return;
         }
 
-        foreach (var module in skinSetterModules.ToArray())
-        {
-            module.StartModule();
-        }
+        ForEachModule(static module => module.StartModule());
     }
 
     protected override void OnDisabled() => DisposeModules();
@@ -232,11 +227,28 @@ public class SkinSetter : Component, ISkinSetter
         }
     }
 
-    private void DisposeModules()
+    private void DisposeModules() => ForEachModule(static module => module.Dispose());
+
+    /// <summary>
+    /// Runs <paramref name="step"/> on the modules as they are now, even if a step adds or removes one. The
+    /// snapshot is a pooled array: a setter is enabled and disabled with its screen, and a copy each time
+    /// would be garbage.
+    /// </summary>
+    private void ForEachModule(Action<SkinSetterModuleBase> step)
     {
-        foreach (var module in skinSetterModules.ToArray())
+        var count = skinSetterModules.Count;
+        var modules = ArrayPool<SkinSetterModuleBase>.Shared.Rent(count);
+        try
         {
-            module.Dispose();
+            skinSetterModules.CopyTo(modules);
+            for (var i = 0; i < count; i++)
+            {
+                step(modules[i]);
+            }
+        }
+        finally
+        {
+            ArrayPool<SkinSetterModuleBase>.Shared.Return(modules, clearArray: true);
         }
     }
 

@@ -20,6 +20,7 @@ public abstract class SkinSetterModule<T> : SkinSetterModuleBase where T : class
     private LevelInfo? levelInfo;
 
     private bool subscribed;
+    private Action<Skin>? skinHandler;
 
     public enum SkinChangeType
     {
@@ -73,8 +74,8 @@ public abstract class SkinSetterModule<T> : SkinSetterModuleBase where T : class
         if (manager.IsAlive())
         {
             // Both, so that a change of skinChangeType after subscribing cannot leave a handler behind.
-            manager.OnLerpingSkinChange -= SetSkin;
-            manager.OnActiveSkinChange -= SetSkin;
+            manager.OnLerpingSkinChange -= SkinHandler;
+            manager.OnActiveSkinChange -= SkinHandler;
         }
     }
 
@@ -126,6 +127,9 @@ public abstract class SkinSetterModule<T> : SkinSetterModuleBase where T : class
         }
     }
 
+    /// <summary>The skin events' handler, made once: a setter is enabled and disabled with its screen, and each would make one.</summary>
+    private Action<Skin> SkinHandler => skinHandler ??= SetSkin;
+
     /// <summary>Resubscribes after <see cref="Dispose"/>, when the setter is enabled again.</summary>
     internal void Subscribe()
     {
@@ -138,11 +142,11 @@ public abstract class SkinSetterModule<T> : SkinSetterModuleBase where T : class
         subscribed = true;
         if (skinChangeType == SkinChangeType.Lerp)
         {
-            manager.OnLerpingSkinChange += SetSkin;
+            manager.OnLerpingSkinChange += SkinHandler;
         }
         else
         {
-            manager.OnActiveSkinChange += SetSkin;
+            manager.OnActiveSkinChange += SkinHandler;
         }
     }
 

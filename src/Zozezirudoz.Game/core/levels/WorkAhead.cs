@@ -12,12 +12,8 @@ namespace Zozezirudoz.Core;
 /// </summary>
 public static class WorkAhead
 {
-    /// <summary>
-    /// New memory after which a frame takes no further step. A step may go past it, and the largest
-    /// steps (a template, a card's picture, a level's roads) take about a megabyte: half a megabyte
-    /// keeps such a frame under two.
-    /// </summary>
-    public const long FrameBytes = 512 * 1024;
+    /// <summary>New memory after which a frame takes no further step (a step may go past it).</summary>
+    public const long FrameBytes = 1024 * 1024;
 
     /// <summary>What a step yields to end the frame's work, while it waits.</summary>
     public static readonly object NextFrame = new();

@@ -63,6 +63,8 @@ internal static class PreloaderScene
             }
         }
 
+        // The content's first reading takes much memory a file: it starts in a frame of its own.
+        yield return WorkAhead.NextFrame;
         var content = Content?.MainSceneContentAhead() ?? MainSceneContent.Read();
         while (content.MoveNext())
         {

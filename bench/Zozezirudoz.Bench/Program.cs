@@ -42,6 +42,12 @@ if (args is ["scale", ..])
     return ScaleBench.Run(args);
 }
 
+// "scale-profile" runs only the engine side of one scale point, repeatedly, for a sampling profiler.
+if (args is ["scale-profile", ..])
+{
+    return ScaleProfile.Run(args);
+}
+
 // "startup" starts the game in its window several times and reports the time to its start screen.
 if (args is ["startup", ..])
 {

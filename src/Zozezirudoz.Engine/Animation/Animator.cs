@@ -9,13 +9,15 @@ namespace Zozezirudoz.Engine.Animation;
 /// and its transitions, the state's clip on the object's transforms, then an IK pass (the components
 /// of this object that implement <see cref="IAnimatorIkReceiver"/> set goals, and the limbs of the
 /// <see cref="HumanoidRig"/> are solved). Runs once per frame after the late updates, in scaled time;
-/// switched off, the pose stays as it is.
+/// switched off, the pose stays as it is. With <see cref="AnimatorCulling.PoseWhenSeen"/> an animator no
+/// camera may see holds its pose back (see there).
 /// </summary>
 public sealed class Animator : Component
 {
     [Serialized] private AnimatorController? controller;
     [Serialized] private HumanoidRig? rig;
     [Serialized] private bool ikPass = true;
+    [Serialized] private AnimatorCulling culling;
 
     private readonly Dictionary<int, float> values = new();
     private readonly HashSet<int> warned = new();
@@ -33,10 +35,44 @@ public sealed class Animator : Component
     private AnimatorState? leavingState;
     private AnimatorController? leavingController;
     private int leavingVersion = -1;
+
+    /// <summary>Whether a transition out of the state waits for an exit time, so it may hold on a later frame with the same parameters.</summary>
+    private bool leavingWaitsForTime;
+
+    /// <summary>Moves whenever a parameter's value may have changed.</summary>
+    private int valuesVersion;
+
+    /// <summary>The <see cref="valuesVersion"/> at which none of the state's transitions held (-1: not checked since).</summary>
+    private int heldNoneAt = -1;
     private Vector3 lookAtPosition;
     private float lookAtWeight;
     private float lookAtBodyWeight;
     private float lookAtHeadWeight = 1f;
+
+    /// <summary>Moves when the rig is set or an IK receiver comes or goes.</summary>
+    private int ikSetupVersion;
+    private int ikQuietAt = -1;
+    private int ikQuietSetupAt = -1;
+    private bool ikQuiet;
+
+    /// <summary>Whether the pose may be held back, and how far it reaches, as measured at the versions below (made for <see cref="AnimatorCulling.PoseWhenSeen"/>).</summary>
+    private PoseReach? reach;
+    private int reachGatheredAt = -1;
+    private int reachStructureAt = -1;
+    private int reachPathAt = -1;
+    private int reachScaleAt = -1;
+    private int bindingsVersion;
+
+    /// <summary>Whether a weight may be above 0 since the last pass put them back to 0.</summary>
+    private bool weightsSet;
+
+    /// <summary>Whether the pose memory may hold bones the last IK pass changed.</summary>
+    private bool ikChangedPose;
+
+    /// <summary>The clip time the pose held back is for (while <see cref="IsPoseHeldBack"/>).</summary>
+    private float heldBackTime;
+
+    private Transform? ownTransform;
 
     /// <summary>Raised when the animator enters a state (by a transition or <see cref="Play"/>).</summary>
     public event Action<Animator, AnimatorState>? StateEntered;
@@ -46,8 +82,10 @@ public sealed class Animator : Component
         get => controller;
         set
         {
+            BringPoseUpToDate();
             controller = value;
             values.Clear();
+            valuesVersion++;
             state = null;
             binding = null;
             EnsureStarted();
@@ -77,8 +115,29 @@ public sealed class Animator : Component
         {
             rig = value;
             rigSearchVersion = -1;
+            ikSetupVersion++;
         }
     }
+
+    /// <summary>Whether the pose waits for a camera to see the object (see <see cref="AnimatorCulling"/>).</summary>
+    public AnimatorCulling Culling
+    {
+        get => culling;
+        set
+        {
+            culling = value;
+            if (value == AnimatorCulling.AlwaysAnimate)
+            {
+                BringPoseUpToDate();
+            }
+        }
+    }
+
+    /// <summary>Whether the pose for the current state and time waits unwritten because no camera may see the object.</summary>
+    public bool IsPoseHeldBack { get; private set; }
+
+    /// <summary>Whether the animation system's list of animators holding back holds this one.</summary>
+    internal bool IsListedAsHeldBack { get; set; }
 
     /// <summary>Whether the IK pass runs.</summary>
     public bool IkPass
@@ -177,24 +236,43 @@ public sealed class Animator : Component
         if (!receivers.Contains(receiver))
         {
             receivers.Add(receiver);
+            ikSetupVersion++;
         }
     }
 
-    public void RemoveIkReceiver(IAnimatorIkReceiver receiver) => receivers.Remove(receiver);
+    public void RemoveIkReceiver(IAnimatorIkReceiver receiver)
+    {
+        if (receivers.Remove(receiver))
+        {
+            ikSetupVersion++;
+        }
+    }
 
     // The IK goals below are for the current pass: weights start at 0 every frame.
     public void SetIkPosition(IkGoal goal, Vector3 position) => goals[(int)goal].Position = position;
 
     public void SetIkRotation(IkGoal goal, Quaternion rotation) => goals[(int)goal].Rotation = Quaternion.Normalize(rotation);
 
-    public void SetIkPositionWeight(IkGoal goal, float weight) => goals[(int)goal].PositionWeight = Weight(weight);
+    public void SetIkPositionWeight(IkGoal goal, float weight)
+    {
+        goals[(int)goal].PositionWeight = Weight(weight);
+        weightsSet = true;
+    }
 
-    public void SetIkRotationWeight(IkGoal goal, float weight) => goals[(int)goal].RotationWeight = Weight(weight);
+    public void SetIkRotationWeight(IkGoal goal, float weight)
+    {
+        goals[(int)goal].RotationWeight = Weight(weight);
+        weightsSet = true;
+    }
 
     /// <summary>A point the limb's knee or elbow bends towards, instead of the rig's own bend direction.</summary>
     public void SetIkHintPosition(IkGoal goal, Vector3 position) => goals[(int)goal].Hint = position;
 
-    public void SetIkHintWeight(IkGoal goal, float weight) => goals[(int)goal].HintWeight = Weight(weight);
+    public void SetIkHintWeight(IkGoal goal, float weight)
+    {
+        goals[(int)goal].HintWeight = Weight(weight);
+        weightsSet = true;
+    }
 
     public Vector3 GetIkPosition(IkGoal goal) => goals[(int)goal].Position;
 
@@ -210,6 +288,7 @@ public sealed class Animator : Component
     public void SetLookAtWeight(float weight, float bodyWeight = 0f, float headWeight = 1f)
     {
         lookAtWeight = Weight(weight);
+        weightsSet = true;
         lookAtBodyWeight = Weight(bodyWeight);
         lookAtHeadWeight = Weight(headWeight);
     }
@@ -218,15 +297,66 @@ public sealed class Animator : Component
 
     public Vector3 LookAtPosition => lookAtPosition;
 
+    /// <summary>
+    /// Writes the pose held back by the animators on <paramref name="part"/> and above it, so the part holds
+    /// what it would hold had they posed every frame; for code about to read or throw a posed part.
+    /// </summary>
+    public static void BringPosesUpToDate(Transform part)
+    {
+        for (var transform = part; transform is not null; transform = transform.Parent)
+        {
+            var components = transform.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Animator animator)
+                {
+                    animator.reachStructureAt = -1;
+                    animator.BringPoseUpToDate();
+                }
+            }
+        }
+    }
+
+    /// <summary>Writes the pose held back, if any: the current state's clip at the time it was held back for.</summary>
+    public void BringPoseUpToDate()
+    {
+        if (!IsPoseHeldBack)
+        {
+            return;
+        }
+
+        IsPoseHeldBack = false;
+        binding?.Apply(heldBackTime);
+    }
+
     protected internal override void OnEnabled() => AnimationSystem.Add(this);
 
-    protected internal override void OnDisabled() => AnimationSystem.Remove(this);
+    protected internal override void OnDisabled()
+    {
+        // Switched off, the pose stays as it is: the one it would have been posing.
+        BringPoseUpToDate();
+        AnimationSystem.Remove(this);
+    }
+
+    /// <summary>The render pass's look: poses now what a camera may see once every camera has moved for the frame.</summary>
+    internal void PoseIfSeen()
+    {
+        if (IsPoseHeldBack && MaySeeObject())
+        {
+            BringPoseUpToDate();
+        }
+    }
 
     /// <summary>One frame: advance the state, follow a transition, pose the clip, then the IK pass.</summary>
     internal void Advance(float dt)
     {
         EnsureStarted();
-        pose.Restore();
+        if (ikChangedPose)
+        {
+            pose.Restore();
+            ikChangedPose = false;
+        }
+
         if (state is not null)
         {
             StateTime += dt * state.Speed;
@@ -250,10 +380,17 @@ public sealed class Animator : Component
         foreach (var parameter in controller.Parameters)
         {
             values.TryAdd(parameter.Id, parameter.Type == AnimatorParameterType.Trigger ? 0f : parameter.DefaultValue);
+            valuesVersion++;
         }
 
         // Every state's clip bound now, so entering a state for the first time in play allocates nothing.
         BindAhead();
+
+        // Gathered now too, so holding the pose back for the first time in play allocates nothing.
+        if (culling == AnimatorCulling.PoseWhenSeen)
+        {
+            GatheredReach();
+        }
 
         var first = controller.DefaultState is null ? null : controller.FindState(controller.DefaultState);
         if (first is not null)
@@ -264,6 +401,8 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState next)
     {
+        // What the last state left on parts the next one does not pose stays: write it first.
+        BringPoseUpToDate();
         state = next;
         StateTime = 0f;
         binding = next.Motion is null ? null : BindingFor(next.Motion);
@@ -300,10 +439,12 @@ public sealed class Animator : Component
         {
             found = new ClipBinding(clip, Transform);
             bindings[clip] = found;
+            bindingsVersion++;
         }
         else if (found.BoundAt != Transform.PathVersion)
         {
             found.Rebind();
+            bindingsVersion++;
         }
 
         return found;
@@ -318,7 +459,81 @@ public sealed class Animator : Component
 
         var length = motion.Length;
         var time = state.Loop && length > 0f ? StateTime % length : Math.Min(StateTime, length);
+        if (MayHoldPoseBack() && !MaySeeObject())
+        {
+            AnimationSystem.HoldsBack(this);
+            IsPoseHeldBack = true;
+            heldBackTime = time;
+            return;
+        }
+
+        IsPoseHeldBack = false;
         binding.Apply(time);
+    }
+
+    /// <summary>Only without IK work (it reads and sets the pose) and with parts nothing else follows.</summary>
+    private bool MayHoldPoseBack()
+    {
+        if (culling != AnimatorCulling.PoseWhenSeen)
+        {
+            return false;
+        }
+
+        if (ikPass && !IkQuiet())
+        {
+            return false;
+        }
+
+        var measured = GatheredReach();
+        if (reachStructureAt != SceneObject.StructureVersion || reachPathAt != Transform.PathVersion || reachScaleAt != Transform.ScaleVersion)
+        {
+            measured.Measure(Transform);
+            reachStructureAt = SceneObject.StructureVersion;
+            reachPathAt = Transform.PathVersion;
+            reachScaleAt = Transform.ScaleVersion;
+        }
+
+        return measured.AllowsHoldingBack;
+    }
+
+    /// <summary>The reach with the clips' extremes gathered for the bindings as they are.</summary>
+    private PoseReach GatheredReach()
+    {
+        reach ??= new PoseReach();
+        if (reachGatheredAt != bindingsVersion)
+        {
+            reach.Gather(Transform, bindings.Values);
+            reachGatheredAt = bindingsVersion;
+            reachStructureAt = -1;
+        }
+
+        return reach;
+    }
+
+    /// <summary>No rig to solve and nobody to set goals: the IK pass has nothing to do. Looked at again only after a change.</summary>
+    private bool IkQuiet()
+    {
+        if (ikQuietAt != SceneObject.StructureVersion || ikQuietSetupAt != ikSetupVersion)
+        {
+            ikQuiet = Rig is null && receivers.Count == 0 && OwnReceivers().Count == 0;
+            ikQuietAt = SceneObject.StructureVersion;
+            ikQuietSetupAt = ikSetupVersion;
+        }
+
+        return ikQuiet;
+    }
+
+    /// <summary>Whether a camera may see anything the pose moves, in whatever pose (<see cref="PoseReach"/>).</summary>
+    private bool MaySeeObject()
+    {
+        // Asked of every animator holding back, every frame: the object's transform kept at hand.
+        var matrix = (ownTransform ??= Transform).LocalToWorldMatrix;
+        var scale = MathF.Sqrt(Math.Max(
+            (matrix.M11 * matrix.M11) + (matrix.M12 * matrix.M12) + (matrix.M13 * matrix.M13),
+            Math.Max((matrix.M21 * matrix.M21) + (matrix.M22 * matrix.M22) + (matrix.M23 * matrix.M23), (matrix.M31 * matrix.M31) + (matrix.M32 * matrix.M32) + (matrix.M33 * matrix.M33))));
+
+        // A sliver more than the reach, for rounding in the sums.
+        return CameraViews.MaySee(matrix.Translation, (reach!.Radius * scale * 1.001f) + 0.001f);
     }
 
     private void FollowTransition()
@@ -330,6 +545,14 @@ public sealed class Animator : Component
             leavingState = state;
             leavingController = controller;
             leavingVersion = controller.Version;
+            leavingWaitsForTime = Array.Exists(leaving, t => t.ExitTime is not null);
+            heldNoneAt = -1;
+        }
+
+        // Conditions read only the parameters: none held at these values, none holds now.
+        if (heldNoneAt == valuesVersion && !leavingWaitsForTime)
+        {
+            return;
         }
 
         var candidates = leaving;
@@ -348,12 +571,15 @@ public sealed class Animator : Component
                 if (controller.FindParameter(id)?.Type == AnimatorParameterType.Trigger)
                 {
                     values[id] = 0f;
+                    valuesVersion++;
                 }
             }
 
             Enter(controller.FindState(transition.To)!);
             return;
         }
+
+        heldNoneAt = valuesVersion;
     }
 
     private bool Holds(AnimatorTransition transition)
@@ -393,31 +619,26 @@ public sealed class Animator : Component
 
     private void RunIkPass()
     {
-        for (var i = 0; i < goals.Length; i++)
+        if (weightsSet)
         {
-            goals[i].PositionWeight = 0f;
-            goals[i].RotationWeight = 0f;
-            goals[i].HintWeight = 0f;
+            for (var i = 0; i < goals.Length; i++)
+            {
+                goals[i].PositionWeight = 0f;
+                goals[i].RotationWeight = 0f;
+                goals[i].HintWeight = 0f;
+            }
+
+            lookAtWeight = 0f;
+            weightsSet = false;
         }
 
-        lookAtWeight = 0f;
-        if (ownReceiversVersion != SceneObject.StructureVersion)
+        if (IkQuiet())
         {
-            ownReceiversVersion = SceneObject.StructureVersion;
-            ownReceivers.Clear();
-            var components = Object.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                var component = components[i];
-                if (component is IAnimatorIkReceiver)
-                {
-                    ownReceivers.Add(component);
-                }
-            }
+            return;
         }
 
         receiversCalled.Clear();
-        foreach (var component in ownReceivers)
+        foreach (var component in OwnReceivers())
         {
             if (component.IsLive)
             {
@@ -440,9 +661,31 @@ public sealed class Animator : Component
         if (humanoid is not null)
         {
             HumanoidIk.Solve(humanoid, goals, lookAtPosition, lookAtWeight, lookAtBodyWeight, lookAtHeadWeight, pose);
+            ikChangedPose = true;
         }
 
         pose.Commit();
+    }
+
+    /// <summary>This object's IK receivers, looked for again only after objects or components changed.</summary>
+    private List<Component> OwnReceivers()
+    {
+        if (ownReceiversVersion != SceneObject.StructureVersion)
+        {
+            ownReceiversVersion = SceneObject.StructureVersion;
+            ownReceivers.Clear();
+            var components = Object.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component is IAnimatorIkReceiver)
+                {
+                    ownReceivers.Add(component);
+                }
+            }
+        }
+
+        return ownReceivers;
     }
 
     private void Set(int id, string? name, float value, AnimatorParameterType type)
@@ -454,6 +697,7 @@ public sealed class Animator : Component
         }
 
         values[id] = value;
+        valuesVersion++;
     }
 
     private float Get(int id, string? name, AnimatorParameterType type)

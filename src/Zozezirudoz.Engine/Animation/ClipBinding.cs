@@ -42,6 +42,13 @@ internal sealed class ClipBinding
 
     public Transform Root { get; }
 
+    public int TrackCount => tracks.Length;
+
+    public ClipTrack Track(int index) => tracks[index];
+
+    /// <summary>The transform track <paramref name="index"/> poses, or null when none was found.</summary>
+    public Transform? Target(int index) => targets[index];
+
     public void Rebind()
     {
         BoundAt = Transform.PathVersion;

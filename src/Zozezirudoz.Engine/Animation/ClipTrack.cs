@@ -25,6 +25,11 @@ public sealed class ClipTrack
         IsConstant = Array.TrueForAll(this.keys, key => key.Value == this.keys[0].Value);
         ConstantValue = this.keys[0].Value;
         ConstantRotation = Rotations.FromEuler(ConstantValue);
+        foreach (var key in this.keys)
+        {
+            LongestKey = Math.Max(LongestKey, key.Value.Length());
+            LargestKeyComponent = Math.Max(LargestKeyComponent, PoseReach.LargestOf(key.Value));
+        }
     }
 
     public string Path { get; }
@@ -43,6 +48,12 @@ public sealed class ClipTrack
 
     /// <summary>The first key's value as a rotation, which is every value of a constant rotation track.</summary>
     internal Quaternion ConstantRotation { get; }
+
+    /// <summary>The length of the longest key value: as a position, how far from its parent the track may put its transform.</summary>
+    internal float LongestKey { get; }
+
+    /// <summary>The largest key component by size: as a scale, the most the track may scale its transform.</summary>
+    internal float LargestKeyComponent { get; }
 
     public Vector3 Evaluate(float time)
     {

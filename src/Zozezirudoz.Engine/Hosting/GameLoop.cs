@@ -17,6 +17,16 @@ public sealed class GameLoop
     public const int MaxPhysicsStepsPerFrame = 8;
 
     private readonly List<IFrameSystem> systems = new();
+
+    // Per phase, the systems whose type implements it, in order: the interface's own bodies do nothing,
+    // so the loop does not call them every frame.
+    private IFrameSystem[] beginFrame = [];
+    private IFrameSystem[] physicsStep = [];
+    private IFrameSystem[] update = [];
+    private IFrameSystem[] lateUpdate = [];
+    private IFrameSystem[] render = [];
+    private IFrameSystem[] endFrame = [];
+    private IFrameSystem[] quit = [];
     private float physicsAccumulator;
 
     public GameLoop()
@@ -35,6 +45,13 @@ public sealed class GameLoop
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        beginFrame = Implementing(nameof(IFrameSystem.BeginFrame));
+        physicsStep = Implementing(nameof(IFrameSystem.PhysicsStep));
+        update = Implementing(nameof(IFrameSystem.Update));
+        lateUpdate = Implementing(nameof(IFrameSystem.LateUpdate));
+        render = Implementing(nameof(IFrameSystem.Render));
+        endFrame = Implementing(nameof(IFrameSystem.EndFrame));
+        quit = Implementing(nameof(IFrameSystem.Quit));
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
@@ -49,7 +66,7 @@ public sealed class GameLoop
 
         var delta = Math.Max(0f, unscaledDeltaSeconds);
         GameTime.BeginFrame(delta, Math.Max(0d, realSeconds ?? delta));
-        RunSystems(static s => s.BeginFrame());
+        RunSystems(beginFrame, static s => s.BeginFrame());
         LoadedScenes.ProcessOperations();
         Lifecycle.RunStarts();
 
@@ -66,19 +83,19 @@ public sealed class GameLoop
 
             var frameDelta = GameTime.EnterPhysicsStep();
             Lifecycle.RunPhysicsStep();
-            RunSystems(static s => s.PhysicsStep());
+            RunSystems(physicsStep, static s => s.PhysicsStep());
             GameTime.LeavePhysicsStep(frameDelta);
         }
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdate();
         RoutineScheduler.ResumeAll();
-        RunSystems(static s => s.Update());
+        RunSystems(update, static s => s.Update());
         Lifecycle.RunLateUpdate();
-        RunSystems(static s => s.LateUpdate());
-        RunSystems(static s => s.Render());
+        RunSystems(lateUpdate, static s => s.LateUpdate());
+        RunSystems(render, static s => s.Render());
         RoutineScheduler.ResumeAtFrameEnd();
-        RunSystems(static s => s.EndFrame());
+        RunSystems(endFrame, static s => s.EndFrame());
         Destruction.ProcessEndOfFrame();
     }
 
@@ -93,22 +110,40 @@ public sealed class GameLoop
         HasQuit = true;
         Lifecycle.Quit(LoadedScenes.AllRoots());
         Destruction.ProcessEndOfFrame();
-        RunSystems(static s => s.Quit());
+        RunSystems(quit, static s => s.Quit());
         PersistentStore.Flush();
     }
 
-    private void RunSystems(Action<IFrameSystem> phase)
+    private static void RunSystems(IFrameSystem[] implementing, Action<IFrameSystem> phase)
     {
-        for (var i = 0; i < systems.Count; i++)
+        foreach (var system in implementing)
         {
             try
             {
-                phase(systems[i]);
+                phase(system);
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, $"engine system {systems[i].GetType().Name}");
+                Log.Exception(exception, $"engine system {system.GetType().Name}");
             }
         }
+    }
+
+    private IFrameSystem[] Implementing(string phase) =>
+        systems.Where(system => Implements(system.GetType(), phase)).ToArray();
+
+    /// <summary>Whether the type has its own body for the phase, rather than the interface's empty one.</summary>
+    private static bool Implements(Type type, string phase)
+    {
+        var map = type.GetInterfaceMap(typeof(IFrameSystem));
+        for (var i = 0; i < map.InterfaceMethods.Length; i++)
+        {
+            if (map.InterfaceMethods[i].Name == phase)
+            {
+                return map.TargetMethods[i].DeclaringType != typeof(IFrameSystem);
+            }
+        }
+
+        return true;
     }
 }

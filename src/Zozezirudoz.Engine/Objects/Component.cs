@@ -32,9 +32,13 @@ public abstract class Component : EngineObject
             }
 
             enabled = value;
+            EnabledVersion++;
             Lifecycle.Refresh(this);
         }
     }
+
+    /// <summary>Changes whenever any component is switched on or off, so subsystems can tell when to look at the flags again.</summary>
+    internal static int EnabledVersion { get; private set; }
 
     /// <summary>Enabled, created and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => IsLive;

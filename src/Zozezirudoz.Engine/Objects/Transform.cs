@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 
 namespace Zozezirudoz.Engine.Objects;
@@ -10,6 +11,18 @@ namespace Zozezirudoz.Engine.Objects;
 public sealed class Transform
 {
     private static long clock;
+
+    // Transforms whose scale changed (or that changed parent) since the physics world last looked, each
+    // once: only the colliders under them can have a new world scale.
+    private static readonly List<Transform> rescaled = new();
+
+    // Watched transforms (a body-less collider's, which the physics world must follow) and those above
+    // them list themselves when they change, each once until the physics world takes the list: it then
+    // looks only under those instead of reading every collider's chain each step.
+    private static readonly List<Transform> movedWatched = new();
+
+    // UI elements' transforms list themselves (once) when they change, so a settled layout looks only at those.
+    private static readonly List<Transform> movedInLayout = new();
 
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
@@ -24,6 +37,23 @@ public sealed class Transform
     private long rotationAt = -1;
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
+    private bool listedRescaled;
+    private bool listedMoved;
+    private bool followedByLayout;
+    private bool listedForLayout;
+
+    /// <summary>Watched transforms at or below this one.</summary>
+    private int watchedBelow;
+
+    static Transform()
+    {
+        EngineReset.Register(() =>
+        {
+            TakeRescaled(null);
+            TakeMovedWatched(null);
+            TakeMovedInLayout(null);
+        });
+    }
 
     internal Transform(SceneObject owner)
     {
@@ -116,6 +146,7 @@ public sealed class Transform
             }
 
             ScaleVersion++;
+            ListRescaled();
             localScale = value;
             Touch();
         }
@@ -295,8 +326,11 @@ public sealed class Transform
         HierarchyVersion++;
         PathVersion++;
         var wasRoot = ParentTransform is null;
+        CountWatchedAbove(-watchedBelow);
         ParentTransform = parent;
+        CountWatchedAbove(watchedBelow);
         parent?.children.Add(this);
+        ListRescaled();
         Touch();
 
         if (keepWorldPlacement)
@@ -384,7 +418,93 @@ public sealed class Transform
         }
     }
 
-    private void Touch() => changedAt = ++clock;
+    /// <summary>Hands over (or, without a list, forgets) the transforms whose world scale may have changed since the last call, each once.</summary>
+    internal static void TakeRescaled(List<Transform>? into)
+    {
+        foreach (var transform in rescaled)
+        {
+            transform.listedRescaled = false;
+            into?.Add(transform);
+        }
+
+        rescaled.Clear();
+    }
+
+    /// <summary>Hands over (or, without a list, forgets) the changed transforms with watched ones at or below them since the last call, each once.</summary>
+    internal static void TakeMovedWatched(List<Transform>? into)
+    {
+        foreach (var transform in movedWatched)
+        {
+            transform.listedMoved = false;
+            into?.Add(transform);
+        }
+
+        movedWatched.Clear();
+    }
+
+    /// <summary>Hands over (or, without a list, forgets) the transforms followed by the layout that changed since the last call, each once.</summary>
+    internal static void TakeMovedInLayout(List<Transform>? into)
+    {
+        foreach (var transform in movedInLayout)
+        {
+            transform.listedForLayout = false;
+            into?.Add(transform);
+        }
+
+        movedInLayout.Clear();
+    }
+
+    /// <summary>From now on this transform lists itself for the layout when it changes.</summary>
+    internal void FollowInLayout() => followedByLayout = true;
+
+    /// <summary>Whether a watched transform is at or below this one.</summary>
+    internal bool HasWatchedBelow => watchedBelow > 0;
+
+    /// <summary>Starts (or, with false, stops) listing this transform and those above it when they change; calls are counted.</summary>
+    internal void Watch(bool watch)
+    {
+        var change = watch ? 1 : -1;
+        watchedBelow += change;
+        CountWatchedAbove(change);
+    }
+
+    private void CountWatchedAbove(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (var t = ParentTransform; t is not null; t = t.ParentTransform)
+        {
+            t.watchedBelow += change;
+        }
+    }
+
+    private void ListRescaled()
+    {
+        if (!listedRescaled)
+        {
+            listedRescaled = true;
+            rescaled.Add(this);
+        }
+    }
+
+    private void Touch()
+    {
+        changedAt = ++clock;
+        if (watchedBelow > 0 && !listedMoved)
+        {
+            listedMoved = true;
+            movedWatched.Add(this);
+        }
+
+        if (followedByLayout && !listedForLayout)
+        {
+            listedForLayout = true;
+            movedInLayout.Add(this);
+        }
+    }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
 }

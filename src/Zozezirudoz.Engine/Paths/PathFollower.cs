@@ -78,7 +78,8 @@ public sealed class PathFollower : Component
             return;
         }
 
-        var length = path.Length;
+        var curve = path.Curve;
+        var length = curve.Length;
         distance += speed * GameTime.DeltaTime;
         if (loop && length > 0f)
         {
@@ -93,7 +94,7 @@ public sealed class PathFollower : Component
             distance = Math.Clamp(distance, 0f, length);
         }
 
-        Place();
+        Place(curve);
         if (!loop && distance >= length && speed > 0f && !reachedEnd)
         {
             reachedEnd = true;
@@ -107,20 +108,26 @@ public sealed class PathFollower : Component
 
     private void Place()
     {
-        if (!path.IsAlive())
+        if (path.IsAlive())
         {
+            Place(path.Curve);
+        }
+    }
+
+    private void Place(SplineCurve curve)
+    {
+        if (!orientAlongPath)
+        {
+            Transform.Position = curve.PointAt(distance);
             return;
         }
 
-        var curve = path.Curve;
-        Transform.Position = curve.PointAt(distance);
-        if (orientAlongPath)
+        var (point, tangent) = curve.PointAndTangentAt(distance);
+        Transform.Position = point;
+        var heading = tangent * MathF.Sign(speed == 0f ? 1f : speed);
+        if (heading.LengthSquared() > 0f)
         {
-            var heading = curve.TangentAt(distance) * MathF.Sign(speed == 0f ? 1f : speed);
-            if (heading.LengthSquared() > 0f)
-            {
-                Transform.Rotation = Rotations.LookRotation(heading);
-            }
+            Transform.Rotation = Rotations.LookRotation(heading);
         }
     }
 }

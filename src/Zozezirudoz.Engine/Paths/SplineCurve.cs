@@ -26,10 +26,11 @@ public sealed class SplineCurve
         var travelled = 0f;
         for (var segment = 0; segment < segments; segment++)
         {
+            var around = Around(segment);
             for (var step = 1; step <= SamplesPerSegment; step++)
             {
                 var index = segment * SamplesPerSegment + step;
-                samplePoints[index] = step == SamplesPerSegment ? points[(segment + 1) % points.Length] : Evaluate(segment, step / (float)SamplesPerSegment);
+                samplePoints[index] = step == SamplesPerSegment ? points[(segment + 1) % points.Length] : Evaluate(around, step / (float)SamplesPerSegment);
                 travelled += Vector3.Distance(samplePoints[index - 1], samplePoints[index]);
                 sampleDistances[index] = travelled;
             }
@@ -65,7 +66,7 @@ public sealed class SplineCurve
         }
 
         var (segment, t) = Locate(distance);
-        return Evaluate(segment, t);
+        return Evaluate(Around(segment), t);
     }
 
     /// <summary>The unit direction of travel at <paramref name="distance"/>; zero for a curve of fewer than two points.</summary>
@@ -77,13 +78,50 @@ public sealed class SplineCurve
         }
 
         var (segment, t) = Locate(Math.Clamp(Normalise(distance), 0f, Length));
-        var derivative = Derivative(segment, t);
+        return Tangent(segment, Around(segment), t);
+    }
+
+    private Vector3 Tangent(int segment, in SegmentAround around, float t)
+    {
+        var derivative = Derivative(around, t);
         if (derivative.LengthSquared() < 1e-12f)
         {
             derivative = samplePoints[Math.Min(samplePoints.Length - 1, segment * SamplesPerSegment + SamplesPerSegment)] - samplePoints[segment * SamplesPerSegment];
         }
 
         return derivative.LengthSquared() > 0f ? Vector3.Normalize(derivative) : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// <see cref="PointAt"/> and <see cref="TangentAt"/> of one distance, each exactly as they give it, with
+    /// the distance located and its segment's points and knots worked out once (a follower asks both every frame).
+    /// </summary>
+    public (Vector3 Point, Vector3 Tangent) PointAndTangentAt(float distance)
+    {
+        if (points.Length < 2)
+        {
+            return (PointAt(distance), TangentAt(distance));
+        }
+
+        var normalised = Normalise(distance);
+        var (segment, t) = Locate(Math.Clamp(normalised, 0f, Length));
+        var around = Around(segment);
+        Vector3 point;
+        if (normalised >= Length)
+        {
+            point = IsClosed ? points[0] : points[^1];
+        }
+        else if (normalised <= 0f)
+        {
+            point = points[0];
+        }
+        else
+        {
+            // Between the ends the clamp changes nothing, so this is the segment PointAt locates.
+            point = Evaluate(around, t);
+        }
+
+        return (point, Tangent(segment, around, t));
     }
 
     private float Normalise(float distance)
@@ -115,10 +153,19 @@ public sealed class SplineCurve
         return (segment, Math.Clamp((sample - segment * SamplesPerSegment) / SamplesPerSegment, 0f, 1f));
     }
 
-    private Vector3 Evaluate(int segment, float t)
+    /// <summary>A segment's four points and their knots, which every evaluation on it needs.</summary>
+    private readonly record struct SegmentAround(Vector3 P0, Vector3 P1, Vector3 P2, Vector3 P3, float T0, float T1, float T2, float T3);
+
+    private SegmentAround Around(int segment)
     {
         var (p0, p1, p2, p3) = Neighbours(segment);
         var (t0, t1, t2, t3) = Knots(p0, p1, p2, p3);
+        return new SegmentAround(p0, p1, p2, p3, t0, t1, t2, t3);
+    }
+
+    private static Vector3 Evaluate(in SegmentAround around, float t)
+    {
+        var (p0, p1, p2, p3, t0, t1, t2, t3) = around;
         var u = t1 + (t2 - t1) * t;
         var a1 = Lerp(p0, p1, t0, t1, u);
         var a2 = Lerp(p1, p2, t1, t2, u);
@@ -128,12 +175,12 @@ public sealed class SplineCurve
         return Lerp(b1, b2, t1, t2, u);
     }
 
-    private Vector3 Derivative(int segment, float t)
+    private static Vector3 Derivative(in SegmentAround around, float t)
     {
         const float h = 1e-3f;
         var low = MathF.Max(0f, t - h);
         var high = MathF.Min(1f, t + h);
-        return Evaluate(segment, high) - Evaluate(segment, low);
+        return Evaluate(around, high) - Evaluate(around, low);
     }
 
     /// <summary>The four points around a segment; open ends are extended by mirroring the neighbour.</summary>

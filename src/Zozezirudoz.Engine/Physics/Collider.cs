@@ -61,8 +61,14 @@ public abstract class Collider : Component
     /// </summary>
     internal bool ProxyMoving { get; set; }
 
+    /// <summary>When the body-less collider's body was made, counted up: sorting by it gives the world's order of them.</summary>
+    internal long ProxyOrder { get; set; }
+
     /// <summary>The transform clock when the body-less collider's body last followed its transform.</summary>
     internal long ProxyPlacedAt { get; set; }
+
+    /// <summary>When the collider joined the world's list, counted up: sorting by it gives the list's order.</summary>
+    internal long WorldOrder { get; set; }
 
     /// <summary>A setting changed since the shape was built.</summary>
     internal bool NeedsRebuild { get; set; }

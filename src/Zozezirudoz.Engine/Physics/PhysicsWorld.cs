@@ -30,8 +30,16 @@ internal sealed class PhysicsWorld : IDisposable
 
     /// <summary>The trigger colliders among <see cref="colliders"/>, in the same order; made again when one may have come or gone.</summary>
     private readonly List<Collider> triggerColliders = new();
-    private readonly List<Collider> proxies = new();
     private readonly List<Collider> drivenProxies = new();
+
+    /// <summary>The body-less colliders whose body is kinematic (they moved in their last step), in no order.</summary>
+    private readonly List<Collider> movingProxies = new();
+
+    /// <summary>The body-less colliders that may have to follow their transform this step, in the order their bodies were made.</summary>
+    private readonly List<Collider> proxiesToDrive = new();
+    private readonly List<Transform> movedWatched = new();
+    private readonly List<Transform> rescaled = new();
+    private readonly List<Collider> rescaleCandidates = new();
     private readonly HashSet<Collider> unresolved = new();
     private readonly List<Joint> joints = new();
     private readonly ContactTracker contacts = new();
@@ -42,7 +50,8 @@ internal sealed class PhysicsWorld : IDisposable
     private bool triggersChanged;
     private bool flushing;
     private int hierarchyVersion;
-    private int scaleVersion;
+    private long nextColliderOrder;
+    private long nextProxyOrder;
 
     static PhysicsWorld()
     {
@@ -60,7 +69,9 @@ internal sealed class PhysicsWorld : IDisposable
         World.BroadPhaseFilter = Filter;
         Queries = new PhysicsQueries(World.DynamicTree);
         hierarchyVersion = Transform.HierarchyVersion;
-        scaleVersion = Transform.ScaleVersion;
+
+        // What was scaled before the world existed has no shape in it yet.
+        Transform.TakeRescaled(null);
     }
 
     public static PhysicsWorld Current => current ??= new PhysicsWorld();
@@ -129,6 +140,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     public void AddCollider(Collider collider)
     {
+        collider.WorldOrder = ++nextColliderOrder;
         colliders.Add(collider);
         unresolved.Add(collider);
         triggersChanged |= collider.IsTrigger;
@@ -230,9 +242,9 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        if (scaleVersion != Transform.ScaleVersion)
+        Transform.TakeRescaled(rescaled);
+        if (rescaled.Count > 0)
         {
-            scaleVersion = Transform.ScaleVersion;
             RebuildRescaledColliders();
         }
 
@@ -243,10 +255,18 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         drivenProxies.Clear();
-        foreach (var collider in proxies)
+        ListProxiesToDrive();
+        movingProxies.Clear();
+        foreach (var collider in proxiesToDrive)
         {
             DriveProxy(collider, collider.ProxyBody!, dt);
+            if (collider.ProxyMoving)
+            {
+                movingProxies.Add(collider);
+            }
         }
+
+        proxiesToDrive.Clear();
 
         World.Step(dt, multiThread: false);
 
@@ -272,6 +292,58 @@ internal sealed class PhysicsWorld : IDisposable
         World.Dispose();
         contacts.Clear();
         triggers.Clear();
+    }
+
+    /// <summary>
+    /// The body-less colliders under a transform changed since the last step, and those still kinematic:
+    /// every other one rests (its chain is unchanged since it was placed), which its step would only
+    /// confirm. In the order their bodies were made, as when every one was
+    /// walked, so the library sees the same calls in the same order.
+    /// </summary>
+    private void ListProxiesToDrive()
+    {
+        Transform.TakeMovedWatched(movedWatched);
+        foreach (var transform in movedWatched)
+        {
+            CollectProxies(transform, proxiesToDrive);
+        }
+
+        movedWatched.Clear();
+        proxiesToDrive.AddRange(movingProxies);
+        proxiesToDrive.Sort(static (a, b) => a.ProxyOrder.CompareTo(b.ProxyOrder));
+        var kept = 0;
+        for (var i = 0; i < proxiesToDrive.Count; i++)
+        {
+            // Under two changed transforms, or changed and still kinematic: once.
+            if (kept == 0 || proxiesToDrive[kept - 1] != proxiesToDrive[i])
+            {
+                proxiesToDrive[kept++] = proxiesToDrive[i];
+            }
+        }
+
+        proxiesToDrive.RemoveRange(kept, proxiesToDrive.Count - kept);
+    }
+
+    private static void CollectProxies(Transform transform, List<Collider> into)
+    {
+        if (!transform.HasWatchedBelow)
+        {
+            return;
+        }
+
+        var components = transform.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { ProxyBody: not null } collider)
+            {
+                into.Add(collider);
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            CollectProxies(transform.GetChild(i), into);
+        }
     }
 
     /// <summary>The trigger colliders, listed again first if one may have come or gone since the last step.</summary>
@@ -404,8 +476,9 @@ internal sealed class PhysicsWorld : IDisposable
             proxy.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shape = shape;
             collider.ProxyBody = proxy;
+            collider.ProxyOrder = ++nextProxyOrder;
             PlaceProxy(collider, proxy);
-            proxies.Add(collider);
+            collider.Transform.Watch(true);
         }
 
         collidersByShape[collider.Shape!.ShapeId] = collider;
@@ -425,21 +498,63 @@ internal sealed class PhysicsWorld : IDisposable
         else if (collider.ProxyBody is { } proxy)
         {
             World.Remove(proxy);
-            proxies.Remove(collider);
             drivenProxies.Remove(collider);
+            movingProxies.Remove(collider);
+            collider.Transform.Watch(false);
             collider.ProxyBody = null;
             collider.Shape = null;
         }
     }
 
+    /// <summary>
+    /// The colliders in the world under a transform scaled or re-parented since the last step whose world
+    /// scale is not the one their shape was built with get new shapes, in the order they joined the world
+    /// (the order the library's bodies take them back in).
+    /// </summary>
     private void RebuildRescaledColliders()
     {
-        foreach (var collider in colliders)
+        foreach (var transform in rescaled)
         {
-            if (collider.Shape is not null && collider.Transform.LossyScale != collider.BuiltScale)
+            CollectInWorldColliders(transform, rescaleCandidates);
+        }
+
+        rescaled.Clear();
+        rescaleCandidates.Sort(static (a, b) => a.WorldOrder.CompareTo(b.WorldOrder));
+        Collider? previous = null;
+        foreach (var collider in rescaleCandidates)
+        {
+            // A collider under two scaled transforms is listed twice.
+            if (collider != previous && collider.Transform.LossyScale != collider.BuiltScale)
             {
                 RebuildCollider(collider);
             }
+
+            previous = collider;
+        }
+
+        rescaleCandidates.Clear();
+    }
+
+    private static void CollectInWorldColliders(Transform transform, List<Collider> into)
+    {
+        // Colliders under an inactive object are out of the world.
+        if (!transform.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = transform.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Shape: not null } collider)
+            {
+                into.Add(collider);
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            CollectInWorldColliders(transform.GetChild(i), into);
         }
     }
 

@@ -17,9 +17,16 @@ internal sealed class TriggerTracker
     private readonly Dictionary<long, (Collider A, Collider B)> pairs = new();
     private readonly List<long> ending = new();
 
+    // Each pair's overlap test of the last step with what it was worked out from: a pair that did not
+    // move (a trigger and the ground it stands on) gives the same answer without testing again.
+    private Dictionary<long, OverlapTest> tested = new();
+    private Dictionary<long, OverlapTest> testedBefore = new();
+
     public void Update(List<Collider> colliders, DynamicTree tree, CollisionFilter filter, List<PhysicsEvent> events)
     {
         next.Clear();
+        (tested, testedBefore) = (testedBefore, tested);
+        tested.Clear();
         foreach (var trigger in colliders)
         {
             if (!trigger.IsTrigger || trigger.Shape is not { } shape)
@@ -36,12 +43,17 @@ internal sealed class TriggerTracker
             foreach (var proxy in candidates)
             {
                 if (proxy is not ColliderShape other || other == shape || other.RigidBody == body
-                    || !filter.MayTouch(trigger, other.Collider) || !Overlaps(shape, other))
+                    || !filter.MayTouch(trigger, other.Collider))
                 {
                     continue;
                 }
 
                 var key = PairKey.Of(trigger, other.Collider);
+                if (!Overlaps(key, shape, other))
+                {
+                    continue;
+                }
+
                 if (next.Add(key) && !overlapping.Contains(key))
                 {
                     pairs[key] = (trigger, other.Collider);
@@ -86,14 +98,53 @@ internal sealed class TriggerTracker
         overlapping.Clear();
         next.Clear();
         pairs.Clear();
+        tested.Clear();
+        testedBefore.Clear();
     }
 
-    private static bool Overlaps(ColliderShape a, ColliderShape b)
+    /// <summary>The shapes' overlap, tested again only when a shape, its place on its body or a body's pose changed since the last step.</summary>
+    private bool Overlaps(long key, ColliderShape a, ColliderShape b)
     {
-        var bodyA = a.RigidBody;
-        var bodyB = b.RigidBody;
-        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
-        JVector positionA = bodyA.Position, positionB = bodyB.Position;
-        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+        var test = new OverlapTest(a, b, a.Translation, b.Translation, a.RigidBody.Position, a.RigidBody.Orientation, b.RigidBody.Position, b.RigidBody.Orientation);
+        if (testedBefore.TryGetValue(key, out var before) && before.SameInputs(test))
+        {
+            test = before;
+        }
+        else
+        {
+            test.Overlap = NarrowPhase.Overlap(a, b, test.OrientationA, test.OrientationB, test.PositionA, test.PositionB);
+        }
+
+        // Two triggers overlapping each other are tested from each side, as ever; the memo keeps the later.
+        tested[key] = test;
+        return test.Overlap;
+    }
+
+    private struct OverlapTest(
+        ColliderShape a, ColliderShape b, JVector translationA, JVector translationB,
+        JVector positionA, JQuaternion orientationA, JVector positionB, JQuaternion orientationB)
+    {
+        public readonly ColliderShape A = a;
+        public readonly ColliderShape B = b;
+        public readonly JVector TranslationA = translationA;
+        public readonly JVector TranslationB = translationB;
+        public readonly JVector PositionA = positionA;
+        public readonly JQuaternion OrientationA = orientationA;
+        public readonly JVector PositionB = positionB;
+        public readonly JQuaternion OrientationB = orientationB;
+        public bool Overlap;
+
+        /// <summary>Bit for bit: the test is then the same computation on the same numbers.</summary>
+        public readonly bool SameInputs(in OverlapTest other) =>
+            A == other.A && B == other.B
+            && Same(TranslationA, other.TranslationA) && Same(TranslationB, other.TranslationB)
+            && Same(PositionA, other.PositionA) && Same(OrientationA, other.OrientationA)
+            && Same(PositionB, other.PositionB) && Same(OrientationB, other.OrientationB);
+
+        private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+        private static bool Same(JVector a, JVector b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+        private static bool Same(JQuaternion a, JQuaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
     }
 }

@@ -32,6 +32,9 @@ public sealed class Camera : Component
     /// <summary>The layers this camera draws (a mask of <see cref="Layers"/>).</summary>
     public int CullingMask = ~0;
 
+    private Matrix4x4 worldToCamera;
+    private long worldToCameraAt = -1;
+
     /// <summary>
     /// The first live camera tagged "MainCamera", or else the first live camera, or none. While a batch of
     /// objects is being created (a scene load), cameras go live only after every creation hook ran, so an
@@ -70,8 +73,15 @@ public sealed class Camera : Component
     {
         get
         {
-            var cameraToWorld = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            return Matrix4x4.Invert(cameraToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+            // Asked for by every marker and pop-up placed on screen each frame: inverted again only when the camera moved.
+            if (Transform.ChangedAt > worldToCameraAt)
+            {
+                var cameraToWorld = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+                worldToCamera = Matrix4x4.Invert(cameraToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                worldToCameraAt = Objects.Transform.Clock;
+            }
+
+            return worldToCamera;
         }
     }
 

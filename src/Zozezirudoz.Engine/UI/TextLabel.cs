@@ -36,7 +36,14 @@ public sealed class TextLabel : Graphic, ILayoutSource
         get => text;
         set
         {
-            text = value ?? string.Empty;
+            // Code that writes its text every frame leaves the layout settled while the text stays.
+            var written = value ?? string.Empty;
+            if (string.Equals(text, written, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            text = written;
             UILayout.MarkChanged();
         }
     }

@@ -161,6 +161,15 @@ public sealed class UIRect : Component
         }
     }
 
+    /// <summary>The element's local position moved since it was last brought in line with its parent (or it never was).</summary>
+    internal bool MovedSinceSync => !synced || LocalPosition2 != syncedLocalPosition;
+
+    /// <summary>The <see cref="SceneObject.StructureVersion"/> at which a canvas's layout plan last listed this element.</summary>
+    internal int PlannedAt { get; set; } = -1;
+
+    /// <summary>A layout group on the parent places this element, as the plan last found.</summary>
+    internal bool PlacedByGroup { get; set; }
+
     /// <summary>Set by a canvas on its own rectangle, which it sizes from the screen.</summary>
     internal Canvas? DrivingCanvas { get; set; }
 
@@ -250,9 +259,16 @@ public sealed class UIRect : Component
         Sync();
         var parentRect = syncedParentRect;
         var box = (anchorMax - anchorMin) * parentRect.Size;
-        sizeDelta = rectInParent.Size - box;
+        var delta = rectInParent.Size - box;
+        if (delta != sizeDelta)
+        {
+            // Groups place every child in every pass: only a real change is a change, so a settled layout stays settled.
+            sizeDelta = delta;
+            UILayout.MarkChanged();
+        }
+
         WriteLocalPosition(rectInParent.Min + pivot * rectInParent.Size);
-        NotifyIfSizeChanged();
+        NotifyReceiversIfSizeChanged();
     }
 
     /// <summary>Brings the local position in line with the parent's current rectangle (see the class notes).</summary>
@@ -280,10 +296,16 @@ public sealed class UIRect : Component
         WriteLocalPosition(AnchorReference(parentRect) + anchored);
     }
 
-    /// <summary>Tells the object's dimension receivers when the size has changed since they were last told.</summary>
+    /// <summary>After a setting changed: the layout is due, and the object's dimension receivers are told if the size changed.</summary>
     internal void NotifyIfSizeChanged()
     {
         UILayout.MarkChanged();
+        NotifyReceiversIfSizeChanged();
+    }
+
+    /// <summary>Tells the object's dimension receivers when the size has changed since they were last told (a change for the layout too).</summary>
+    internal void NotifyReceiversIfSizeChanged()
+    {
         if (notifying)
         {
             return;
@@ -300,6 +322,7 @@ public sealed class UIRect : Component
                     break;
                 }
 
+                UILayout.MarkChanged();
                 notifiedSize = size;
                 // By index, without a list: the receivers (fitters) change no components of their object.
                 var components = Object.Components;
@@ -356,8 +379,18 @@ public sealed class UIRect : Component
 
     private void WriteLocalPosition(Vector2 position)
     {
-        UILayout.MarkChanged();
-        Transform.LocalPosition = new Vector3(position, Transform.LocalPosition.Z);
+        if (LocalPosition2 != position)
+        {
+            // A move is taken in line with the parent here and now; only a group placing this element
+            // (which would put it back) makes it a layout change. Markers move every frame.
+            if (Transform.Parent?.Object.GetComponent<LayoutGroup>() is not null)
+            {
+                UILayout.MarkChanged();
+            }
+
+            Transform.LocalPosition = new Vector3(position, Transform.LocalPosition.Z);
+        }
+
         syncedLocalPosition = position;
     }
 }

@@ -25,6 +25,88 @@ public class QueryTests
         Assert.Same(near.GetComponent<RigidBody>(), hit.Body);
     }
 
+    public static TheoryData<string, float> ScaleCases => new()
+    {
+        // how the box at x = 5 gets a world scale of 3, where the ray then meets it
+        { "its own scale", 3.5f },
+        { "its parent's scale", 3.5f },
+        { "a new scaled parent, its local placement kept", 13.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScaleCases))]
+    public void A_collider_takes_its_new_world_scale_in_the_next_step(string change, float nearFace)
+    {
+        var scene = new PhysicsScene();
+        var holder = new SceneObject("holder");
+        var box = scene.Box("box", new Vector3(5f, 0f, 0f), withBody: false);
+        var scaledParent = new SceneObject("scaled parent");
+        scaledParent.Transform.LocalScale = new Vector3(3f);
+        box.Transform.SetParent(holder.Transform);
+        scene.Host.Step(2);
+
+        switch (change)
+        {
+            case "its own scale":
+                box.Transform.LocalScale = new Vector3(3f);
+                break;
+            case "its parent's scale":
+                holder.Transform.LocalScale = new Vector3(3f);
+                holder.Transform.Position = new Vector3(5f, 0f, 0f);
+                box.Transform.Position = new Vector3(5f, 0f, 0f);
+                break;
+            default:
+                box.Transform.SetParent(scaledParent.Transform, keepWorldPlacement: false);
+                break;
+        }
+
+        scene.Host.Step();
+
+        Assert.True(WorldPhysics.Raycast(AlongX, out var hit));
+        Assert.Equal(nearFace, hit.Distance, 3);
+    }
+
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("its grandparent")]
+    [InlineData("a new parent it was moved under")]
+    [InlineData("a new parent, after the old one moved")]
+    public void A_body_less_collider_is_found_where_its_transform_was_moved_by(string mover)
+    {
+        var scene = new PhysicsScene();
+        var grandparent = new SceneObject("grandparent");
+        var parent = new SceneObject("parent");
+        parent.Transform.SetParent(grandparent.Transform);
+        var newParent = new SceneObject("new parent");
+        var box = scene.Box("box", new Vector3(5f, 0f, 0f), withBody: false);
+        box.Transform.SetParent(parent.Transform);
+        scene.Host.Step(2);
+
+        var moved = mover switch
+        {
+            "itself" => box.Object,
+            "its grandparent" => grandparent,
+            _ => newParent,
+        };
+        if (moved == newParent)
+        {
+            box.Transform.SetParent(newParent.Transform);
+            scene.Host.Step();
+            if (mover.Contains("after", StringComparison.Ordinal))
+            {
+                grandparent.Transform.Position = new Vector3(0f, 50f, 0f);
+                scene.Host.Step();
+            }
+        }
+
+        moved.Transform.Position += new Vector3(3f, 0f, 0f);
+        scene.Host.Step(2);
+
+        Assert.True(WorldPhysics.Raycast(AlongX, out var hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(7.5f, hit.Distance, 3);
+    }
+
     public static TheoryData<int, float, string?> MaskCases => new()
     {
         // mask, max distance, expected hit

@@ -121,6 +121,40 @@ public class TriggerTests
         Assert.Same(seen, Assert.Single(zoneRecorder.TriggerEnters));
     }
 
+    [Theory]
+    [InlineData("the trigger grows")]
+    [InlineData("the collider grows")]
+    [InlineData("the collider's centre moves")]
+    public void A_resting_collider_enters_a_resting_trigger_when_a_shape_changes_to_reach_it(string change)
+    {
+        // Diagonally off the ball: their bounding boxes overlap, the shapes do not (0.13 apart).
+        var scene = new PhysicsScene();
+        var zone = scene.Solid<SphereCollider>("zone", Vector3.Zero, withBody: false);
+        zone.IsTrigger = true;
+        zone.Radius = 1f;
+        var zoneRecorder = zone.Object.AddComponent<ContactRecorder>();
+        var beside = scene.Box("beside", new Vector3(1.3f, 1.3f, 0f), withBody: false);
+        scene.Seconds(0.2f);
+        Assert.Empty(zoneRecorder.TriggerEnters);
+
+        switch (change)
+        {
+            case "the trigger grows":
+                zone.Radius = 1.2f;
+                break;
+            case "the collider grows":
+                beside.Size = new Vector3(1.5f, 1.5f, 1.5f);
+                break;
+            default:
+                beside.Center = new Vector3(-0.2f, -0.2f, 0f);
+                break;
+        }
+
+        scene.Seconds(0.2f);
+        Assert.Same(beside, Assert.Single(zoneRecorder.TriggerEnters));
+        Assert.Empty(zoneRecorder.TriggerExits);
+    }
+
     [Fact]
     public void A_collider_made_a_trigger_in_the_world_reports_what_it_overlaps_and_made_solid_again_lets_go_of_it()
     {

@@ -120,6 +120,100 @@ public sealed class LayoutTests
         Assert.Equal(canvas.Rect.Size, listener.Sizes[^1]);
     }
 
+    [Fact]
+    public void An_element_moved_between_passes_keeps_its_anchored_place_when_its_parent_resizes_later()
+    {
+        var panel = UIBuild.Element(canvas, "Panel");
+        panel.SizeDelta = new Vector2(200, 200);
+        var marker = UIBuild.Element(panel, "Marker");
+        marker.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(10, 10));
+        host.Step(2);
+
+        // Moved through its transform, as a marker following what it marks is, in frames where nothing else changes.
+        marker.Transform.LocalPosition = new Vector3(-70, -90, 0);
+        host.Step();
+        marker.Transform.LocalPosition = new Vector3(-60, -80, 0);
+        host.Step();
+        panel.SizeDelta = new Vector2(400, 400);
+        host.Step();
+
+        Assert.Equal(new Vector2(40, 20), marker.AnchoredPosition);
+        Assert.Equal(new Vector3(-160, -180, 0), marker.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_group_puts_back_a_child_moved_by_code_in_the_next_frame(bool throughTransform)
+    {
+        var row = UIBuild.Element(canvas, "Row");
+        row.Place(Anchors.BottomLeft, Vector2.Zero, new Vector2(300, 100));
+        row.Object.AddComponent<HorizontalLayoutGroup>().Spacing = 20;
+        var children = Enumerable.Range(0, 2).Select(i => UIBuild.Element(row, $"Cell{i}")).ToList();
+        foreach (var child in children)
+        {
+            child.SizeDelta = new Vector2(40, 30);
+        }
+
+        host.Step(3);
+        var placed = children[1].ScreenRect;
+
+        if (throughTransform)
+        {
+            children[1].Transform.LocalPosition += new Vector3(25, 5, 0);
+        }
+        else
+        {
+            children[1].AnchoredPosition += new Vector2(25, 5);
+        }
+
+        host.Step();
+        Assert.Equal(placed, children[1].ScreenRect);
+    }
+
+    [Fact]
+    public void A_layout_element_switched_on_resizes_its_fitted_label_in_the_next_frame()
+    {
+        var label = UIBuild.Label(canvas, "Caption", "abcd", 20, Anchors.Centre, Vector2.Zero, new Vector2(10, 10));
+        label.WordWrap = false;
+        var fitter = label.Object.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        var element = label.Object.AddComponent<LayoutElement>();
+        element.PreferredWidth = 300;
+        element.Enabled = false;
+        host.Step(3);
+        Assert.Equal(40, label.Rect.Size.X);
+
+        element.Enabled = true;
+        host.Step();
+        Assert.Equal(300, label.Rect.Size.X);
+
+        element.Enabled = false;
+        host.Step();
+        Assert.Equal(40, label.Rect.Size.X);
+    }
+
+    [Fact]
+    public void A_fitted_label_follows_a_new_text_measurer_in_the_next_frame()
+    {
+        var label = UIBuild.Label(canvas, "Caption", "abcd", 20, Anchors.Centre, Vector2.Zero, new Vector2(10, 10));
+        label.WordWrap = false;
+        label.Object.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        host.Step(3);
+        Assert.Equal(40, label.Rect.Size.X);
+
+        TextMeasurement.Measurer = new DoubleWidthMeasurer();
+        host.Step();
+        Assert.Equal(80, label.Rect.Size.X);
+    }
+
+    private sealed class DoubleWidthMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize;
+
+        public float LineHeight(float fontSize) => fontSize * FixedWidthTextMeasurer.LineHeightPerSize;
+    }
+
     /// <summary>Keeps its size between limits after the base fitter handled a change, as a derived fitter would.</summary>
     public sealed class ClampingFitter : ContentSizeFitter
     {

@@ -3,9 +3,9 @@ using Zozezirudoz.Engine.Objects;
 namespace Zozezirudoz.Engine.UI.Layout;
 
 /// <summary>
-/// One canvas's rectangles (parents before children, active objects only), its fitters in the order
-/// they run (children first) and its groups (parents first), collected again only when objects or
-/// components changed.
+/// One canvas's rectangles (parents before children, active objects only; each told so, and whether a group places it),
+/// its fitters in the order they run (children first) and its groups (parents first), collected again
+/// only when objects or components changed.
 /// </summary>
 internal sealed class LayoutPlan
 {
@@ -14,6 +14,7 @@ internal sealed class LayoutPlan
     private int version = -1;
 
     public List<UIRect> Rects { get; } = new();
+
 
     public List<ContentSizeFitter> Fitters { get; } = new();
 
@@ -57,6 +58,9 @@ internal sealed class LayoutPlan
         if (node.GetComponent<UIRect>() is { } rect)
         {
             Rects.Add(rect);
+            rect.PlannedAt = version;
+            rect.PlacedByGroup = node.Transform.Parent?.Object.GetComponent<LayoutGroup>() is not null;
+            node.Transform.FollowInLayout();
         }
 
         var transform = node.Transform;

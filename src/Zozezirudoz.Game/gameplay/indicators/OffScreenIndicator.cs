@@ -130,6 +130,7 @@ public class OffScreenIndicator : Component
         }
 
         var camera = mainCamera.IsAlive() ? mainCamera : Camera.Main;
+        float? canvasScale = null;
         foreach (var target in targets)
         {
             if (!target.IsAlive() || !target.NeedBoxIndicator)
@@ -143,7 +144,7 @@ public class OffScreenIndicator : Component
                 continue;
             }
 
-            if (isShow && indicator.HasHealthRow && target.IsEnemyVisible() && TryGetScreenPoint(camera, target, out var point))
+            if (isShow && indicator.HasHealthRow && target.IsEnemyVisible() && TryGetScreenPoint(camera, target, ref canvasScale, out var point))
             {
                 indicator.Activate(true);
                 indicator.SetImageColor(target.TargetColor);
@@ -203,7 +204,7 @@ public class OffScreenIndicator : Component
     /// The vehicle's pixel position. A point behind the camera projects to a mirrored spot in front, so it
     /// has none; one beside the view is kept on the edge when asked to.
     /// </summary>
-    private bool TryGetScreenPoint(Camera? camera, Target target, out Vector2 point)
+    private bool TryGetScreenPoint(Camera? camera, Target target, ref float? canvasScale, out Vector2 point)
     {
         point = default;
         if (camera is null)
@@ -222,7 +223,8 @@ public class OffScreenIndicator : Component
         if (keepOnScreen)
         {
             var size = camera.ScreenSize;
-            var scale = GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+            // The canvas is looked up once a placing, not once a marker.
+            var scale = canvasScale ??= GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
             var margin = Math.Min(screenEdgeMargin * scale, Math.Min(size.X, size.Y) / 2f);
             point = Vector2.Clamp(point, new Vector2(margin), size - new Vector2(margin));
         }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Animation;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;
 
 /// <summary>
 /// The one way the game throws a part with a blast: a held part's body and colliders, switched off
 /// while it rode along, are switched on; the body is let go by the simulation (made non-kinematic) and
-/// pushed by an explosion impulse.
+/// pushed by an explosion impulse. A pose an animator held back off screen is written first.
 /// </summary>
 public static class ExplosionPush
 {
@@ -16,6 +17,8 @@ public static class ExplosionPush
             return;
         }
 
+        // A part posed by an animator holding its pose back off screen takes that pose before it flies.
+        Animator.BringPosesUpToDate(body.Transform);
         var components = body.Object.Components;
         for (var i = 0; i < components.Count; i++)
         {

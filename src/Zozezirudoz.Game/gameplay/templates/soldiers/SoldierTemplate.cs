@@ -67,6 +67,10 @@ internal static class SoldierTemplate
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = Stances.Value;
+
+        // Only the animator moves his parts until the blast (which switches it off first): off screen
+        // his sway need not be written.
+        animator.Culling = AnimatorCulling.PoseWhenSeen;
         soldier.animator = animator;
         return soldier;
     }

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zozezirudoz.App;
+using Zozezirudoz.Core;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Scenes;
+using Zozezirudoz.Engine.Storage;
+
+namespace Zozezirudoz.Bench;
+
+/// <summary>
+/// The engine side of one <see cref="ScaleBench"/> point alone, for a sampling profiler: fresh runs of
+/// the grown level, each warmed as the scale bench warms it, then its measured frames. Every measured
+/// window but the first run's (code not optimised yet) is written to the error stream as
+/// "window START END" in <see cref="Stopwatch"/> ticks (the monotonic clock in nanoseconds on Linux), so
+/// a profile's samples can be kept to those windows; the last line gives the mean ms a frame.
+/// </summary>
+internal static class ScaleProfile
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length < 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var vehicles) || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var runs) || vehicles < 1 || runs < 2)
+        {
+            Console.Error.WriteLine("usage: scale-profile VEHICLES RUNS (RUNS at least 2)");
+            return 2;
+        }
+
+        var total = 0.0;
+        for (var run = 0; run < runs; run++)
+        {
+            var data = Directory.CreateTempSubdirectory("zozezirudoz-bench-").FullName;
+            try
+            {
+                var store = new KeyValueStore(Path.Combine(data, PersistentStore.FileName));
+                store.SetInt("Level", LevelFrameBench.Level);
+                store.Flush();
+                var host = new HeadlessHost();
+                using (GameSession.Begin(host, data, startScene: null))
+                {
+                    ScaledLevel.Grow(vehicles);
+                    host.StepUntil(() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel, 3000);
+                    host.Step(60);
+                    LevelManager.Instance.StartLevel();
+                    if (!host.StepUntil(() => LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelManager.LevelStateType.Playing, 3000))
+                    {
+                        throw new InvalidOperationException($"level {LevelFrameBench.Level} never started");
+                    }
+
+                    host.Step(ScaleBench.WarmFrames);
+                    var start = Stopwatch.GetTimestamp();
+                    host.Step(ScaleBench.MeasuredFrames);
+                    var end = Stopwatch.GetTimestamp();
+                    if (run > 0)
+                    {
+                        Console.Error.WriteLine(FormattableString.Invariant($"window {start} {end}"));
+                        total += Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+                    }
+
+                    host.Quit();
+                }
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        Console.Error.WriteLine(FormattableString.Invariant($"ms {total / (runs - 1) / ScaleBench.MeasuredFrames:0.0000}"));
+        return 0;
+    }
+}

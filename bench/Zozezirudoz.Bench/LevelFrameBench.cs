@@ -82,7 +82,9 @@ internal static class LevelFrameBench
             if (mode == Mode.BuiltInPlayer)
             {
                 report.AppendLine(CultureInfo.InvariantCulture,
-                    $"    the built-in player's own, mean {Spread.Of(runs.Select(r => r.PlayerMeanBytes)).Format("0.0")} bytes; median {Spread.Of(runs.Select(r => r.PlayerMedianBytes)).Format("0")} bytes");
+                    $"    the built-in player's own queries, mean {Spread.Of(runs.Select(r => r.PlayerMeanBytes)).Format("0.0")} bytes; median {Spread.Of(runs.Select(r => r.PlayerMedianBytes)).Format("0")} bytes");
+                report.AppendLine(CultureInfo.InvariantCulture,
+                    $"    the built-in player's log line of each release, mean {Spread.Of(runs.Select(r => r.PlayerLogMeanBytes)).Format("0.0")} bytes a frame");
             }
         }
 
@@ -109,7 +111,7 @@ internal static class LevelFrameBench
 
     /// <summary>One run's figures; the bytes a frame are the game's own, the built-in player's queries counted apart.</summary>
     private readonly record struct RunResult(
-        double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double PlayerMeanBytes, double PlayerMedianBytes, double BuildingFrameBytes, double LevelFrameBytes);
+        double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double PlayerMeanBytes, double PlayerMedianBytes, double PlayerLogMeanBytes, double BuildingFrameBytes, double LevelFrameBytes);
 
     /// <summary>
     /// One run: a fresh host and data directory at the level, played the mode's way <see cref="Plays"/> times in
@@ -194,6 +196,7 @@ internal static class LevelFrameBench
         var times = new FrameTimes();
         var bytes = new List<long>(Frames);
         var playerBytes = new List<long>(Frames);
+        var playerLogBytes = new List<long>(Frames);
         var player = mode == Mode.BuiltInPlayer ? LoadedScenes.FindFirst<AutoPlayer>() : null;
         GC.Collect();
         for (var i = 0; i < Frames; i++)
@@ -205,6 +208,7 @@ internal static class LevelFrameBench
 
             MeasuredFrameEvents.Log.FrameBegin((int)mode, play, i);
             var playerBefore = player?.OwnAllocatedBytes ?? 0L;
+            var playerLogBefore = player?.LogAllocatedBytes ?? 0L;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step();
@@ -212,16 +216,18 @@ internal static class LevelFrameBench
             // Read before anything of the benchmark's own is stored, so its lists' growth is not counted.
             var after = GC.GetAllocatedBytesForCurrentThread();
             var own = (player?.OwnAllocatedBytes ?? 0L) - playerBefore;
+            var ownLog = (player?.LogAllocatedBytes ?? 0L) - playerLogBefore;
             MeasuredFrameEvents.Log.FrameEnd((int)mode, play, after - before - own);
             bytes.Add(after - before - own);
-            playerBytes.Add(own);
+            playerBytes.Add(own - ownLog);
+            playerLogBytes.Add(ownLog);
             times.Add(elapsed);
         }
 
         var sorted = bytes.Order().ToArray();
         var playerSorted = playerBytes.Order().ToArray();
         return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2],
-            playerBytes.Average(), playerSorted[playerSorted.Length / 2], building, levelFrame);
+            playerBytes.Average(), playerSorted[playerSorted.Length / 2], playerLogBytes.Average(), building, levelFrame);
     }
 
     /// <summary>A finger's aim every two seconds: down a little above the middle, a drag over half a second, up.</summary>

@@ -1,27 +1,26 @@
 using System.Globalization;
-using System.Numerics;
 using Raylib_cs;
 using Zozezirudoz.App;
 using Zozezirudoz.Core;
 using Zozezirudoz.Desktop.Hosting;
-using Zozezirudoz.Desktop.Rendering;
 using Zozezirudoz.Engine.Objects;
-using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Scenes;
+using Zozezirudoz.Engine.Services;
 using Zozezirudoz.Engine.Storage;
 using Zozezirudoz.Engine.Timing;
-using EngineCamera = Zozezirudoz.Engine.Rendering.Camera;
-using EngineMaterial = Zozezirudoz.Engine.Rendering.Material;
-using EngineMesh = Zozezirudoz.Engine.Rendering.Mesh;
 
 namespace Zozezirudoz.Bench;
 
 /// <summary>
-/// A window frame of the hardest level, steady, against raylib drawing the same meshes (every opaque mesh
-/// the level shows, where it is at the moment of the copy) with the same shader and camera, in one window
-/// and one run. The sides take turns of a few frames; warm-up frames first; the figures are min, median
-/// and max of the per-turn medians; the UI painter is also timed alone, drawing the HUD again into an
-/// unshown picture after each turn. Needs a display.
+/// A window frame of the hardest level in play against raylib drawing the same meshes with the same shader
+/// and camera, in one window and one run. Every turn plays the level again from its start on fixed 1/60 s
+/// frames, so each turn measures the same stretch of play (the level left running would reach its
+/// minefield and show the lose screen); raylib's sides copy the view the engine's turn ended on. Two raylib
+/// sides: the opaque meshes only, and everything the engine's frame draws in the world (sky, opaque and
+/// translucent meshes, particles). The engine's frame is also split into stages, as in play and with each
+/// stage waiting for its pixels; the UI painter is timed alone, drawing the HUD again into an unshown
+/// picture. One warm-up turn first; the figures are min, median and max of the per-turn medians. Needs a
+/// display.
 /// </summary>
 internal static class WindowLevelBench
 {
@@ -37,66 +36,25 @@ internal static class WindowLevelBench
             var store = new KeyValueStore(Path.Combine(data, PersistentStore.FileName));
             store.SetInt("Level", LevelFrameBench.Level);
             store.Flush();
-            using var host = new DesktopHost();
+            using var host = new DesktopHost { FixedFrameSeconds = 1f / 60f };
             using var session = GameSession.Begin(host, data, startScene: null);
-            while (!(LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel))
+            var stages = new FrameStages(host.Loop);
+            using var opaque = new DirectScene(host.Textures, everything: false);
+            using var everything = new DirectScene(host.Textures, everything: true);
+            var results = new Results();
+            for (var turn = -1; turn < Turns; turn++)
             {
-                host.Step(1);
+                PlayFromStart(host, again: turn > -1);
+                var turnResults = MeasureTurn(host, stages, opaque, everything);
+                if (turn >= 0)
+                {
+                    results.Add(turnResults);
+                }
             }
 
-            host.Step(60);
-            LevelManager.Instance.StartLevel();
-            host.Step(WarmupFrames);
-
-            using var direct = new DirectMeshes();
-            var engineTurns = new List<double>();
-            var directTurns = new List<double>();
-            var painterTurns = new List<double>();
-            var painterBytes = new List<double>();
-            for (var i = 0; i < WarmupFrames; i++)
-            {
-                direct.Frame();
-            }
-
-            for (var turn = 0; turn < Turns; turn++)
-            {
-                // The game sets its own frame cap; both sides run uncapped here.
-                GameTime.TargetFrameRate = 100_000;
-                var engine = new FrameTimes();
-                for (var i = 0; i < FramesPerTurn; i++)
-                {
-                    engine.Measure(() => host.Step(1));
-                }
-
-                var bare = new FrameTimes();
-                for (var i = 0; i < FramesPerTurn; i++)
-                {
-                    bare.Measure(direct.Frame);
-                }
-
-                // The UI painter alone, drawing the frame's HUD again into one picture that is never shown.
-                var painter = new FrameTimes();
-                Raylib.BeginDrawing();
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
-                for (var i = 0; i < FramesPerTurn; i++)
-                {
-                    painter.Measure(host.Painter.Render);
-                }
-
-                painterBytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)FramesPerTurn);
-                Raylib.EndDrawing();
-                engineTurns.Add(engine.Median);
-                directTurns.Add(bare.Median);
-                painterTurns.Add(painter.Median);
-            }
-
-            var ratios = engineTurns.Zip(directTurns, (e, d) => e / d);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {LevelFrameBench.Level} steady in a {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} window, {direct.MeshCount} meshes; {Turns} turns of {FramesPerTurn} frames a side; ms a frame, min / median / max of the turns' medians"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  engine frame (game, HUD, renderer)       {Spread.Of(engineTurns)}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  raylib direct, same meshes and shader    {Spread.Of(directTurns)}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of the engine's: UI painter alone        {Spread.Of(painterTurns)}; bytes a call {Spread.Of(painterBytes).Format("0")}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio engine / direct                    {Spread.Of(ratios).Format("0.00")}"));
+                $"level {LevelFrameBench.Level} in play, {WarmupFrames} frames after its start, in a {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} window; raylib's sides {opaque.MeshCount} opaque meshes, {everything.MeshCount} meshes in all; {Turns} turns of {FramesPerTurn} frames a side; ms a frame, min / median / max of the turns' medians"));
+            results.Print();
             host.Loop.Quit();
             return 0;
         }
@@ -106,51 +64,141 @@ internal static class WindowLevelBench
         }
     }
 
-    /// <summary>The level's opaque meshes as they stand, drawn by raylib with the lit shader and nothing else.</summary>
-    private sealed class DirectMeshes : IDisposable
+    /// <summary>The level again from its start (the turn before left it in play), then the warm-up frames.</summary>
+    private static void PlayFromStart(DesktopHost host, bool again)
     {
-        private readonly LitShader shader = new();
-        private readonly GpuMeshes gpu = new();
-        private readonly List<(EngineMesh Mesh, EngineMaterial? Material, Matrix4x4 Placement)> items = new();
-        private readonly EngineCamera camera;
-        private readonly Colour background;
-
-        public DirectMeshes()
+        if (again)
         {
-            camera = EngineCamera.Main ?? throw new InvalidOperationException("the level has no main camera");
-            background = camera.BackgroundColour.WithAlpha(1f);
-            foreach (var renderer in RenderWorld.Renderers)
-            {
-                if (renderer is MeshRenderer { Mesh: { } mesh } meshRenderer && !(meshRenderer.SharedMaterial?.IsTransparent ?? false)
-                    && renderer.Bounds.IsInsidePlanes(camera.ViewPlanes()))
-                {
-                    items.Add((mesh, meshRenderer.SharedMaterial, meshRenderer.Transform.LocalToWorldMatrix));
-                }
-            }
+            LevelManager.Instance.CompleteLevel();
+            host.Step(1);
         }
 
-        public int MeshCount => items.Count;
-
-        public void Frame()
+        while (!(LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel))
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(background.ToRaylib());
-            ViewMatrices.Begin(camera);
-            shader.SetScene(camera.Transform.Position);
-            foreach (var (mesh, material, placement) in items)
-            {
-                shader.SetSurface(material, Colour.White, mesh.Bounds);
-                Raylib.DrawMesh(gpu.Get(mesh), shader.Material, placement.ToRaylib());
-            }
-
-            ViewMatrices.End();
-            Raylib.EndDrawing();
+            host.Step(1);
         }
 
-        public void Dispose()
+        // A level's end may show an advert's full-screen stand-in for a few seconds: play starts after it.
+        host.Step(60);
+        while (LoadedScenes.FindFirst<AdvertPlaceholderOverlay>().IsAlive())
         {
-            gpu.Dispose();
-            shader.Dispose();
+            host.Step(1);
+        }
+
+        LevelManager.Instance.StartLevel();
+        host.Step(WarmupFrames);
+    }
+
+    private static TurnResults MeasureTurn(DesktopHost host, FrameStages stages, DirectScene opaque, DirectScene everything)
+    {
+        // The game sets its own frame cap; every side runs uncapped here.
+        GameTime.TargetFrameRate = 100_000;
+        var engine = new FrameTimes();
+        for (var i = 0; i < FramesPerTurn; i++)
+        {
+            stages.Measure(() => engine.Measure(() => host.Step(1)));
+        }
+
+        var engineStages = stages.TakeMedians();
+        opaque.Copy();
+        everything.Copy();
+        var opaqueTimes = new FrameTimes();
+        for (var i = 0; i < FramesPerTurn; i++)
+        {
+            opaqueTimes.Measure(opaque.Frame);
+        }
+
+        var everythingTimes = new FrameTimes();
+        for (var i = 0; i < FramesPerTurn; i++)
+        {
+            everythingTimes.Measure(everything.Frame);
+        }
+
+        // Every side again, each stage waiting for its pixels: where the rasteriser's time goes.
+        stages.FinishEachStage = true;
+        for (var i = 0; i < FramesPerTurn; i++)
+        {
+            stages.Measure(() => host.Step(1));
+        }
+
+        stages.FinishEachStage = false;
+        var finishedStages = stages.TakeMedians();
+        var opaqueFinished = opaque.MeasureFinished(FramesPerTurn);
+        var everythingFinished = everything.MeasureFinished(FramesPerTurn);
+
+        // The UI painter alone, drawing the frame's HUD again into one picture that is never shown.
+        var painter = new FrameTimes();
+        Raylib.BeginDrawing();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < FramesPerTurn; i++)
+        {
+            painter.Measure(host.Painter.Render);
+        }
+
+        var painterBytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)FramesPerTurn;
+        var painterFinished = new FrameTimes();
+        GpuFinish.Now();
+        for (var i = 0; i < FramesPerTurn; i++)
+        {
+            painterFinished.Measure(() =>
+            {
+                host.Painter.Render();
+                GpuFinish.Now();
+            });
+        }
+
+        Raylib.EndDrawing();
+        return new TurnResults(engine.Median, opaqueTimes.Median, everythingTimes.Median, painter.Median, painterFinished.Median, painterBytes,
+            engineStages, finishedStages, opaqueFinished, everythingFinished);
+    }
+
+    private sealed record TurnResults(
+        double Engine,
+        double Opaque,
+        double Everything,
+        double Painter,
+        double PainterFinished,
+        double PainterBytes,
+        double[] EngineStages,
+        double[] FinishedStages,
+        double[] OpaqueFinished,
+        double[] EverythingFinished);
+
+    private sealed class Results
+    {
+        private readonly List<TurnResults> turns = new();
+
+        public void Add(TurnResults turn) => turns.Add(turn);
+
+        public void Print()
+        {
+            Line("engine frame (game, HUD, renderer)", Spread.Of(turns.Select(t => t.Engine)).ToString());
+            Line("raylib, the opaque meshes", Spread.Of(turns.Select(t => t.Opaque)).ToString());
+            Line("raylib, every mesh, sky and particles", Spread.Of(turns.Select(t => t.Everything)).ToString());
+            Line("ratio engine / raylib opaque meshes", Spread.Of(turns.Select(t => t.Engine / t.Opaque)).Format("0.00"));
+            Line("ratio engine / raylib everything", Spread.Of(turns.Select(t => t.Engine / t.Everything)).Format("0.00"));
+            Line("of the engine's: UI painter alone", $"{Spread.Of(turns.Select(t => t.Painter))}; bytes a call {Spread.Of(turns.Select(t => t.PainterBytes)).Format("0")}");
+            Line("of the engine's: UI painter alone, pixels", Spread.Of(turns.Select(t => t.PainterFinished)).ToString());
+            Console.WriteLine("  engine frame by stage, as in play (pixels mostly filled in the swap):");
+            Stages(FrameStages.Names, t => t.EngineStages);
+            Console.WriteLine("  engine frame by stage, each stage waiting for its pixels:");
+            Stages(FrameStages.Names, t => t.FinishedStages);
+            Console.WriteLine("  raylib, the opaque meshes, waiting for the pixels before the swap:");
+            Stages(DirectScene.StageNames, t => t.OpaqueFinished);
+            Console.WriteLine("  raylib, everything, waiting for the pixels before the swap:");
+            Stages(DirectScene.StageNames, t => t.EverythingFinished);
+        }
+
+        private static void Line(string name, string figures) =>
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-40} {figures}"));
+
+        private void Stages(string[] names, Func<TurnResults, double[]> of)
+        {
+            for (var stage = 0; stage < names.Length; stage++)
+            {
+                var index = stage;
+                Line("  " + names[stage], Spread.Of(turns.Select(t => of(t)[index])).ToString());
+            }
         }
     }
 }

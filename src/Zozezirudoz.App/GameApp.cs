@@ -73,19 +73,25 @@ internal static class GameApp
 
         var autoplay = options.Autoplay ? new AutoplayRequest(options.Levels, output, options.AutoplayStyle) : null;
         GameHost host;
+
+        // The window takes the longest to open; the content is read meanwhile.
+        StartUpContent? content = null;
         try
         {
-            host = options.Headless ? new HeadlessHost() : new DesktopHost { ScreenshotPath = options.ScreenshotPath };
+            host = options.Headless
+                ? new HeadlessHost()
+                : new DesktopHost(whileTheWindowOpens: () => content = StartUpContent.ReadAhead(mainSceneToo: options.Scene is null)) { ScreenshotPath = options.ScreenshotPath };
         }
         catch (DisplayUnavailableException problem)
         {
+            content?.Abandon();
             errors.WriteLine($"{CommandLineParser.Program}: {problem.Message}");
             return DisplayCheck.NoDisplayExitCode;
         }
 
         using (host)
         {
-            using var session = Begin(host, dataDirectory, options, autoplay, errors);
+            using var session = Begin(host, dataDirectory, options, autoplay, errors, content);
             if (session is null)
             {
                 return ExitCodes.Failure;
@@ -141,11 +147,11 @@ internal static class GameApp
     }
 
     /// <summary>The run's session, or none (after one line on the error stream) when the content leaves nothing to play.</summary>
-    private static GameSession? Begin(GameHost host, string dataDirectory, CommandLineOptions options, AutoplayRequest? autoplay, TextWriter errors)
+    private static GameSession? Begin(GameHost host, string dataDirectory, CommandLineOptions options, AutoplayRequest? autoplay, TextWriter errors, StartUpContent? content)
     {
         try
         {
-            return GameSession.Begin(host, dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels);
+            return GameSession.Begin(host, dataDirectory, options.Scene, options.DevelopmentBuild, autoplay, options.GeneratedLevels, content);
         }
         catch (NothingPlayableException problem)
         {

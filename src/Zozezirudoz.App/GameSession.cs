@@ -32,6 +32,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly ConsoleLogSink console;
     private readonly FileLogSink? file;
+    private StartUpContent? content;
 
     private GameSession(string dataDirectory, ConsoleLogSink console, FileLogSink? file)
     {
@@ -50,7 +51,8 @@ internal sealed class GameSession : IDisposable
     /// <param name="developmentBuild">Debug buttons and the console key act, and debug lines reach the terminal.</param>
     /// <param name="autoplay">The built-in player to start with the run: how many levels it plays (none: on and on) and where its lines go.</param>
     /// <param name="generatedLevels">The levels are generated on one course instead of loaded as scenes.</param>
-    public static GameSession Begin(GameHost host, string dataDirectory, string? startScene, bool developmentBuild = false, AutoplayRequest? autoplay = null, bool generatedLevels = false)
+    /// <param name="content">The content read ahead since the host reset the run (see <see cref="StartUpContent.ReadAhead"/>); none: read here.</param>
+    public static GameSession Begin(GameHost host, string dataDirectory, string? startScene, bool developmentBuild = false, AutoplayRequest? autoplay = null, bool generatedLevels = false, StartUpContent? content = null)
     {
         host.ThrowIfStale();
         GeneratedLevels.Enabled = generatedLevels;
@@ -71,9 +73,12 @@ internal sealed class GameSession : IDisposable
         PlatformServices.UseStandIns();
         GameScreen.ShortSideInches = PhoneScreenWidthInches;
         host.OpenStore(dataDirectory);
-        GameContent.Register();
-        SceneRegistration.RegisterAll();
-        if (startScene is null or SceneRegistration.MainSceneName && WhyNothingIsPlayable() is { } why)
+        content ??= StartUpContent.ReadNow();
+        session.content = content;
+        content.Take();
+        PreloaderScene.Content = content;
+        SceneRegistration.RegisterAll(content.Levels);
+        if (startScene is null or SceneRegistration.MainSceneName && WhyNothingIsPlayable(content) is { } why)
         {
             session.Dispose();
             throw new NothingPlayableException(why);
@@ -97,6 +102,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        content?.Abandon();
         Log.RemoveSink(console);
         if (file is not null)
         {
@@ -120,13 +126,9 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Why the game could not be played with this content, or none: it needs its settings and at least one level.</summary>
-    private static string? WhyNothingIsPlayable()
+    private static string? WhyNothingIsPlayable(StartUpContent content)
     {
-        try
-        {
-            AssetDatabase.Load<GameSettingsWrapper>(GameSettings.ASSET_PATH);
-        }
-        catch (AssetException problem)
+        if (content.SettingsProblem is { } problem)
         {
             return $"the game settings cannot be read: {problem.Message}";
         }

@@ -93,6 +93,9 @@ internal sealed class AutoPlayer : Component
     /// </summary>
     public long OwnAllocatedBytes { get; private set; }
 
+    /// <summary>Of <see cref="OwnAllocatedBytes"/>, what its log line of each release made (the text has to exist for the log to keep it).</summary>
+    public long LogAllocatedBytes { get; private set; }
+
     protected override void OnCreated()
     {
         Object.SurviveSceneUnloads();
@@ -402,7 +405,9 @@ internal sealed class AutoPlayer : Component
 
         if (forecast.Hits(shot, launch))
         {
+            var logging = GC.GetAllocatedBytesForCurrentThread();
             Log.Debug($"autoplay fires at {target.Name} aiming at {aimPoint}, {now - pressedAt:0.00} s after the press");
+            LogAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - logging;
             ReleaseIfPressed();
             return;
         }
@@ -438,7 +443,9 @@ internal sealed class AutoPlayer : Component
         var real = new AimView(shot.Origin, shot.Direction);
         if (real.Offset(aimPoint).Miss < vehicle.HalfHeight)
         {
+            var logging = GC.GetAllocatedBytesForCurrentThread();
             Log.Debug($"autoplay (naive) fires at {target!.Name}, {GameTime.Time - pressedAt:0.00} s after the press");
+            LogAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - logging;
             ReleaseIfPressed();
             return;
         }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Cameras;
@@ -44,6 +45,15 @@ internal static class MainScenery
 
     public static readonly Vector3 CameraPosition = new(0f, 4f, -7f);
     public static readonly Vector3 CameraLooksAt = new(0f, 1.2f, 12f);
+
+    /// <summary>Makes the ground's and the hills' meshes, a mesh a step, if not made yet this process: the loading screen does it ahead of the main scene's build.</summary>
+    public static IEnumerator MakeMeshes()
+    {
+        _ = Ground.Value;
+        yield return null;
+        _ = Hills.Value;
+        yield return null;
+    }
 
     /// <summary>Builds the scenery in the scene being built (or the active scene).</summary>
     public static void Build()

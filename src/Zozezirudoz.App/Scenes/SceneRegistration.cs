@@ -38,7 +38,10 @@ internal static class SceneRegistration
     /// Registers every scene with the engine, then one scene per level of the level list; call once per
     /// run, after the host was made and the game's content was registered.
     /// </summary>
-    public static void RegisterAll()
+    public static void RegisterAll() => RegisterAll(LevelList.LoadPlayable);
+
+    /// <summary>As <see cref="RegisterAll()"/>, with the playable level list from <paramref name="levels"/> (which may throw why it cannot be read).</summary>
+    public static void RegisterAll(Func<LevelList> levels)
     {
         foreach (var (name, build) in Scenes)
         {
@@ -47,7 +50,7 @@ internal static class SceneRegistration
 
         try
         {
-            Levels = LevelScenes.Register(LevelList.LoadPlayable(), LevelSceneBuilders.For, LevelSceneBuilders.PreparationFor);
+            Levels = LevelScenes.Register(levels(), LevelSceneBuilders.For, LevelSceneBuilders.PreparationFor);
         }
         catch (AssetException problem)
         {

@@ -24,7 +24,14 @@ public sealed class DesktopHost : GameHost
     private bool closed;
     private string? screenshotForThisFrame;
 
-    public DesktopHost(int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="width">The window's width in pixels.</param>
+    /// <param name="height">The window's height in pixels.</param>
+    /// <param name="whileTheWindowOpens">
+    /// Called once the run is reset and the display checked, just before the window opens on this thread
+    /// (the longest part of start-up): start there, on another thread, work that needs the fresh run and
+    /// not the window, such as reading content.
+    /// </param>
+    public DesktopHost(int width = DefaultWidth, int height = DefaultHeight, Action? whileTheWindowOpens = null)
     {
         if (!DisplayCheck.IsDisplayAvailable())
         {
@@ -39,6 +46,9 @@ public sealed class DesktopHost : GameHost
                 : $"cannot open a window: the X11 display '{x11Display}' cannot be reached");
         }
 
+        // The fonts' atlases need no window either: they are rasterised while it opens.
+        whileTheWindowOpens?.Invoke();
+        var fonts = RasterisingFonts.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), WindowTitle);
@@ -46,6 +56,7 @@ public sealed class DesktopHost : GameHost
         {
             // Drawing without a window would crash inside the native library.
             closed = true;
+            fonts.Abandon();
             throw new DisplayUnavailableException($"cannot open a window on the display '{DisplayCheck.DisplayName}'");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -53,7 +64,7 @@ public sealed class DesktopHost : GameHost
 
         Textures = new SpriteTextures();
         World = new WorldRenderer(Textures);
-        Painter = new UIPainter(Textures);
+        Painter = new UIPainter(Textures, new UIFonts(fonts));
     }
 
     /// <summary>The 3D drawing system (render phase, order <see cref="WorldRenderer.RenderOrder"/>).</summary>

@@ -22,13 +22,15 @@ public sealed class UIFonts : IDisposable
     private const int GlyphPadding = 4;
 
     public UIFonts(string regularPath = RegularPath, string boldPath = BoldPath)
+        : this(RasterisingFonts.Start(regularPath, boldPath))
     {
-        // Start-up waits for the fonts: all six atlases are rasterised at once on worker threads (no GL
-        // there), and only their upload runs on this thread.
-        var regularFile = Rasterise(regularPath);
-        var boldFile = File.Exists(boldPath) ? Rasterise(boldPath) : null;
-        regular = LoadFaces(regularPath, regularFile);
-        bold = boldFile is null ? regular : LoadFaces(boldPath, boldFile);
+    }
+
+    /// <summary>The fonts from atlases rasterised ahead; their upload needs the window's GL context, on this thread.</summary>
+    public UIFonts(RasterisingFonts rasterising)
+    {
+        regular = LoadFaces(rasterising.RegularPath, rasterising.Regular);
+        bold = rasterising.Bold is null ? regular : LoadFaces(rasterising.BoldPath, rasterising.Bold);
     }
 
     /// <summary>Whether the TTF faces loaded (false: raylib's built-in font is in use).</summary>
@@ -85,12 +87,13 @@ public sealed class UIFonts : IDisposable
     }
 
     /// <summary>The glyphs of one size rasterised and packed into an atlas image, in raylib's memory; none when the file is not a font.</summary>
-    private readonly record struct RasterisedAtlas(int Size, nint Glyphs, nint Recs, Image Atlas);
+    internal readonly record struct RasterisedAtlas(int Size, nint Glyphs, nint Recs, Image Atlas);
 
     /// <summary>The font file in raylib's memory, as its own loading reads it, and its atlases being rasterised from it.</summary>
-    private sealed record FontFile(nint Data, Task<RasterisedAtlas>[] Atlases);
+    internal sealed record FontFile(nint Data, Task<RasterisedAtlas>[] Atlases);
 
-    private static unsafe FontFile? Rasterise(string path)
+    /// <summary>The file read and its atlases set rasterising on worker threads (all six at once: start-up waits for them); none when there is no such file.</summary>
+    internal static unsafe FontFile? Rasterise(string path)
     {
         if (!File.Exists(path))
         {
@@ -115,7 +118,7 @@ public sealed class UIFonts : IDisposable
         file.Length >= 12 && (file[..4].SequenceEqual((byte[])[0, 1, 0, 0]) || file[..4].SequenceEqual("true"u8)
             || file[..4].SequenceEqual("OTTO"u8) || file[..4].SequenceEqual("ttcf"u8));
 
-    /// <summary>What raylib's TrueType font loading does before it uploads the atlas.</summary>
+    /// <summary>What raylib's TrueType font loading does besides uploading the atlas.</summary>
     private static unsafe RasterisedAtlas RasteriseAt(byte* file, int fileSize, int size, int[] codepoints)
     {
         if (file is null)
@@ -133,30 +136,30 @@ public sealed class UIFonts : IDisposable
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+
+            // Each glyph's image cut from the atlas, as raylib's loading leaves them.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+
             return new RasterisedAtlas(size, (nint)glyphs, (nint)recs, atlas);
         }
     }
 
-    /// <summary>The rest of raylib's font loading: the atlas uploaded, and each glyph's image cut from it.</summary>
+    /// <summary>The rest of raylib's font loading: the atlas uploaded.</summary>
     private static unsafe Font Upload(RasterisedAtlas rasterised, int glyphCount)
     {
-        var glyphs = (GlyphInfo*)rasterised.Glyphs;
-        var recs = (Rectangle*)rasterised.Recs;
         var font = new Font
         {
             BaseSize = rasterised.Size,
             GlyphCount = glyphCount,
             GlyphPadding = GlyphPadding,
-            Glyphs = glyphs,
-            Recs = recs,
+            Glyphs = (GlyphInfo*)rasterised.Glyphs,
+            Recs = (Rectangle*)rasterised.Recs,
             Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
         };
-        for (var i = 0; i < glyphCount; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(rasterised.Atlas, recs[i]);
-        }
-
         Raylib.UnloadImage(rasterised.Atlas);
         return font;
     }

@@ -30,9 +30,16 @@ public sealed class UIPainter : IFrameSystem, IDisposable
     private int frame;
 
     public UIPainter(SpriteTextures textures)
+        : this(textures, new UIFonts())
+    {
+    }
+
+    /// <param name="textures">The sprite textures shared with the other drawing systems.</param>
+    /// <param name="fonts">The fonts it draws and measures with; it disposes them.</param>
+    public UIPainter(SpriteTextures textures, UIFonts fonts)
     {
         this.textures = textures;
-        fonts = new UIFonts();
+        this.fonts = fonts;
         TextMeasurement.Measurer = new RaylibTextMeasurer(fonts);
     }
 

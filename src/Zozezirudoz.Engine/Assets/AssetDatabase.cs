@@ -16,7 +16,8 @@ namespace Zozezirudoz.Engine.Assets;
 /// one instance per path for the run. Loading refuses an asset whose own checks
 /// (<see cref="DataAsset.FindProblems"/>: bounds, counts, order) find a problem, naming the first; only
 /// regular files of at most <see cref="MaxFileBytes"/> are read. Assets refer to each other with <see cref="AssetRef{T}"/> and to
-/// templates with <see cref="TemplateRef"/>, both written as path strings.
+/// templates with <see cref="TemplateRef"/>, both written as path strings. Reading may go on in another
+/// thread than the game's (start-up reads ahead on a worker): one thread reads at a time.
 /// </summary>
 public static partial class AssetDatabase
 {
@@ -25,6 +26,9 @@ public static partial class AssetDatabase
 
     /// <summary>No content file of this game comes near this; a larger one is refused unread.</summary>
     public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>Held while reading or changing what was read; a reading thread takes it again for the references it reads.</summary>
+    private static readonly object Gate = new();
 
     private static readonly Dictionary<string, DataAsset> Cache = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Checked = new(StringComparer.Ordinal);
@@ -54,10 +58,13 @@ public static partial class AssetDatabase
     {
         EngineReset.Register(() =>
         {
-            Cache.Clear();
-            Checked.Clear();
-            Loading.Clear();
-            ContentRoot = DefaultContentRoot;
+            lock (Gate)
+            {
+                Cache.Clear();
+                Checked.Clear();
+                Loading.Clear();
+                ContentRoot = DefaultContentRoot;
+            }
         });
     }
 
@@ -69,9 +76,12 @@ public static partial class AssetDatabase
     /// <summary>Reads assets from another folder from now on (tests, tools); forgets the cached ones.</summary>
     public static void UseContentRoot(string directory)
     {
-        ContentRoot = Path.GetFullPath(directory);
-        Cache.Clear();
-        Checked.Clear();
+        lock (Gate)
+        {
+            ContentRoot = Path.GetFullPath(directory);
+            Cache.Clear();
+            Checked.Clear();
+        }
     }
 
     /// <summary>The content-relative paths of the assets read so far this run, in no order.</summary>
@@ -91,6 +101,14 @@ public static partial class AssetDatabase
 
     /// <summary>The asset at <paramref name="path"/>, read on first use; throws <see cref="AssetException"/> naming the file and field at fault.</summary>
     public static T Load<T>(string path) where T : DataAsset
+    {
+        lock (Gate)
+        {
+            return LoadLocked<T>(path);
+        }
+    }
+
+    private static T LoadLocked<T>(string path) where T : DataAsset
     {
         var asset = LoadUnchecked<T>(path);
         if (!validating && !Checked.Contains(asset.AssetPath))
@@ -131,6 +149,14 @@ public static partial class AssetDatabase
     /// outside that member still refuses the whole file.
     /// </summary>
     public static T LoadLeavingOut<T>(string path, string arrayMember, Action<AssetProblem> leftOut) where T : DataAsset
+    {
+        lock (Gate)
+        {
+            return LoadLeavingOutLocked<T>(path, arrayMember, leftOut);
+        }
+    }
+
+    private static T LoadLeavingOutLocked<T>(string path, string arrayMember, Action<AssetProblem> leftOut) where T : DataAsset
     {
         var key = AssetPath.Normalize(path);
         if (Cache.TryGetValue(key, out var cached))
@@ -205,6 +231,14 @@ public static partial class AssetDatabase
     /// problem found (file and field); an empty list means the content is sound.
     /// </summary>
     public static IReadOnlyList<AssetProblem> Validate()
+    {
+        lock (Gate)
+        {
+            return ValidateLocked();
+        }
+    }
+
+    private static IReadOnlyList<AssetProblem> ValidateLocked()
     {
         var problems = new List<AssetProblem>();
         if (!Directory.Exists(ContentRoot))

@@ -5,49 +5,14 @@ using Zozezirudoz.Engine.Objects;
 namespace Zozezirudoz.Engine.Events;
 
 /// <summary>
-/// The listeners of one event: handlers added at run time, kept as an immutable array swapped by
-/// compare-and-swap, so raising iterates a snapshot and a handler that changes the list affects the
-/// next raise only.
+/// What the scene events share: their run-time handlers (a <see cref="HandlerList{T}"/>, raised on a
+/// snapshot, so a handler that changes the list affects the next raise only) and their bound listeners.
 /// </summary>
 internal static class ListenerList
 {
-    public static void Add<T>(ref T[] listeners, T listener) where T : Delegate
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        while (true)
-        {
-            var current = Volatile.Read(ref listeners);
-            var next = new T[current.Length + 1];
-            current.CopyTo(next, 0);
-            next[^1] = listener;
-            if (Interlocked.CompareExchange(ref listeners, next, current) == current)
-            {
-                return;
-            }
-        }
-    }
-
-    /// <summary>Removes the last equal handler, as removing from a multicast delegate does.</summary>
-    public static void Remove<T>(ref T[] listeners, T listener) where T : Delegate
-    {
-        while (true)
-        {
-            var current = Volatile.Read(ref listeners);
-            var index = Array.LastIndexOf(current, listener);
-            if (index < 0)
-            {
-                return;
-            }
-
-            var next = new T[current.Length - 1];
-            Array.Copy(current, 0, next, 0, index);
-            Array.Copy(current, index + 1, next, index, current.Length - index - 1);
-            if (Interlocked.CompareExchange(ref listeners, next, current) == current)
-            {
-                return;
-            }
-        }
-    }
+    /// <summary>The event's handler list, made when the first handler is added.</summary>
+    public static HandlerList<T> Of<T>(ref HandlerList<T>? listeners) where T : Delegate =>
+        Volatile.Read(ref listeners) ?? Interlocked.CompareExchange(ref listeners, new HandlerList<T>(), null) ?? listeners;
 
     /// <summary>A void method taking exactly the given arguments (in order), or else one taking nothing.</summary>
     public static MethodInfo FindMethod(Component target, string method, Type[] arguments)

@@ -12,17 +12,17 @@ namespace Zozezirudoz.Engine.Events;
 public class SceneEvent
 {
     [Serialized] private List<PersistentCall> persistentCalls = new();
-    private Action[] listeners = [];
+    private HandlerList<Action>? listeners;
 
     /// <summary>Bound listeners plus run-time handlers.</summary>
-    public int ListenerCount => persistentCalls.Count + listeners.Length;
+    public int ListenerCount => persistentCalls.Count + (listeners?.Count ?? 0);
 
-    public void AddListener(Action listener) => ListenerList.Add(ref listeners, listener);
+    public void AddListener(Action listener) => ListenerList.Of(ref listeners).Add(listener);
 
-    public void RemoveListener(Action listener) => ListenerList.Remove(ref listeners, listener);
+    public void RemoveListener(Action listener) => listeners?.Remove(listener);
 
     /// <summary>Removes the run-time handlers; bound listeners stay, as they belong to the scene.</summary>
-    public void RemoveAllListeners() => listeners = [];
+    public void RemoveAllListeners() => listeners?.Clear();
 
     /// <summary>Binds a parameterless method of <paramref name="target"/>; fails at once if there is none.</summary>
     public void AddPersistentListener(Component target, string method)
@@ -38,8 +38,16 @@ public class SceneEvent
             ListenerList.InvokePersistent(persistentCalls, [], []);
         }
 
-        foreach (var listener in Volatile.Read(ref listeners))
+        var handlers = Volatile.Read(ref listeners);
+        if (handlers is null)
         {
+            return;
+        }
+
+        using var snapshot = handlers.Snapshot();
+        for (var i = 0; i < snapshot.Count; i++)
+        {
+            var listener = snapshot[i];
             try
             {
                 listener();

@@ -10,15 +10,15 @@ namespace Zozezirudoz.Engine.Events;
 public class SceneEvent<T1, T2>
 {
     [Serialized] private List<PersistentCall> persistentCalls = new();
-    private Action<T1, T2>[] listeners = [];
+    private HandlerList<Action<T1, T2>>? listeners;
 
-    public int ListenerCount => persistentCalls.Count + listeners.Length;
+    public int ListenerCount => persistentCalls.Count + (listeners?.Count ?? 0);
 
-    public void AddListener(Action<T1, T2> listener) => ListenerList.Add(ref listeners, listener);
+    public void AddListener(Action<T1, T2> listener) => ListenerList.Of(ref listeners).Add(listener);
 
-    public void RemoveListener(Action<T1, T2> listener) => ListenerList.Remove(ref listeners, listener);
+    public void RemoveListener(Action<T1, T2> listener) => listeners?.Remove(listener);
 
-    public void RemoveAllListeners() => listeners = [];
+    public void RemoveAllListeners() => listeners?.Clear();
 
     /// <summary>Binds a method of <paramref name="target"/> taking a <typeparamref name="T1"/> and a <typeparamref name="T2"/> (or nothing).</summary>
     public void AddPersistentListener(Component target, string method)
@@ -34,8 +34,16 @@ public class SceneEvent<T1, T2>
             ListenerList.InvokePersistent(persistentCalls, [first, second], [typeof(T1), typeof(T2)]);
         }
 
-        foreach (var listener in Volatile.Read(ref listeners))
+        var handlers = Volatile.Read(ref listeners);
+        if (handlers is null)
         {
+            return;
+        }
+
+        using var snapshot = handlers.Snapshot();
+        for (var i = 0; i < snapshot.Count; i++)
+        {
+            var listener = snapshot[i];
             try
             {
                 listener(first, second);

@@ -43,8 +43,10 @@ public sealed class GameLoop
 
     public void AddSystem(IFrameSystem system)
     {
-        systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // After every system of the same order: systems of equal order run in the order they were added
+        // (a sort would not keep that once there are more than a handful).
+        var at = systems.FindLastIndex(s => s.Order <= system.Order) + 1;
+        systems.Insert(at, system);
         beginFrame = Implementing(nameof(IFrameSystem.BeginFrame));
         physicsStep = Implementing(nameof(IFrameSystem.PhysicsStep));
         update = Implementing(nameof(IFrameSystem.Update));

@@ -12,6 +12,10 @@ public static class Log
     private static ILogSink[] sinks = [];
     private static readonly Stopwatch Clock = Stopwatch.StartNew();
 
+    /// <summary>Where this thread's lines go instead of the sinks while it works apart (see <see cref="HoldOnThisThread"/>).</summary>
+    [ThreadStatic]
+    private static List<LogEntry>? held;
+
     static Log()
     {
         EngineReset.Register(() =>
@@ -56,9 +60,38 @@ public static class Log
     public static void Exception(Exception exception, string where) =>
         Write(LogLevel.Error, $"{where}: {exception}");
 
+    /// <summary>
+    /// Keeps the lines written on this thread in <paramref name="lines"/> instead of handing them to the
+    /// sinks, until <see cref="StopHolding"/>: for work on another thread whose lines the main thread
+    /// writes out later, in order (<see cref="WriteHeld"/>), since sinks are not safe to call from two threads.
+    /// </summary>
+    public static void HoldOnThisThread(List<LogEntry> lines) => held = lines;
+
+    public static void StopHolding() => held = null;
+
+    /// <summary>Hands lines kept by <see cref="HoldOnThisThread"/> to the sinks now, with the times they were written at.</summary>
+    public static void WriteHeld(IReadOnlyList<LogEntry> lines)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            WriteToSinks(lines[i]);
+        }
+    }
+
     public static void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, (float)Clock.Elapsed.TotalSeconds, text);
+        if (held is { } lines)
+        {
+            lines.Add(entry);
+            return;
+        }
+
+        WriteToSinks(entry);
+    }
+
+    private static void WriteToSinks(in LogEntry entry)
+    {
         foreach (var sink in Volatile.Read(ref sinks))
         {
             try

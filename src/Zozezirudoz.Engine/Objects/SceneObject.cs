@@ -92,9 +92,9 @@ public sealed class SceneObject : EngineObject
     public void SetLayerRecursively(int newLayer)
     {
         Layer = newLayer;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.Object.SetLayerRecursively(newLayer);
+            Transform.GetChild(i).Object.SetLayerRecursively(newLayer);
         }
     }
 
@@ -355,18 +355,19 @@ public sealed class SceneObject : EngineObject
     private void MarkDeferredRecursively(SceneObject deferredParent)
     {
         deferredParent.Batch?.Add(this);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.Object.MarkDeferredRecursively(deferredParent);
+            Transform.GetChild(i).Object.MarkDeferredRecursively(deferredParent);
         }
     }
 
     private void SetSceneRecursively(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list boxes its enumerator (a rocket changes parent with each shot).
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.Object.SetSceneRecursively(scene);
+            Transform.GetChild(i).Object.SetSceneRecursively(scene);
         }
     }
 

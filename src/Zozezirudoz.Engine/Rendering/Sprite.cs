@@ -19,8 +19,11 @@ public sealed class Sprite
         Width = width;
         Height = height;
         FilePath = filePath;
-        Pixels = pixels;
+        this.pixels = pixels;
     }
+
+    private byte[]? pixels;
+    private Func<byte[]>? drawLater;
 
     public string Name { get; }
 
@@ -43,8 +46,36 @@ public sealed class Sprite
     /// <summary>An image file to load, when the sprite comes from content.</summary>
     public string? FilePath { get; }
 
-    /// <summary>RGBA bytes, rows from the top, when the sprite is made in code.</summary>
-    public byte[]? Pixels { get; }
+    /// <summary>RGBA bytes, rows from the top, when the sprite is made in code (drawn now if it was made to be drawn later).</summary>
+    public byte[]? Pixels
+    {
+        get
+        {
+            Draw();
+            return pixels;
+        }
+    }
+
+    /// <summary>False while a sprite made by <see cref="GenerateLater"/> waits to be drawn.</summary>
+    public bool IsDrawn => Volatile.Read(ref drawLater) is null;
+
+    /// <summary>Draws the pixels of a sprite made by <see cref="GenerateLater"/>, if not drawn yet.</summary>
+    public void Draw()
+    {
+        if (Volatile.Read(ref drawLater) is not { } draw)
+        {
+            return;
+        }
+
+        lock (draw)
+        {
+            if (drawLater is not null)
+            {
+                pixels = draw();
+                Volatile.Write(ref drawLater, null);
+            }
+        }
+    }
 
     /// <summary>A sprite of an image file whose pixel size is known (the backend reads the file).</summary>
     public static Sprite FromFile(string name, string filePath, int width, int height) =>
@@ -62,7 +93,22 @@ public sealed class Sprite
     }
 
     /// <summary>A sprite drawn pixel by pixel from a function of the normalised position (0..1, y up).</summary>
-    public static Sprite Generate(string name, int width, int height, Func<Vector2, Colour> shade)
+    public static Sprite Generate(string name, int width, int height, Func<Vector2, Colour> shade) =>
+        new(name, width, height, null, Shade(width, height, shade));
+
+    /// <summary>
+    /// A sprite drawn as <see cref="Generate"/> draws it, but later: when its pixels are first asked for
+    /// (its first drawing) or by the loading screen, a sprite a step (<see cref="SpritesToDraw"/>). For
+    /// large pictures made when a scene is built, so that scene's build frame does not draw them all.
+    /// </summary>
+    public static Sprite GenerateLater(string name, int width, int height, Func<Vector2, Colour> shade)
+    {
+        var sprite = new Sprite(name, width, height, null, null) { drawLater = () => Shade(width, height, shade) };
+        SpritesToDraw.Add(sprite);
+        return sprite;
+    }
+
+    private static byte[] Shade(int width, int height, Func<Vector2, Colour> shade)
     {
         var rgba = new byte[width * height * 4];
         for (var row = 0; row < height; row++)
@@ -79,7 +125,7 @@ public sealed class Sprite
             }
         }
 
-        return new Sprite(name, width, height, null, rgba);
+        return rgba;
     }
 
     /// <summary>A white disc with a soft one-pixel edge, for dots, marks and round buttons.</summary>

@@ -54,7 +54,8 @@ public sealed class DesktopHaptics : IHaptics, IServiceTicker
     void IServiceTicker.Tick()
     {
         var strength = PulseStrength;
-        if (strength > 0f && overlay is not { IsAlive: true })
+        // Made as soon as the game takes haptics up, hidden, so that the session's first pulse makes nothing.
+        if ((strength > 0f || IsInitialized) && overlay is not { IsAlive: true })
         {
             overlay = HapticPulseOverlay.Create();
         }

@@ -61,4 +61,33 @@ public class FrameSystemPhaseTests
         string[] frame = ["every.begin", "every.update", "inherited.update", "every.late", "every.render", "explicit.render", "every.end"];
         Assert.Equal([.. frame, .. frame, .. frame, "every.quit"], Calls.Where(call => call != "every.physics"));
     }
+
+    /// <summary>Updates under its number, at an order shared with others.</summary>
+    private sealed class Numbered(int number, int order) : IFrameSystem
+    {
+        public int Order => order;
+
+        public void Update() => Calls.Add($"numbered.{number}");
+    }
+
+    [Fact]
+    public void Systems_of_equal_order_run_in_the_order_they_were_added_however_many_there_are()
+    {
+        var host = new HeadlessHost();
+        var expected = new List<string>();
+        for (var number = 0; number < 40; number++)
+        {
+            // Two orders interleaved: within each, the adding order must hold.
+            host.Loop.AddSystem(new Numbered(number, 20_000 + number % 2));
+        }
+
+        expected.AddRange(Enumerable.Range(0, 40).Where(n => n % 2 == 0).Select(n => $"numbered.{n}"));
+        expected.AddRange(Enumerable.Range(0, 40).Where(n => n % 2 == 1).Select(n => $"numbered.{n}"));
+        Calls.Clear();
+
+        host.Step(1);
+        host.Quit();
+
+        Assert.Equal(expected, Calls.Where(call => call.StartsWith("numbered.", StringComparison.Ordinal)));
+    }
 }

@@ -3,6 +3,7 @@ using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Timing;
 using Zozezirudoz.Engine.UI;
@@ -26,7 +27,8 @@ public class PreloaderTests
     private sealed class Fixture
     {
         /// <param name="sceneOne">"main" (with the manager), "empty" (no manager) or "none" (nothing at index 1).</param>
-        public Fixture(float minPreloadingTime = 0.5f, string sceneOne = "main", Func<IEnumerator?>? prepareAhead = null)
+        /// <param name="alsoInMain">More for the main scene's build to do.</param>
+        public Fixture(float minPreloadingTime = 0.5f, string sceneOne = "main", Func<IEnumerator?>? prepareAhead = null, Action? alsoInMain = null)
         {
             Host = new HeadlessHost();
             Log = new MemoryLogSink();
@@ -49,6 +51,7 @@ public class PreloaderTests
                     {
                         new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
                         new SceneObject("watcher").AddComponent<InitWatcher>();
+                        alsoInMain?.Invoke();
                     }
                 });
             }
@@ -137,6 +140,55 @@ public class PreloaderTests
         Assert.True(InitWatcher.Inits.Single().Frame > steps[^1], "the level flow started before the work ahead was done");
         var unload = Assert.Single(fixture.Unloads);
         Assert.True(unload.Time - startedAt <= fixture.Preloader.minPreloadingTime + 2.5f * HeadlessHost.FrameSeconds, $"unloaded {unload.Time - startedAt} s after the start");
+    }
+
+    [Fact]
+    public void A_step_that_waits_for_the_next_frame_ends_its_frame_and_the_work_goes_on_in_the_next()
+    {
+        var steps = new List<int>();
+        IEnumerator Work()
+        {
+            steps.Add(GameTime.FrameCount);
+            yield return WorkAhead.NextFrame;
+            steps.Add(GameTime.FrameCount);
+            yield return null;
+            steps.Add(GameTime.FrameCount);
+            yield return WorkAhead.NextFrame;
+            steps.Add(GameTime.FrameCount);
+        }
+
+        var fixture = new Fixture(prepareAhead: Work);
+        fixture.Host.StepSeconds(1f);
+
+        Assert.Equal(4, steps.Count);
+        Assert.Equal(new[] { 1, 2, 1 }, steps.GroupBy(frame => frame).Select(frame => frame.Count()));
+        Assert.Single(InitWatcher.Inits);
+    }
+
+    [Fact]
+    public void Pictures_the_main_scene_left_to_draw_later_are_drawn_on_workers_before_the_level_flow_starts()
+    {
+        var pictures = new List<Sprite>();
+        var fixture = new Fixture(alsoInMain: () =>
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                pictures.Add(Sprite.GenerateLater($"card {i}", 600, 800, _ => Colour.White));
+            }
+        });
+
+        var frames = new List<(int Frame, long Bytes, int Drawn)>();
+        for (var i = 0; i < 30 && InitWatcher.Inits.Count == 0; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            fixture.Host.Step();
+            frames.Add((GameTime.FrameCount, GC.GetAllocatedBytesForCurrentThread() - before, pictures.Count(p => p.IsDrawn)));
+        }
+
+        // 1.8 MB a picture, none of them drawn by the game's own thread.
+        var drawn = frames.First(f => f.Drawn == 6);
+        Assert.True(drawn.Bytes < 600 * 800 * 4, $"the frame that drew them took {drawn.Bytes} bytes on the game's thread");
+        Assert.True(InitWatcher.Inits.Single().Frame >= drawn.Frame, "the level flow started before the pictures were drawn");
     }
 
     [Fact]

@@ -101,6 +101,32 @@ public sealed class SkinsManagerTests
     }
 
     [Fact]
+    public void Switch_handlers_run_in_the_order_added_and_one_joining_or_leaving_during_a_switch_counts_from_the_next()
+    {
+        var host = new HeadlessHost();
+        var manager = StartedManager(host, ThreeSkins());
+        var calls = new List<string>();
+        Action<Skin> late = _ => calls.Add("late");
+        Action<Skin> second = _ => calls.Add("second");
+        manager.OnActiveSkinChange += _ =>
+        {
+            calls.Add("first");
+            manager.OnActiveSkinChange -= second;
+            manager.OnActiveSkinChange += late;
+        };
+        manager.OnActiveSkinChange += second;
+        manager.OnActiveSkinChange += _ => calls.Add("third");
+
+        manager.ChangeSkin(1);
+        Assert.Equal(["first", "second", "third"], calls);
+        calls.Clear();
+        manager.OnActiveSkinChange -= late;
+        manager.ChangeSkin(2);
+
+        Assert.Equal(["first", "third"], calls);
+    }
+
+    [Fact]
     public void A_blend_time_of_zero_publishes_one_blended_skin_at_full_weight_and_so_does_the_first_switch()
     {
         var host = new HeadlessHost();

@@ -7,7 +7,8 @@ namespace Zozezirudoz.App.Scenes.Hud;
 /// <summary>
 /// The HUD's pictures, drawn in code at the size they are shown at the reference resolution, so rounded
 /// corners stay round: panels with a soft vertical gradient and a rim, the bullet, the crosshair and the
-/// aiming vignette. Edges are anti-aliased over one pixel.
+/// aiming vignette. Edges are anti-aliased over one pixel. Panels are made once a process and drawn
+/// later (<see cref="Sprite.GenerateLater"/>): the main scene's build asks for many, large ones among them.
 /// </summary>
 internal static class HudSprites
 {
@@ -108,7 +109,7 @@ internal static class HudSprites
         var (name, size, radius, top, bottom, rim, rimWidth) = shape;
         var width = (int)MathF.Ceiling(size.X);
         var height = (int)MathF.Ceiling(size.Y);
-        return Sprite.Generate(name, width, height, uv =>
+        return Sprite.GenerateLater(name, width, height, uv =>
         {
             var pixel = uv * new Vector2(width, height);
             var distance = RoundedBoxDistance(pixel, new Vector2(width, height), radius);

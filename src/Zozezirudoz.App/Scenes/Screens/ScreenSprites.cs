@@ -43,7 +43,7 @@ internal static class ScreenSprites
         var (name, size, radius, blur) = shape;
         var width = (int)MathF.Ceiling(size.X + 2f * blur);
         var height = (int)MathF.Ceiling(size.Y + 2f * blur);
-        return Sprite.Generate(name, width, height, uv =>
+        return Sprite.GenerateLater(name, width, height, uv =>
         {
             var pixel = uv * new Vector2(width, height) - new Vector2(blur);
             var distance = HudSprites.RoundedBoxDistance(pixel, size, radius);

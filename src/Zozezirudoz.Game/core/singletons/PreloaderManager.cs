@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Timing;
 using Zozezirudoz.Engine.UI;
@@ -15,7 +16,8 @@ namespace Zozezirudoz.Core;
 /// control to <see cref="LevelManager"/> and unloads its own scene once it has shown for at least
 /// <see cref="minPreloadingTime"/>, cycling loading dots meanwhile. Work given in <see cref="prepareAhead"/>
 /// is done first, over a few frames (see <see cref="WorkAhead"/>), within that minimum: the loading screen hides it, and the main scene
-/// and the level flow start after it as they would without it.
+/// and the level flow start after it as they would without it. The pictures the main scene's build left
+/// to be drawn later (<see cref="SpritesToDraw"/>) are drawn on worker threads before the level flow starts.
 /// </summary>
 public class PreloaderManager : Component
 {
@@ -52,6 +54,10 @@ public class PreloaderManager : Component
                 UpdateLoadingAnimation(ref currentDotTime);
                 yield return null;
             }
+
+            // The main scene is built in a frame of its own.
+            UpdateLoadingAnimation(ref currentDotTime);
+            yield return null;
         }
 
         ao = LoadedScenes.LoadAsync(MainSceneBuildIndex);
@@ -65,6 +71,11 @@ public class PreloaderManager : Component
 
         // The scene just loaded is the main scene, the second in the list of loaded scenes.
         LoadedScenes.SetActive(ao.Scene);
+
+        // The pictures its build made to be drawn later are drawn now, behind the loading screen, on
+        // worker threads, so neither its build frame nor this one draws them.
+        SpritesToDraw.DrawAll();
+
         var manager = LevelManager.Instance;
         if (manager.IsAlive())
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Zozezirudoz.Engine.Events;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
@@ -33,6 +34,9 @@ public class SkinsManager : SceneSingleton<SkinsManager>
     [Serialized]
     internal SkinsTagManager? skinsTagManager;
 
+    // Lists that add and remove in place: the skin setters' modules leave and join with every screen change.
+    private readonly HandlerList<Action<Skin>> activeSkinHandlers = new();
+    private readonly HandlerList<Action<Skin>> lerpingSkinHandlers = new();
     private Routine? skinLerpProcess;
     private bool followsLevels;
 
@@ -44,10 +48,18 @@ public class SkinsManager : SceneSingleton<SkinsManager>
     }
 
     /// <summary>Raised after every switch with the new active skin.</summary>
-    public event Action<Skin> OnActiveSkinChange = delegate { };
+    public event Action<Skin> OnActiveSkinChange
+    {
+        add => AddHandler(activeSkinHandlers, value);
+        remove => activeSkinHandlers.Remove(value);
+    }
 
     /// <summary>Raised on every step of a blend with the blended skin.</summary>
-    public event Action<Skin> OnLerpingSkinChange = delegate { };
+    public event Action<Skin> OnLerpingSkinChange
+    {
+        add => AddHandler(lerpingSkinHandlers, value);
+        remove => lerpingSkinHandlers.Remove(value);
+    }
 
     public Skin? ActiveSkin => activeSkin;
 
@@ -149,7 +161,7 @@ public class SkinsManager : SceneSingleton<SkinsManager>
             PublishLerpStep(previousSkin ?? skin, 1f);
         }
 
-        OnActiveSkinChange(activeSkin);
+        activeSkinHandlers.Raise(activeSkin);
     }
 
     protected override void OnStarted()
@@ -233,6 +245,14 @@ public class SkinsManager : SceneSingleton<SkinsManager>
     private void PublishLerpStep(Skin previousSkin, float progress)
     {
         LerpingSkin = Skin.Lerp(previousSkin, activeSkin!, progress);
-        OnLerpingSkinChange(LerpingSkin);
+        lerpingSkinHandlers.Raise(LerpingSkin);
+    }
+
+    private static void AddHandler(HandlerList<Action<Skin>> handlers, Action<Skin>? handler)
+    {
+        if (handler is not null)
+        {
+            handlers.Add(handler);
+        }
     }
 }

@@ -31,7 +31,7 @@ public class SkinsSetup : DataAsset
     {
         try
         {
-            var setup = AssetDatabase.LoadLeavingOut<SkinsSetup>(ASSET_PATH, nameof(Skins), problem => Log.Warning($"{problem}; the other skins still show"));
+            var setup = LoadLeavingOutBroken();
             foreach (var (field, problem) in setup.FindProblems())
             {
                 Log.Warning($"{ASSET_PATH}, field {field}: {problem}; it shows white there");
@@ -45,6 +45,14 @@ public class SkinsSetup : DataAsset
             return new SkinsSetup();
         }
     }
+
+    /// <summary>
+    /// The setup at <see cref="ASSET_PATH"/> with every skin that cannot be read left out, a warning for
+    /// each, read once a run (later calls find it read); throws <see cref="AssetException"/> when the
+    /// setup itself cannot be read.
+    /// </summary>
+    public static SkinsSetup LoadLeavingOutBroken() =>
+        AssetDatabase.LoadLeavingOut<SkinsSetup>(ASSET_PATH, nameof(Skins), problem => Log.Warning($"{problem}; the other skins still show"));
 
     /// <summary>Fills the manager; call before the manager starts. Each skin is brought in step with the tag registry.</summary>
     public void ApplyTo(SkinsManager manager)

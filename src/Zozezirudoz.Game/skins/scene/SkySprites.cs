@@ -30,7 +30,8 @@ public static class SkySprites
         (new(0.04f, 0.795f), new(0.09f, 0.016f)),
     ];
 
-    public static void Register() => SpriteRegistry.Register(Sprite.Generate(CloudsName, Width, Height, Cloud));
+    /// <summary>Registers the clouds, drawn later (the loading screen draws them, or their first drawing): start-up waits for the registering.</summary>
+    public static void Register() => SpriteRegistry.Register(Sprite.GenerateLater(CloudsName, Width, Height, Cloud));
 
     /// <summary>White puffs with soft edges, a little shaded underneath.</summary>
     private static Colour Cloud(Vector2 uv)

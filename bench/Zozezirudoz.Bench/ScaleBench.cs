@@ -1,13 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Zozezirudoz.App;
-using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
-using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;
-using Zozezirudoz.Engine.Scenes;
-using Zozezirudoz.Engine.Storage;
 
 namespace Zozezirudoz.Bench;
 
@@ -69,60 +64,37 @@ internal static class ScaleBench
     /// <summary>One fresh run; milliseconds a frame of each side, and the number of bodies both hold.</summary>
     private static (double Engine, double Bare, int Bodies) RunOnce(int vehicles)
     {
-        var data = Directory.CreateTempSubdirectory("zozezirudoz-bench-").FullName;
-        try
+        var result = (Engine: 0.0, Bare: 0.0, Bodies: 0);
+        ScaledLevelRun.Play(vehicles, host =>
         {
-            var store = new KeyValueStore(Path.Combine(data, PersistentStore.FileName));
-            store.SetInt("Level", LevelFrameBench.Level);
-            store.Flush();
-
-            var host = new HeadlessHost();
-            using (GameSession.Begin(host, data, startScene: null))
+            using var bare = new BareWorld(PhysicsWorld.Current.World);
+            for (var i = 0; i < WarmFrames; i++)
             {
-                ScaledLevel.Grow(vehicles);
-                host.StepUntil(() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel, 3000);
-                host.Step(60);
-                LevelManager.Instance.StartLevel();
-                if (!host.StepUntil(() => LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelManager.LevelStateType.Playing, 3000))
-                {
-                    throw new InvalidOperationException($"level {LevelFrameBench.Level} never started");
-                }
+                bare.Frame(HeadlessHost.FrameSeconds);
+            }
 
-                host.Step(WarmFrames);
-                using var bare = new BareWorld(PhysicsWorld.Current.World);
-                for (var i = 0; i < WarmFrames; i++)
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var engineTicks = 0L;
+            var bareTicks = 0L;
+            for (var frame = 0; frame < MeasuredFrames; frame += FramesPerTurn)
+            {
+                var start = Stopwatch.GetTimestamp();
+                host.Step(FramesPerTurn);
+                engineTicks += Stopwatch.GetTimestamp() - start;
+
+                start = Stopwatch.GetTimestamp();
+                for (var i = 0; i < FramesPerTurn; i++)
                 {
                     bare.Frame(HeadlessHost.FrameSeconds);
                 }
 
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                var engineTicks = 0L;
-                var bareTicks = 0L;
-                for (var frame = 0; frame < MeasuredFrames; frame += FramesPerTurn)
-                {
-                    var start = Stopwatch.GetTimestamp();
-                    host.Step(FramesPerTurn);
-                    engineTicks += Stopwatch.GetTimestamp() - start;
-
-                    start = Stopwatch.GetTimestamp();
-                    for (var i = 0; i < FramesPerTurn; i++)
-                    {
-                        bare.Frame(HeadlessHost.FrameSeconds);
-                    }
-
-                    bareTicks += Stopwatch.GetTimestamp() - start;
-                }
-
-                var bodies = bare.BodyCount;
-                host.Quit();
-                return (Milliseconds(engineTicks) / MeasuredFrames, Milliseconds(bareTicks) / MeasuredFrames, bodies);
+                bareTicks += Stopwatch.GetTimestamp() - start;
             }
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+
+            result = (Milliseconds(engineTicks) / MeasuredFrames, Milliseconds(bareTicks) / MeasuredFrames, bare.BodyCount);
+        });
+        return result;
     }
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

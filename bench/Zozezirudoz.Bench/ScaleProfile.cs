@@ -1,11 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Zozezirudoz.App;
-using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Hosting;
-using Zozezirudoz.Engine.Objects;
-using Zozezirudoz.Engine.Scenes;
-using Zozezirudoz.Engine.Storage;
 
 namespace Zozezirudoz.Bench;
 
@@ -29,41 +24,18 @@ internal static class ScaleProfile
         var total = 0.0;
         for (var run = 0; run < runs; run++)
         {
-            var data = Directory.CreateTempSubdirectory("zozezirudoz-bench-").FullName;
-            try
+            var measured = run > 0;
+            ScaledLevelRun.Play(vehicles, host =>
             {
-                var store = new KeyValueStore(Path.Combine(data, PersistentStore.FileName));
-                store.SetInt("Level", LevelFrameBench.Level);
-                store.Flush();
-                var host = new HeadlessHost();
-                using (GameSession.Begin(host, data, startScene: null))
+                var start = Stopwatch.GetTimestamp();
+                host.Step(ScaleBench.MeasuredFrames);
+                var end = Stopwatch.GetTimestamp();
+                if (measured)
                 {
-                    ScaledLevel.Grow(vehicles);
-                    host.StepUntil(() => LoadedScenes.FindFirst<LevelBehaviour>().IsAlive() && !LevelSystem.Instance.IsLoadingLevel, 3000);
-                    host.Step(60);
-                    LevelManager.Instance.StartLevel();
-                    if (!host.StepUntil(() => LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelManager.LevelStateType.Playing, 3000))
-                    {
-                        throw new InvalidOperationException($"level {LevelFrameBench.Level} never started");
-                    }
-
-                    host.Step(ScaleBench.WarmFrames);
-                    var start = Stopwatch.GetTimestamp();
-                    host.Step(ScaleBench.MeasuredFrames);
-                    var end = Stopwatch.GetTimestamp();
-                    if (run > 0)
-                    {
-                        Console.Error.WriteLine(FormattableString.Invariant($"window {start} {end}"));
-                        total += Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
-                    }
-
-                    host.Quit();
+                    Console.Error.WriteLine(FormattableString.Invariant($"window {start} {end}"));
+                    total += Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
                 }
-            }
-            finally
-            {
-                Directory.Delete(data, recursive: true);
-            }
+            });
         }
 
         Console.Error.WriteLine(FormattableString.Invariant($"ms {total / (runs - 1) / ScaleBench.MeasuredFrames:0.0000}"));

@@ -51,16 +51,22 @@ public class UIStateController : SceneSingleton<UIStateController>
 
     private UIPanelBehaviour[] uiPanels = [];
 
+    // The latest fade started on each group: an older fade still running stops where it is, so it
+    // cannot hide (or show) the group at its end after a newer state asked for the opposite.
+    private readonly Dictionary<CanvasGroup, int> latestFade = new();
+
     /// <summary>Ready to play, playing, win, lose (indices 0 to 3), as copied at creation.</summary>
     public UIState[] UIStates => uiStates;
 
     /// <summary>
     /// Fades one group in or out over <see cref="fadeInDuration"/>. A group that fades in is activated at
     /// alpha 0 and stays non-interactive until its fade ends; one that fades out stays interactive until
-    /// then and is deactivated at the end.
+    /// then and is deactivated at the end. A later fade of the same group takes over from where this one is.
     /// </summary>
     public IEnumerator GroupActivationRoutine(CanvasGroup cgroup, bool activate)
     {
+        var fade = latestFade.GetValueOrDefault(cgroup) + 1;
+        latestFade[cgroup] = fade;
         var t = 0f;
         var startAlpha = cgroup.Alpha;
         var finalAlpha = activate ? 1f : 0f;
@@ -78,6 +84,10 @@ public class UIStateController : SceneSingleton<UIStateController>
             cgroup.Alpha = startAlpha + (finalAlpha - startAlpha) * progress;
             t += GameTime.DeltaTime;
             yield return null;
+            if (latestFade[cgroup] != fade)
+            {
+                yield break;
+            }
         }
 
         cgroup.Alpha = finalAlpha;

@@ -71,6 +71,33 @@ public class UIStateControllerTests
     }
 
     [Fact]
+    public void A_screen_that_was_still_fading_out_when_its_state_came_back_stays_up_and_ends_shown()
+    {
+        var scene = new ScreensScene();
+        scene.Host.Step();
+        ScreensScene.Manager.StartLevel();
+        scene.Settle();
+
+        // Playing fades out at the loss; the next level starts before that fade has ended.
+        ScreensScene.Manager.LoseLevel();
+        scene.Host.StepSeconds(0.1f);
+        ScreensScene.Manager.CompleteLevel();
+        scene.Host.StepSeconds(0.1f);
+        ScreensScene.Manager.StartLevel();
+        var playing = scene.Groups["Playing"];
+
+        // Past the end of the old fade: the group is coming back, not hidden for the rest of its fade.
+        scene.Host.StepSeconds(0.35f);
+        Assert.True(playing.Object.ActiveSelf);
+        Assert.InRange(playing.Alpha, 0.5f, 1f);
+        scene.Settle();
+
+        Assert.Equal(["Playing", "Shared"], scene.Shown());
+        Assert.Equal(1f, playing.Alpha);
+        Assert.True(playing.Interactable && playing.BlocksRaycasts);
+    }
+
+    [Fact]
     public void A_group_of_both_the_old_and_the_new_state_stays_up_without_flicker()
     {
         var scene = new ScreensScene();

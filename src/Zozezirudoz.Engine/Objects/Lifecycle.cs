@@ -134,6 +134,15 @@ internal static class Lifecycle
 
     public static void RunUpdate() => Updates.Run(Hook.Update);
 
+    /// <summary>
+    /// Leaves the update walk after this pass: for a component whose update does nothing until
+    /// something wakes it (<see cref="WakeUpdate"/>), so that it costs no call a frame meanwhile.
+    /// </summary>
+    public static void RestUpdate(Component component) => Updates.Rest(component);
+
+    /// <summary>Takes a resting component's update back at its place in the walk.</summary>
+    public static void WakeUpdate(Component component) => Updates.Wake(component);
+
     public static void RunLateUpdate() => LateUpdates.Run(Hook.LateUpdate);
 
     public static void RunPhysicsStep() => PhysicsSteps.Run(Hook.PhysicsStep);
@@ -293,9 +302,9 @@ internal static class Lifecycle
         }
         else
         {
-            Updates.MarkRemoved();
-            LateUpdates.MarkRemoved();
-            PhysicsSteps.MarkRemoved();
+            Updates.MarkRemoved(component);
+            LateUpdates.MarkRemoved(component);
+            PhysicsSteps.MarkRemoved(component);
             RoutineScheduler.StopAll(component);
             HookCaller.Call(component, Hook.Disabled);
         }

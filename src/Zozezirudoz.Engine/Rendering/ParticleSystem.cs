@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Pooling;
 using Zozezirudoz.Engine.Timing;
 
@@ -76,6 +77,10 @@ public sealed class ParticleSystem : Renderer, IPoolable
     private float cycleTime;
     private float emissionDebt;
 
+    // Out of the update walk while it neither plays nor holds a particle (a vehicle's blast waits all
+    // level for its death); back at its place when it plays or emits.
+    private bool updateResting;
+
     static ParticleSystem()
     {
         EngineReset.Register(() => seedCounter = 0);
@@ -131,6 +136,7 @@ public sealed class ParticleSystem : Renderer, IPoolable
         cycleTime = 0f;
         emissionDebt = 0f;
         particles.EnsureCapacity(PeakCount());
+        WakeUpdate();
     }
 
     /// <summary>Ends emission; live particles finish their lives unless <paramref name="clear"/> removes them at once.</summary>
@@ -178,9 +184,10 @@ public sealed class ParticleSystem : Renderer, IPoolable
     /// <summary>Emits <paramref name="count"/> particles now, whether or not the system is playing.</summary>
     public void Emit(int count)
     {
-        for (var i = 0; i < count && particles.Count < MaxParticles; i++)
+        EmitParticles(count);
+        if (particles.Count > 0)
         {
-            particles.Add(NewParticle());
+            WakeUpdate();
         }
     }
 
@@ -236,7 +243,25 @@ public sealed class ParticleSystem : Renderer, IPoolable
         }
     }
 
-    protected internal override void OnUpdate() => Simulate(GameTime.DeltaTime);
+    protected internal override void OnUpdate()
+    {
+        Simulate(GameTime.DeltaTime);
+        if (!IsPlaying && particles.Count == 0)
+        {
+            // Nothing to do until it plays or emits: an idle update draws nothing and moves nothing.
+            Lifecycle.RestUpdate(this);
+            updateResting = true;
+        }
+    }
+
+    private void WakeUpdate()
+    {
+        if (updateResting)
+        {
+            updateResting = false;
+            Lifecycle.WakeUpdate(this);
+        }
+    }
 
     private void EmitOverCycle(float seconds)
     {
@@ -271,14 +296,22 @@ public sealed class ParticleSystem : Renderer, IPoolable
         emissionDebt += Math.Max(0f, RateOverTime) * (to - from);
         var steady = (int)emissionDebt;
         emissionDebt -= steady;
-        Emit(steady);
+        EmitParticles(steady);
 
         foreach (var burst in Bursts)
         {
             if (burst.Time >= from && burst.Time < to)
             {
-                Emit(burst.Count);
+                EmitParticles(burst.Count);
             }
+        }
+    }
+
+    private void EmitParticles(int count)
+    {
+        for (var i = 0; i < count && particles.Count < MaxParticles; i++)
+        {
+            particles.Add(NewParticle());
         }
     }
 

@@ -63,6 +63,81 @@ public sealed class ParticleSystemTests
         Assert.Equal(0, system.ParticleCount);
     }
 
+    /// <summary>Plays or emits the target from its update once asked, as a vehicle plays its blast when it dies.</summary>
+    private sealed class Trigger : Component
+    {
+        public ParticleSystem Target = null!;
+        public bool PlayNow;
+        public bool EmitNow;
+
+        protected internal override void OnUpdate()
+        {
+            if (PlayNow)
+            {
+                PlayNow = false;
+                Target.Play();
+            }
+
+            if (EmitNow)
+            {
+                EmitNow = false;
+                Target.Emit(3);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_waiting_effect_played_or_fed_after_idle_frames_moves_in_that_frame_only_if_its_caller_updates_first(bool callerFirst, bool play)
+    {
+        var host = new HeadlessHost();
+        var before = new SceneObject("before").AddComponent<Trigger>();
+        var template = SceneObject.CreateTemplate("blast").AddComponent<ParticleSystem>();
+        template.PlayOnEnable = false;
+        template.Looping = false;
+        template.Duration = 1f;
+        template.RateOverTime = 0f;
+        template.StartLifetime = new ParticleRange(2f);
+        template.Bursts = new[] { new ParticleBurst(0f, 5) };
+        var system = Templates.Copy(template);
+        var after = new SceneObject("after").AddComponent<Trigger>();
+        var caller = callerFirst ? before : after;
+        caller.Target = system;
+        host.Step(5);
+        Assert.Equal(0, system.ParticleCount);
+
+        if (play)
+        {
+            caller.PlayNow = true;
+        }
+        else
+        {
+            caller.EmitNow = true;
+        }
+
+        host.Step();
+
+        // Played, a burst comes out at the system's next move; fed, the particles are there at once.
+        var count = play ? 5 : 3;
+        Assert.Equal(play && !callerFirst ? 0 : count, system.ParticleCount);
+        host.Step();
+        var expectedAge = (callerFirst ? 2 : 1) * HeadlessHost.FrameSeconds;
+        Assert.Equal(count, system.ParticleCount);
+        Assert.All(system.Particles, p => Assert.Equal(expectedAge, p.Age, 5));
+
+        host.StepSeconds(2.1f);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.False(system.IsPlaying);
+
+        caller.PlayNow = true;
+        host.Step(2);
+        Assert.Equal(5, system.ParticleCount);
+        Assert.All(system.Particles, p => Assert.Equal((callerFirst ? 2 : 1) * HeadlessHost.FrameSeconds, p.Age, 5));
+    }
+
     [Theory]
     [InlineData(ParticleStopAction.Destroy)]
     [InlineData(ParticleStopAction.Deactivate)]

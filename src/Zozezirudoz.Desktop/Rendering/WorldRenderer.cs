@@ -89,7 +89,9 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         var skyToDraw = depthCleared;
         foreach (var renderer in opaque)
         {
-            if (skyToDraw && !HidesWhatIsBehind(renderer))
+            // A mesh's surface is worked out once, for the sky's question and for its draw.
+            var surface = renderer is MeshRenderer withMesh ? LitSurface.Of(withMesh.SharedMaterial, Colour.White, withMesh.Mesh!.Bounds) : default;
+            if (skyToDraw && !HidesWhatIsBehind(renderer, surface))
             {
                 DrawSkyBehind(camera);
                 skyToDraw = false;
@@ -98,7 +100,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             switch (renderer)
             {
                 case MeshRenderer meshRenderer:
-                    DrawOpaqueMesh(meshRenderer);
+                    DrawOpaqueMesh(meshRenderer, surface);
                     break;
                 case ParticleSystem particles:
                     DrawMeshParticles(particles);
@@ -154,9 +156,9 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     /// Whether a renderer in the opaque pass fully replaces every pixel it draws. Some opaque meshes
     /// carry vertex alpha below one and so blend with what is behind them: the sky has to be there first.
     /// </summary>
-    private static bool HidesWhatIsBehind(Renderer renderer) => renderer is MeshRenderer meshRenderer
+    private static bool HidesWhatIsBehind(Renderer renderer, in LitSurface surface) => renderer is MeshRenderer meshRenderer
         && !meshRenderer.Mesh!.HasTranslucentVertices
-        && LitSurface.Of(meshRenderer.SharedMaterial, Colour.White, default).IsOpaque;
+        && surface.IsOpaque;
 
     /// <summary>
     /// The sky behind the opaque meshes drawn so far, in the middle of the lit pass: while everything
@@ -270,12 +272,12 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     }
 
     /// <summary>An opaque mesh renderer's mesh, a large one only where its chunks reach into the view.</summary>
-    private void DrawOpaqueMesh(MeshRenderer renderer)
+    private void DrawOpaqueMesh(MeshRenderer renderer, in LitSurface surface)
     {
         var mesh = renderer.Mesh!;
         if (MeshChunks.Of(mesh) is not { } chunks)
         {
-            DrawMesh(mesh, renderer.SharedMaterial, Colour.White, renderer.Transform.LocalToWorldMatrix);
+            DrawMesh(mesh, surface, renderer.Transform.LocalToWorldMatrix);
             return;
         }
 
@@ -287,7 +289,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         }
 
         var gpu = meshes.Get(mesh);
-        shader.Place(LitSurface.Of(renderer.SharedMaterial, Colour.White, mesh.Bounds), placement);
+        shader.Place(surface, placement);
         foreach (var (first, count) in runs)
         {
             shader.DrawTriangles(gpu, first, count);
@@ -297,9 +299,12 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     }
 
     /// <summary>One mesh in the lit shader's pass (see <see cref="LitShader.BeginPass"/>).</summary>
-    private void DrawMesh(EngineMesh mesh, EngineMaterial? material, Colour tint, Matrix4x4 localToWorld)
+    private void DrawMesh(EngineMesh mesh, EngineMaterial? material, Colour tint, Matrix4x4 localToWorld) =>
+        DrawMesh(mesh, LitSurface.Of(material, tint, mesh.Bounds), localToWorld);
+
+    private void DrawMesh(EngineMesh mesh, in LitSurface surface, Matrix4x4 localToWorld)
     {
-        shader.Draw(meshes.Get(mesh), LitSurface.Of(material, tint, mesh.Bounds), localToWorld);
+        shader.Draw(meshes.Get(mesh), surface, localToWorld);
         MeshesDrawn++;
     }
 

@@ -50,6 +50,12 @@ public sealed class AnimationSystem : IFrameSystem
 
     public void Render()
     {
+        // Most scenes hold nothing back: no views to read again.
+        if (HeldBack.Count == 0)
+        {
+            return;
+        }
+
         CameraViews.Refresh();
         var kept = 0;
         for (var i = 0; i < HeldBack.Count; i++)

@@ -55,18 +55,26 @@ public sealed class SplineCurve
         }
 
         distance = Normalise(distance);
-        if (distance >= Length)
+        if (AtEnd(distance, out var end))
         {
-            return IsClosed ? points[0] : points[^1];
-        }
-
-        if (distance <= 0f)
-        {
-            return points[0];
+            return end;
         }
 
         var (segment, t) = Locate(distance);
         return Evaluate(Around(segment), t);
+    }
+
+    /// <summary>The point of a normalised distance at or beyond either end of the curve, where no segment is evaluated.</summary>
+    private bool AtEnd(float normalised, out Vector3 point)
+    {
+        if (normalised >= Length)
+        {
+            point = IsClosed ? points[0] : points[^1];
+            return true;
+        }
+
+        point = points[0];
+        return normalised <= 0f;
     }
 
     /// <summary>The unit direction of travel at <paramref name="distance"/>; zero for a curve of fewer than two points.</summary>
@@ -106,21 +114,8 @@ public sealed class SplineCurve
         var normalised = Normalise(distance);
         var (segment, t) = Locate(Math.Clamp(normalised, 0f, Length));
         var around = Around(segment);
-        Vector3 point;
-        if (normalised >= Length)
-        {
-            point = IsClosed ? points[0] : points[^1];
-        }
-        else if (normalised <= 0f)
-        {
-            point = points[0];
-        }
-        else
-        {
-            // Between the ends the clamp changes nothing, so this is the segment PointAt locates.
-            point = Evaluate(around, t);
-        }
-
+        // Between the ends the clamp changes nothing, so this is the segment PointAt locates.
+        var point = AtEnd(normalised, out var end) ? end : Evaluate(around, t);
         return (point, Tangent(segment, around, t));
     }
 

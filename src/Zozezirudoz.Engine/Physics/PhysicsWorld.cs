@@ -515,7 +515,8 @@ internal sealed class PhysicsWorld : IDisposable
     {
         foreach (var transform in rescaled)
         {
-            CollectInWorldColliders(transform, rescaleCandidates);
+            // Colliders under an inactive object are out of the world.
+            transform.Object.CollectInChildren(rescaleCandidates, includeInactive: false);
         }
 
         rescaled.Clear();
@@ -524,7 +525,7 @@ internal sealed class PhysicsWorld : IDisposable
         foreach (var collider in rescaleCandidates)
         {
             // A collider under two scaled transforms is listed twice.
-            if (collider != previous && collider.Transform.LossyScale != collider.BuiltScale)
+            if (collider != previous && collider.Shape is not null && collider.Transform.LossyScale != collider.BuiltScale)
             {
                 RebuildCollider(collider);
             }
@@ -533,29 +534,6 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         rescaleCandidates.Clear();
-    }
-
-    private static void CollectInWorldColliders(Transform transform, List<Collider> into)
-    {
-        // Colliders under an inactive object are out of the world.
-        if (!transform.Object.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = transform.Object.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Collider { Shape: not null } collider)
-            {
-                into.Add(collider);
-            }
-        }
-
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            CollectInWorldColliders(transform.GetChild(i), into);
-        }
     }
 
     /// <summary>

@@ -11,12 +11,7 @@ namespace Zozezirudoz.Engine.UI.Pointers;
 /// </summary>
 public sealed class PointerEvent : UIEventData
 {
-    internal PointerEvent(int pointerId, Vector2 position)
-    {
-        PointerId = pointerId;
-        Position = position;
-        PressPosition = position;
-    }
+    internal PointerEvent(int pointerId, Vector2 position) => Renew(pointerId, position);
 
     public int PointerId { get; private set; }
 

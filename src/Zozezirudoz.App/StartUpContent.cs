@@ -78,19 +78,11 @@ internal sealed class StartUpContent
     /// Steps for the preloader: they wait, a frame at a time, for the main scene's content read on the
     /// worker and write its log lines; without a worker they read it, a file a step.
     /// </summary>
-    public IEnumerator MainSceneContentAhead()
+    public IEnumerator MainSceneContentAhead() =>
+        mainSceneReading is { } ahead ? AwaitMainScene(ahead) : MainSceneContent.Read();
+
+    private IEnumerator AwaitMainScene(Task ahead)
     {
-        if (mainSceneReading is not { } ahead)
-        {
-            var steps = MainSceneContent.Read();
-            while (steps.MoveNext())
-            {
-                yield return steps.Current;
-            }
-
-            yield break;
-        }
-
         while (!ahead.IsCompleted)
         {
             yield return WorkAhead.NextFrame;

@@ -14,6 +14,10 @@ internal static class ListenerList
     public static HandlerList<T> Of<T>(ref HandlerList<T>? listeners) where T : Delegate =>
         Volatile.Read(ref listeners) ?? Interlocked.CompareExchange(ref listeners, new HandlerList<T>(), null) ?? listeners;
 
+    /// <summary>The handlers to raise now; none (an empty snapshot) while no handler was ever added.</summary>
+    public static HandlerSnapshot<T> SnapshotOf<T>(ref HandlerList<T>? listeners) where T : Delegate =>
+        Volatile.Read(ref listeners) is { } handlers ? handlers.Snapshot() : default;
+
     /// <summary>A void method taking exactly the given arguments (in order), or else one taking nothing.</summary>
     public static MethodInfo FindMethod(Component target, string method, Type[] arguments)
     {

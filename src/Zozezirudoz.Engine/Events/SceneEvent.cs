@@ -38,13 +38,7 @@ public class SceneEvent
             ListenerList.InvokePersistent(persistentCalls, [], []);
         }
 
-        var handlers = Volatile.Read(ref listeners);
-        if (handlers is null)
-        {
-            return;
-        }
-
-        using var snapshot = handlers.Snapshot();
+        using var snapshot = ListenerList.SnapshotOf(ref listeners);
         for (var i = 0; i < snapshot.Count; i++)
         {
             var listener = snapshot[i];

@@ -34,13 +34,7 @@ public class SceneEvent<T>
             ListenerList.InvokePersistent(persistentCalls, [argument], [typeof(T)]);
         }
 
-        var handlers = Volatile.Read(ref listeners);
-        if (handlers is null)
-        {
-            return;
-        }
-
-        using var snapshot = handlers.Snapshot();
+        using var snapshot = ListenerList.SnapshotOf(ref listeners);
         for (var i = 0; i < snapshot.Count; i++)
         {
             var listener = snapshot[i];

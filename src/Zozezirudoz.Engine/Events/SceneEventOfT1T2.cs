@@ -34,13 +34,7 @@ public class SceneEvent<T1, T2>
             ListenerList.InvokePersistent(persistentCalls, [first, second], [typeof(T1), typeof(T2)]);
         }
 
-        var handlers = Volatile.Read(ref listeners);
-        if (handlers is null)
-        {
-            return;
-        }
-
-        using var snapshot = handlers.Snapshot();
+        using var snapshot = ListenerList.SnapshotOf(ref listeners);
         for (var i = 0; i < snapshot.Count; i++)
         {
             var listener = snapshot[i];

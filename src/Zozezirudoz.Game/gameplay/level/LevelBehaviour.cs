@@ -98,7 +98,7 @@ public class LevelBehaviour : Component
 
     private GameSettings Settings => gameSettings ??= GameSettingsProvider.GameSettingsOrDefaults();
 
-    protected float ReloadTime => Settings.ReloadData.GetCurrentValue();
+    protected internal float ReloadTime => Settings.ReloadData.GetCurrentValue();
 
     /// <summary>The explosions of this level's rockets, kept under the level and reused; none before the level starts or without an explosion template.</summary>
     public ObjectPool? ExplosionPool { get; private set; }
@@ -489,11 +489,6 @@ public class LevelBehaviour : Component
         StartRecharge();
     }
 
-    /// <summary>The reload time as the reload after a shot reads it.</summary>
-    internal float ReloadSeconds => ReloadTime;
-
-    internal RocketBehaviour? LoadNextRocket() => LoadRocket();
-
     /// <summary>The reload after a shot, kept with its steps and run again for the next shot; a new one only while the last still runs.</summary>
     private void StartRecharge()
     {
@@ -507,7 +502,7 @@ public class LevelBehaviour : Component
         recharging = StartRoutine(recharging, rechargeSteps.Restarted());
     }
 
-    protected RocketBehaviour? LoadRocket()
+    protected internal RocketBehaviour? LoadRocket()
     {
         if (Settings.RocketTemplate is not TemplateRef template || !charComponents.IsAlive() || charComponents.SpawnPointRocket is not { } spawn)
         {

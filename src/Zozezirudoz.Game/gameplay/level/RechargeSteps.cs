@@ -51,7 +51,7 @@ internal sealed class RechargeSteps : IEnumerator
             Begin();
         }
 
-        if (level.currentTimeToRecharge < level.ReloadSeconds)
+        if (level.currentTimeToRecharge < level.ReloadTime)
         {
             level.currentTimeToRecharge += GameTime.DeltaTime;
             return true;
@@ -71,7 +71,7 @@ internal sealed class RechargeSteps : IEnumerator
             panel = found;
             if (level.ammunition > 0)
             {
-                found.ShowReloadUI(level.ReloadSeconds);
+                found.ShowReloadUI(level.ReloadTime);
             }
         }
     }
@@ -83,7 +83,7 @@ internal sealed class RechargeSteps : IEnumerator
             return;
         }
 
-        level.currentRocket = level.LoadNextRocket();
+        level.currentRocket = level.LoadRocket();
         level.shot = false;
         if (panel.IsAlive())
         {

@@ -15,6 +15,12 @@ namespace Zozezirudoz.Engine.Physics;
 /// </summary>
 public sealed partial class RigidBody : Component
 {
+    /// <summary>The contacts a body being parked ends, gathered first: ending one changes the body's set.</summary>
+    private static readonly List<Arbiter> EndingContacts = new();
+
+    /// <summary>The colliders a body made ahead looks through for its own.</summary>
+    private static readonly List<Collider> AheadRiders = new();
+
     [Serialized] private float mass = 1f;
     [Serialized] private bool isKinematic;
     [Serialized] private bool useGravity = true;
@@ -23,6 +29,9 @@ public sealed partial class RigidBody : Component
 
     private readonly List<Collider> colliders = new();
     private JRigidBody? body;
+
+    /// <summary>The library's body while this one is switched off (see <see cref="RemoveFrom"/>), kept for the next switch-on.</summary>
+    private JRigidBody? parked;
     private Vector3 centerOfMass;
     private Vector3 lastPosition;
     private Quaternion lastRotation = Quaternion.Identity;

@@ -162,6 +162,7 @@ public sealed partial class RigidBody
     internal void SyncAfterStep()
     {
         var b = body!;
+        wokenFromParked = false;
         if (isKinematic)
         {
             if (writeMoveAfterStep)
@@ -262,6 +263,7 @@ public sealed partial class RigidBody
 
         kept.SetActivationState(true);
         kept.MotionType = MotionType.Dynamic;
+        wokenFromParked = true;
         return kept;
     }
 

@@ -32,6 +32,9 @@ public sealed partial class RigidBody : Component
 
     /// <summary>The library's body while this one is switched off (see <see cref="RemoveFrom"/>), kept for the next switch-on.</summary>
     private JRigidBody? parked;
+
+    /// <summary>Taken back from parking since the last step: awake, though the library marks it so only from that step.</summary>
+    private bool wokenFromParked;
     private Vector3 centerOfMass;
     private Vector3 lastPosition;
     private Quaternion lastRotation = Quaternion.Identity;
@@ -189,7 +192,7 @@ public sealed partial class RigidBody : Component
     }
 
     /// <summary>True while the simulation has put the body to rest; any push, move or contact wakes it.</summary>
-    public bool IsSleeping => InWorldBody() is { IsActive: false };
+    public bool IsSleeping => InWorldBody() is { IsActive: false } && !wokenFromParked;
 
     public IReadOnlyList<Collider> Colliders
     {

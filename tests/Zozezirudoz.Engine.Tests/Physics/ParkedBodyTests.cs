@@ -62,6 +62,24 @@ public class ParkedBodyTests
     }
 
     [Fact]
+    public void A_body_switched_on_again_is_awake_at_once_as_a_new_one_is()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var crate = scene.Box("crate", new Vector3(0f, 3f, 0f));
+        var body = crate.GetComponent<RigidBody>()!;
+        scene.Seconds(0.5f);
+
+        crate.Object.SetActive(false);
+        crate.Object.SetActive(true);
+
+        Assert.False(body.IsSleeping);
+        scene.Seconds(0.1f);
+        Assert.False(body.IsSleeping);
+        Assert.True(body.Velocity.Y < 0f, "it should fall again");
+    }
+
+    [Fact]
     public void A_collider_resized_while_out_of_the_world_comes_back_at_its_new_size()
     {
         var scene = new PhysicsScene();

@@ -13,8 +13,9 @@ namespace Zozezirudoz.Bench;
 
 /// <summary>
 /// Every loading frame of a session started at a level, headless: the bytes each frame allocates from the
-/// loading screen's first frame until the level's scene is built, and the frames the main scene and the
-/// level's scene are built in, for the first session of a process (what a launch of the game does once:
+/// loading screen's first frame until the level's scene is built (the largest until the loading screen
+/// has gone), the frames the main scene and the level's scene are built in and the first frame without
+/// the loading screen, for the first session of a process (what a launch of the game does once:
 /// first uses, shared meshes, buffers growing to their working size) and for a later session in the same
 /// process. Without a level, each listed level runs in a process of its own, so each first session is
 /// really the process's first. No window needed.
@@ -40,7 +41,7 @@ internal static class LoadingFramesBench
         }
 
         var report = new StringBuilder();
-        report.AppendLine("loading frames, headless, each level in a fresh process: MB a frame from the loading screen's first; M the main scene's build frame, L the level's scene's");
+        report.AppendLine("loading frames, headless, each level in a fresh process: MB a frame from the loading screen's first; M the main scene's build frame, L the level's scene's, S the first without the loading screen");
         for (var level = 1; level <= Levels; level++)
         {
             report.Append(InOwnProcess(level));
@@ -73,7 +74,8 @@ internal static class LoadingFramesBench
                 var frames = new List<long>();
                 var mainFrame = -1;
                 var levelFrame = -1;
-                for (var i = 0; i < MaxFrames && levelFrame < 0; i++)
+                var leftFrame = -1;
+                for (var i = 0; i < MaxFrames && leftFrame < 0; i++)
                 {
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     host.Step();
@@ -83,17 +85,22 @@ internal static class LoadingFramesBench
                         mainFrame = i;
                     }
 
-                    if (LoadedScenes.FindFirst<LevelBehaviour>().IsAlive())
+                    if (levelFrame < 0 && LoadedScenes.FindFirst<LevelBehaviour>().IsAlive())
                     {
                         levelFrame = i;
+                    }
+
+                    if (LoadedScenes.Find(PreloaderManager.PreloaderSceneBuildIndex) is null)
+                    {
+                        leftFrame = i;
                     }
                 }
 
                 host.Quit();
                 var largest = frames.Max();
                 var line = new StringBuilder();
-                line.Append(CultureInfo.InvariantCulture, $"{Mark}level {level,2}, {which}: largest {largest / (1024.0 * 1024.0):0.00} MB (frame {frames.IndexOf(largest)}), M {mainFrame}, L {levelFrame} |");
-                foreach (var frame in frames)
+                line.Append(CultureInfo.InvariantCulture, $"{Mark}level {level,2}, {which}: largest {largest / (1024.0 * 1024.0):0.00} MB (frame {frames.IndexOf(largest)}), M {mainFrame}, L {levelFrame}, S {leftFrame} |");
+                foreach (var frame in frames.Take(levelFrame + 1))
                 {
                     line.Append(CultureInfo.InvariantCulture, $" {frame / (1024.0 * 1024.0):0.00}");
                 }

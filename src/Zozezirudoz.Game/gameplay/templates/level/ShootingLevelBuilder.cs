@@ -46,7 +46,8 @@ public static class ShootingLevelBuilder
     /// <summary>
     /// Makes what the hero shares with every level's (<see cref="HeroBuilder.MakeShared"/>), builds the
     /// templates the level copies that are not built yet and the shared meshes of its obstacles and
-    /// scenery not made yet this process, then makes the level's own meshes, one at a time, yielding after each, so a caller can spread the work over frames before
+    /// scenery not made yet this process, then makes the level's own meshes, one at a time, yielding
+    /// after each, so a caller can spread the work over frames before
     /// <see cref="Build(ShootingLevelData)"/>, which then only places the level's pieces.
     /// </summary>
     public static IEnumerator Prepare(ShootingLevelData data)

@@ -39,7 +39,12 @@ internal static class MainScenery
     public const float TileSize = 6f;
 
     /// <summary>Ground and hills depend on nothing but the constants here: made once and shared, like the levels' decoration meshes.</summary>
-    private static readonly Lazy<Mesh> Ground = new(() => (groundLaid ?? LayGround()).Build("Ground"));
+    private static readonly Lazy<Mesh> Ground = new(() =>
+    {
+        var laid = groundLaid ?? LayGround();
+        groundLaid = null;
+        return laid.Build("Ground");
+    });
 
     /// <summary>The ground's tiles laid ahead, waiting for their mesh to be made in a step of its own.</summary>
     private static MeshBuilder? groundLaid;
@@ -61,7 +66,6 @@ internal static class MainScenery
             groundLaid = LayGround();
             yield return null;
             _ = Ground.Value;
-            groundLaid = null;
         }
 
         yield return null;

@@ -79,7 +79,7 @@ public abstract class Collider : Component
     /// <summary>
     /// Builds the shape in the frame of <paramref name="frame"/> (the body's object, or this object). The
     /// shape this collider last had is taken again when it comes out of the same numbers, bit for bit,
-    /// so a part switched off and on again (a pooled rocket, a thrown part) makes nothing.
+    /// so a body switched off and on again (a pooled rocket) makes nothing.
     /// </summary>
     internal ColliderShape BuildShape(Transform frame)
     {
@@ -88,8 +88,8 @@ public abstract class Collider : Component
     }
 
     /// <summary>
-    /// Keeps the shape that has just left its body for a later build, unless one is kept already: a part's
-    /// shape made ahead for its own body outlasts the one it had while it rode on its holder's.
+    /// Keeps the shape that has just left its body for a later build, unless one is kept already: a shape
+    /// made ahead for a body not yet switched on outlasts one the collider had while it rode on another.
     /// </summary>
     internal void KeepShape()
     {

@@ -205,15 +205,17 @@ public class AnimatorCullingTests
     public static TheoryData<string> ChangesWhileUnseen => new()
     {
         "nothing",
-        "an object is made",
-        "a part is renamed",
-        "a part is scaled",
+        "a collider is put on a part",
+        "a part is scaled to reach the view",
         "a transition is added to its controller",
         "the time scale changes",
         "an IK weight is set",
     };
 
-    /// <summary>Unseen for long stretches, with the world changing around it: its clock, state and pose stay its twin's.</summary>
+    /// <summary>
+    /// Unseen for long stretches, with the world changing around it: its clock, state and pose stay its
+    /// twin's, and a change that lets a camera see its parts or something follow them has it posing.
+    /// </summary>
     [Theory]
     [MemberData(nameof(ChangesWhileUnseen))]
     public void Unseen_for_long_it_keeps_its_twins_clock_and_state_and_poses_as_it_when_seen(string change)
@@ -223,6 +225,7 @@ public class AnimatorCullingTests
         var controller = Controller().AddParameter("Rest", AnimatorParameterType.Bool);
         var always = Figure("always", Unseen, controller, AnimatorCulling.AlwaysAnimate);
         var culled = Figure("culled", Unseen, controller, AnimatorCulling.PoseWhenSeen);
+        var posesAfterChange = change is "a collider is put on a part" or "a part is scaled to reach the view";
         try
         {
             for (var round = 0; round < 3; round++)
@@ -233,7 +236,7 @@ public class AnimatorCullingTests
                     {
                         Change(always);
                         Change(culled);
-                        if (change == "a transition is added to its controller" && round == 0)
+                        if (change == "a transition is added to its controller" && round == 1)
                         {
                             controller.AddTransition("Aim", "Idle", new AnimatorCondition("Rest", ConditionMode.If));
                         }
@@ -244,7 +247,12 @@ public class AnimatorCullingTests
                     }
 
                     host.Step();
-                    Assert.True(culled.IsPoseHeldBack);
+                    Assert.Equal(!(posesAfterChange && (round > 0 || frame >= 20)), culled.IsPoseHeldBack);
+                    if (!culled.IsPoseHeldBack)
+                    {
+                        AssertSamePose(always, culled);
+                    }
+
                     Assert.Equal(BitConverter.SingleToInt32Bits(always.StateTime), BitConverter.SingleToInt32Bits(culled.StateTime));
                     Assert.Equal(always.NormalizedTime, culled.NormalizedTime);
                     Assert.Equal(always.CurrentStateName, culled.CurrentStateName);
@@ -274,15 +282,11 @@ public class AnimatorCullingTests
         {
             switch (change)
             {
-                case "an object is made":
-                    new SceneObject("stone").Transform.SetParent(figure.Transform.Find("Leg")!, keepWorldPlacement: false);
+                case "a collider is put on a part":
+                    figure.Transform.Find("Arm")!.Object.AddComponent<BoxCollider>();
                     break;
-                case "a part is renamed":
-                    figure.Transform.Find("Head/Helmet")!.Object.Name = "Cap";
-                    figure.Transform.Find("Head/Cap")!.Object.Name = "Helmet";
-                    break;
-                case "a part is scaled":
-                    figure.Transform.Find("Leg")!.LocalScale = new Vector3(1f, 1.2f, 1f);
+                case "a part is scaled to reach the view":
+                    figure.Transform.Find("Leg")!.LocalScale = new Vector3(3000f);
                     break;
                 case "an IK weight is set":
                     figure.SetIkPositionWeight(IkGoal.LeftHand, 0.8f);

@@ -105,10 +105,11 @@ public sealed class Animator : Component
                 return rig;
             }
 
-            // A search that found nothing holds until objects or components change.
+            // A search that found nothing holds until objects or components change; the few rigs there
+            // are tell whether one could be found before the parts are walked.
             if (rigSearchVersion != SceneObject.StructureVersion)
             {
-                rig = GetComponentInChildren<HumanoidRig>();
+                rig = HumanoidRig.MayBeBelow(Transform) ? GetComponentInChildren<HumanoidRig>() : null;
                 rigSearchVersion = rig is null ? SceneObject.StructureVersion : -1;
             }
 

@@ -29,6 +29,9 @@ internal static class LevelFrameBench
 {
     public const int Level = 10;
     public const int Frames = 600;
+
+    /// <summary>Most frames of a person's play that kills (it ends with the level): long enough for its kills.</summary>
+    public const int KillsFrames = 1800;
     public const int Runs = 5;
 
     /// <summary>Plays of the level in each run's session; the figures a frame are the last play's.</summary>
@@ -42,9 +45,10 @@ internal static class LevelFrameBench
         BuiltInPlayer,
         PersonsInput,
         Steady,
+        PersonsKills,
     }
 
-    public static int Run(bool framesOnly)
+    public static int Run(bool framesOnly, bool killsOnly)
     {
         var report = new StringBuilder();
         report.AppendLine(CultureInfo.InvariantCulture,
@@ -53,16 +57,20 @@ internal static class LevelFrameBench
         var levelFrames = new List<double>();
         var firstBuilding = 0.0;
         var firstLevelFrame = 0.0;
-        foreach (var mode in new[] { Mode.BuiltInPlayer, Mode.PersonsInput, Mode.Steady })
+        var modes = killsOnly ? [Mode.PersonsKills] : new[] { Mode.BuiltInPlayer, Mode.PersonsInput, Mode.Steady, Mode.PersonsKills };
+        foreach (var mode in modes)
         {
-            var warmUp = RunOnce(mode).First;
+            // The kills' warm-up run is the built-in player's, recorded; the measured runs replay it as a person's input.
+            var replay = mode == Mode.PersonsKills ? new PersonReplay() : null;
+            var (warmUp, recorded) = RunOnce(mode, replay);
+            replay?.Finish();
             if (mode == Mode.BuiltInPlayer)
             {
                 firstBuilding = warmUp.BuildingFrameBytes;
                 firstLevelFrame = warmUp.LevelFrameBytes;
             }
 
-            var both = Enumerable.Range(0, Runs).Select(_ => RunOnce(mode)).ToArray();
+            var both = Enumerable.Range(0, Runs).Select(_ => RunOnce(mode, replay)).ToArray();
             var runs = both.Select(r => r.Warm).ToArray();
             var firsts = both.Select(r => r.First).ToArray();
             building.AddRange(firsts.Select(r => r.BuildingFrameBytes));
@@ -71,6 +79,7 @@ internal static class LevelFrameBench
             {
                 Mode.BuiltInPlayer => "  in play, the built-in player shooting (its own queries counted apart):",
                 Mode.PersonsInput => "  in play by a person's input (drag, release, every two seconds):",
+                Mode.PersonsKills => "  in play by a person's input that hits and kills (the built-in player's mouse, recorded and fed back with the built-in player off):",
                 _ => "  steady (nobody touching it):",
             });
             report.AppendLine(CultureInfo.InvariantCulture,
@@ -85,6 +94,14 @@ internal static class LevelFrameBench
                     $"    the built-in player's own queries, mean {Spread.Of(runs.Select(r => r.PlayerMeanBytes)).Format("0.0")} bytes; median {Spread.Of(runs.Select(r => r.PlayerMedianBytes)).Format("0")} bytes");
                 report.AppendLine(CultureInfo.InvariantCulture,
                     $"    the built-in player's log line of each release, mean {Spread.Of(runs.Select(r => r.PlayerLogMeanBytes)).Format("0.0")} bytes a frame");
+            }
+
+            if (mode == Mode.PersonsKills)
+            {
+                report.AppendLine(CultureInfo.InvariantCulture,
+                    $"    kill frames (a vehicle dies in them) {Spread.Of(runs.Select(r => (double)r.KillFrames)).Format("0")} of {Spread.Of(runs.Select(r => (double)r.MeasuredFrames)).Format("0")} (the recording {recorded.KillFrames} of {recorded.MeasuredFrames}; the level's end ends the frames); bytes of a kill frame, mean {Spread.Of(runs.Select(r => r.KillMeanBytes)).Format("0")}; largest {Spread.Of(runs.Select(r => r.KillMaxBytes)).Format("0")}");
+                report.AppendLine(CultureInfo.InvariantCulture,
+                    $"    the other frames, mean {Spread.Of(runs.Select(r => r.OtherMeanBytes)).Format("0.0")} bytes; largest {Spread.Of(runs.Select(r => r.OtherMaxBytes)).Format("0")}; the frame the level ends in {Spread.Of(runs.Select(r => r.EndFrameBytes)).Format("0")}");
             }
         }
 
@@ -111,7 +128,8 @@ internal static class LevelFrameBench
 
     /// <summary>One run's figures; the bytes a frame are the game's own, the built-in player's queries counted apart.</summary>
     private readonly record struct RunResult(
-        double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double PlayerMeanBytes, double PlayerMedianBytes, double PlayerLogMeanBytes, double BuildingFrameBytes, double LevelFrameBytes);
+        double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double PlayerMeanBytes, double PlayerMedianBytes, double PlayerLogMeanBytes, double BuildingFrameBytes, double LevelFrameBytes,
+        int MeasuredFrames, int KillFrames, double KillMeanBytes, double KillMaxBytes, double OtherMeanBytes, double OtherMaxBytes, double EndFrameBytes);
 
     /// <summary>
     /// One run: a fresh host and data directory at the level, played the mode's way <see cref="Plays"/> times in
@@ -119,7 +137,7 @@ internal static class LevelFrameBench
     /// last play shows what every play costs and the first what a session's first play adds. The level-building
     /// figures are the first play's.
     /// </summary>
-    private static (RunResult First, RunResult Warm) RunOnce(Mode mode)
+    private static (RunResult First, RunResult Warm) RunOnce(Mode mode, PersonReplay? replay)
     {
         var data = Directory.CreateTempSubdirectory("zozezirudoz-bench-").FullName;
         try
@@ -129,7 +147,8 @@ internal static class LevelFrameBench
             store.Flush();
 
             var host = new HeadlessHost();
-            var autoplay = mode == Mode.BuiltInPlayer ? new AutoplayRequest(null, TextWriter.Null) : null;
+            var autoplay = mode is Mode.BuiltInPlayer or Mode.PersonsKills ? new AutoplayRequest(null, TextWriter.Null) : null;
+            var stepper = new Stepper(host, replay);
             using (GameSession.Begin(host, data, startScene: null, autoplay: autoplay))
             {
                 RunResult? first = null;
@@ -140,14 +159,14 @@ internal static class LevelFrameBench
                     if (play > 0)
                     {
                         LevelManager.Instance.LoseLevel();
-                        if (mode != Mode.BuiltInPlayer)
+                        if (mode is Mode.PersonsInput or Mode.Steady)
                         {
                             host.Step();
                             LevelManager.Instance.CompleteLevel();
                         }
                     }
 
-                    last = PlayOnce(host, mode, previous, play);
+                    last = PlayOnce(stepper, mode, previous, play);
                     first ??= last;
                     previous = LoadedScenes.FindFirst<LevelBehaviour>();
                 }
@@ -162,8 +181,8 @@ internal static class LevelFrameBench
         }
     }
 
-    /// <summary>One play from the level's build (a level other than <paramref name="previous"/>) through its measured frames.</summary>
-    private static RunResult PlayOnce(HeadlessHost host, Mode mode, LevelBehaviour? previous, int play)
+    /// <summary>One play from the level's build (a level other than <paramref name="previous"/>) through its measured frames (<see cref="Frames"/>, a kills play <see cref="KillsFrames"/>).</summary>
+    private static RunResult PlayOnce(Stepper stepper, Mode mode, LevelBehaviour? previous, int play)
     {
         var building = 0L;
         var levelFrame = 0L;
@@ -173,7 +192,7 @@ internal static class LevelFrameBench
         {
             var levelBefore = Built();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
+            stepper.Step();
             var frame = GC.GetAllocatedBytesForCurrentThread() - before;
             building = Math.Max(building, frame);
             if (!levelBefore && Built())
@@ -182,52 +201,161 @@ internal static class LevelFrameBench
             }
         }
 
-        if (mode != Mode.BuiltInPlayer)
+        if (mode is Mode.PersonsInput or Mode.Steady)
         {
-            host.Step(60);
+            stepper.Host.Step(60);
             LevelManager.Instance.StartLevel();
         }
 
-        if (!host.StepUntil(() => LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelManager.LevelStateType.Playing, 3000))
+        var started = false;
+        for (var i = 0; i < 3000 && !started; i++)
+        {
+            started = LevelManager.Instance.IsAlive() && LevelManager.Instance.LevelState == LevelManager.LevelStateType.Playing;
+            if (!started)
+            {
+                stepper.Step();
+            }
+        }
+
+        if (!started)
         {
             throw new InvalidOperationException($"level {Level} never started (play {play + 1})");
         }
 
+        if (mode == Mode.PersonsKills)
+        {
+            stepper.BeginPersonsPlay();
+        }
+
         var times = new FrameTimes();
-        var bytes = new List<long>(Frames);
-        var playerBytes = new List<long>(Frames);
-        var playerLogBytes = new List<long>(Frames);
-        var player = mode == Mode.BuiltInPlayer ? LoadedScenes.FindFirst<AutoPlayer>() : null;
+        var frames = mode == Mode.PersonsKills ? KillsFrames : Frames;
+        var bytes = new List<long>(frames);
+        var playerBytes = new List<long>(frames);
+        var playerLogBytes = new List<long>(frames);
+        var killed = new List<bool>(frames);
+        var player = LoadedScenes.FindFirst<AutoPlayer>() is { Enabled: true } enabled ? enabled : null;
+        var vehicles = LoadedScenes.FindFirst<LevelBehaviour>()?.enemies ?? [];
         GC.Collect();
-        for (var i = 0; i < Frames; i++)
+        for (var i = 0; i < frames; i++)
         {
             if (mode == Mode.PersonsInput)
             {
                 Person(i);
             }
 
+            var deadBefore = Dead(vehicles);
             MeasuredFrameEvents.Log.FrameBegin((int)mode, play, i);
             var playerBefore = player?.OwnAllocatedBytes ?? 0L;
             var playerLogBefore = player?.LogAllocatedBytes ?? 0L;
+            stepper.Feed();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            host.Step();
+            stepper.Host.Step();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             // Read before anything of the benchmark's own is stored, so its lists' growth is not counted.
             var after = GC.GetAllocatedBytesForCurrentThread();
+            stepper.Record();
             var own = (player?.OwnAllocatedBytes ?? 0L) - playerBefore;
             var ownLog = (player?.LogAllocatedBytes ?? 0L) - playerLogBefore;
             MeasuredFrameEvents.Log.FrameEnd((int)mode, play, after - before - own);
             bytes.Add(after - before - own);
             playerBytes.Add(own - ownLog);
             playerLogBytes.Add(ownLog);
+            killed.Add(Dead(vehicles) > deadBefore);
             times.Add(elapsed);
+            if (mode == Mode.PersonsKills && LevelManager.Instance.LevelState != LevelManager.LevelStateType.Playing)
+            {
+                break;
+            }
         }
 
         var sorted = bytes.Order().ToArray();
         var playerSorted = playerBytes.Order().ToArray();
+        // A kills play ends with the frame the level ends in (its result screen's), counted apart from the others.
+        var ended = mode == Mode.PersonsKills && bytes.Count < frames ? bytes[^1] : 0L;
+        var played = ended > 0 ? bytes.Count - 1 : bytes.Count;
+        var kills = bytes.Take(played).Where((_, i) => killed[i]).ToArray();
+        var others = bytes.Take(played).Where((_, i) => !killed[i]).ToArray();
         return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2],
-            playerBytes.Average(), playerSorted[playerSorted.Length / 2], playerLogBytes.Average(), building, levelFrame);
+            playerBytes.Average(), playerSorted[playerSorted.Length / 2], playerLogBytes.Average(), building, levelFrame,
+            bytes.Count, kills.Length, kills.Length > 0 ? kills.Average() : 0.0, kills.Length > 0 ? kills.Max() : 0.0,
+            others.Length > 0 ? others.Average() : 0.0, others.Length > 0 ? others.Max() : 0.0, ended);
+    }
+
+    /// <summary>The level's vehicles that have died.</summary>
+    private static int Dead(EnemyBehaviour[] vehicles)
+    {
+        var dead = 0;
+        foreach (var vehicle in vehicles)
+        {
+            if (!vehicle.IsAlive() || vehicle.isDead)
+            {
+                dead++;
+            }
+        }
+
+        return dead;
+    }
+
+    /// <summary>
+    /// Steps a session's frames; with a person's replay, once the first play has started every frame is
+    /// recorded (the built-in player on) or fed from the recording (the built-in player off), in the same
+    /// order, so the replaying session sees the recorded one's mouse in every later frame, result screens too.
+    /// </summary>
+    private sealed class Stepper(HeadlessHost host, PersonReplay? replay)
+    {
+        private bool replaying;
+        private int frame;
+
+        public HeadlessHost Host => host;
+
+        /// <summary>The first play has started: from here on every frame is recorded or fed.</summary>
+        public void BeginPersonsPlay()
+        {
+            if (replay is null || replaying)
+            {
+                return;
+            }
+
+            replaying = true;
+            replay.Begin();
+            if (replay.Recorded && LoadedScenes.FindFirst<AutoPlayer>() is { } player)
+            {
+                player.Enabled = false;
+            }
+        }
+
+        public void Step()
+        {
+            Feed();
+            host.Step();
+            Record();
+        }
+
+        /// <summary>Before a frame: the recording's mouse for it, when replaying.</summary>
+        public void Feed()
+        {
+            if (replaying && replay!.Recorded)
+            {
+                replay.Feed(frame);
+            }
+        }
+
+        /// <summary>After a frame: the mouse it saw, when recording.</summary>
+        public void Record()
+        {
+            if (!replaying)
+            {
+                return;
+            }
+
+            if (!replay!.Recorded)
+            {
+                replay.Record();
+            }
+
+            frame++;
+        }
     }
 
     /// <summary>A finger's aim every two seconds: down a little above the middle, a drag over half a second, up.</summary>

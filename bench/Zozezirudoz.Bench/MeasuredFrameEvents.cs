@@ -12,7 +12,7 @@ internal sealed class MeasuredFrameEvents : EventSource
 {
     public static readonly MeasuredFrameEvents Log = new();
 
-    /// <summary>A measured frame of a play (0 the first of its session) in a mode (0 the built-in player, 1 a person's input, 2 steady) begins.</summary>
+    /// <summary>A measured frame of a play (0 the first of its session) in a mode (0 the built-in player, 1 a person's input, 2 steady, 3 a person's input that kills) begins.</summary>
     [Event(1)]
     public void FrameBegin(int mode, int play, int frame) => WriteEvent(1, mode, play, frame);
 

@@ -24,10 +24,11 @@ if (args is ["physics", ..])
 }
 
 // "level" times headless frames of the hardest shooting level in play, which needs no window either;
-// "level frames" only the frames of play, without the level building and the longer plays (for a trace).
+// "level frames" only the frames of play, without the level building and the longer plays (for a trace);
+// "level kills" only the frames of a person's play that kills.
 if (args is ["level", ..])
 {
-    return LevelFrameBench.Run(framesOnly: args is [_, "frames", ..]);
+    return LevelFrameBench.Run(framesOnly: args is [_, "frames" or "kills", ..], killsOnly: args is [_, "kills", ..]);
 }
 
 // "loading" reports every loading frame of a session's start, the process's first and a later one, headless too.

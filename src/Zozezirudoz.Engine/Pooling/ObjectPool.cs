@@ -47,6 +47,14 @@ public sealed class ObjectPool
         }
     }
 
+    /// <summary>The idle copies into a list the caller keeps (cleared first): to make ahead what each copy's uses will need.</summary>
+    public void CollectIdle(List<SceneObject> into)
+    {
+        DropDead();
+        into.Clear();
+        into.AddRange(idle);
+    }
+
     public int InUseCount
     {
         get

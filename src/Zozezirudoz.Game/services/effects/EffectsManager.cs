@@ -142,6 +142,16 @@ public partial class EffectsManager : SceneSingleton<EffectsManager>
         popUps.PopUp(space, text, position, template, color);
     }
 
+    /// <summary>Makes <paramref name="coins"/> coins of a reward template ahead, so bursts of it take them instead of new copies.</summary>
+    public void MakeRoomForRewardBursts(int coins, int templateIndex = -1)
+    {
+        var template = TryGetPopUpTemplate(templateIndex, rewardMachineOptions);
+        if (template.IsAlive() && RewardMachine.Instance.IsAlive())
+        {
+            RewardMachine.Instance.MakeRoom(template, coins);
+        }
+    }
+
     private void ShowRewardBurst(PopUpSpace space, Vector2 start, int count, int templateIndex)
     {
         var template = TryGetPopUpTemplate(templateIndex, rewardMachineOptions);

@@ -22,6 +22,12 @@ public class KillFeedback : Component
     /// <summary>Money each coin of the burst stands for; the burst has 3 to 8 coins.</summary>
     public int moneyPerCoin = 10;
 
+    private const int FewestCoins = 3;
+    private const int MostCoins = 8;
+
+    /// <summary>Coins made ahead when a level appears: two full bursts in flight at once (a rocket that kills two) take none new.</summary>
+    private const int CoinsAhead = 2 * MostCoins;
+
     private readonly HashSet<EnemyBehaviour> seenDead = new();
     private readonly object hitPause = new();
     private LevelBehaviour? level;
@@ -41,6 +47,11 @@ public class KillFeedback : Component
             if (!level.IsAlive())
             {
                 return;
+            }
+
+            if (EffectsManager.Instance.IsAlive())
+            {
+                EffectsManager.Instance.MakeRoomForRewardBursts(CoinsAhead);
             }
         }
 
@@ -63,7 +74,7 @@ public class KillFeedback : Component
             if (reward > 0)
             {
                 var from = vehicle.body.IsAlive() ? vehicle.body.Bounds.Center : vehicle.Transform.Position;
-                effects.ShowRewardBurstWorldSpace(Math.Clamp(reward / Math.Max(1, moneyPerCoin), 3, 8), from);
+                effects.ShowRewardBurstWorldSpace(Math.Clamp(reward / Math.Max(1, moneyPerCoin), FewestCoins, MostCoins), from);
             }
         }
 

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Zozezirudoz.Assistance;
+using Zozezirudoz.Effects;
+using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.UI;
+
+namespace Zozezirudoz.Game.Tests.Core.Rewards;
+
+/// <summary>Bursts of coins the machine made room for: taken from its pool and handed back, moving exactly as fresh copies do.</summary>
+public sealed class PooledRewardBurstTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly RewardMachine machine;
+    private readonly RewardEntityComponents coin;
+    private readonly UIRect target;
+    private readonly UIRect container;
+
+    public PooledRewardBurstTests()
+    {
+        var canvas = UIBuild.Canvas("Overlay");
+        container = UIBuild.Stretched(canvas, "Rewards");
+        target = UIBuild.Element(canvas, "Money Icon");
+        target.Place(Anchors.Top, new Vector2(0f, -60f), new Vector2(48f, 48f));
+        machine = new SceneObject(nameof(RewardMachine)).AddComponent<RewardMachine>();
+        machine.container = container;
+        machine.defaultTargetRect = target;
+
+        var template = SceneObject.CreateTemplate("Coin");
+        var rect = template.AddComponent<UIRect>();
+        rect.Place(Anchors.Centre, Vector2.Zero, new Vector2(36f, 36f));
+        template.AddComponent<Image>().Colour = Colour.Yellow;
+        coin = template.AddComponent<RewardEntityComponents>();
+        coin._rectangle = rect;
+        coin._settings = new RewardEntitySettings
+        {
+            BurstRadiusMultiplier = new RangeFloat(40f, 120f),
+            TimeToScatterPoint = new RangeFloat(0.1f, 0.4f),
+            TimeToFinalPoint = new RangeFloat(0.3f, 0.9f),
+            DisableAfterSeconds = 0.5f,
+        };
+        host.Step();
+    }
+
+    public static TheoryData<PopUpSpace, float, float> Bursts => new()
+    {
+        { PopUpSpace.Screen, 100f, -50f },
+        { PopUpSpace.World, 30f, 40f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bursts))]
+    public void A_pooled_burst_moves_draws_and_ends_frame_by_frame_as_fresh_copies_do(PopUpSpace space, float x, float y)
+    {
+        var fresh = Fly(space, new Vector2(x, y));
+        machine.MakeRoom(coin, 8);
+        var pooled = Fly(space, new Vector2(x, y));
+        var again = Fly(space, new Vector2(x, y));
+
+        Assert.Equal(fresh, pooled);
+        Assert.Equal(fresh, again);
+    }
+
+    [Fact]
+    public void Pooled_coins_are_the_ones_made_ahead_and_go_back_idle_under_the_container()
+    {
+        machine.MakeRoom(coin, 8);
+        var ahead = Coins(container, includeInactive: true);
+
+        machine.ShowRewardBurst(PopUpSpace.Screen, coin, Vector2.Zero, 5);
+        var flying = Coins(target, includeInactive: false);
+        host.StepSeconds(3f);
+
+        Assert.Equal(8, ahead.Count);
+        Assert.Equal(5, flying.Count);
+        Assert.Subset(ahead.ToHashSet(), flying.ToHashSet());
+        Assert.Empty(Coins(target, includeInactive: true));
+        Assert.All(Coins(container, includeInactive: true), c => Assert.False(c.Object.ActiveSelf));
+        Assert.Equal(ahead.ToHashSet(), Coins(container, includeInactive: true).ToHashSet());
+    }
+
+    [Fact]
+    public void A_burst_larger_than_the_room_made_takes_new_coins_and_keeps_them_too()
+    {
+        machine.MakeRoom(coin, 2);
+
+        machine.ShowRewardBurst(PopUpSpace.Screen, coin, Vector2.Zero, 5);
+        host.StepSeconds(3f);
+
+        var kept = Coins(container, includeInactive: true);
+        Assert.Equal(5, kept.Count);
+        Assert.All(kept, c => Assert.True(c.IsAlive() && !c.Object.ActiveSelf));
+    }
+
+    /// <summary>A burst from a fixed random state: each frame, every live coin's anchored position and its place among the target's children, until none is left.</summary>
+    private List<string> Fly(PopUpSpace space, Vector2 spawnPoint)
+    {
+        GameRandom.InitState(17);
+        machine.ShowRewardBurst(space, coin, spawnPoint, 5);
+        var frames = new List<string>();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var live = Coins(target, includeInactive: false);
+            frames.Add(string.Join(" ", live.Select(c => $"{c.Transform.GetSiblingIndex()}:{c._rectangle!.AnchoredPosition.X:R},{c._rectangle.AnchoredPosition.Y:R}")));
+            if (live.Count == 0)
+            {
+                return frames;
+            }
+
+            host.Step();
+        }
+
+        throw new InvalidOperationException("the burst never ended");
+    }
+
+    private static List<RewardEntityComponents> Coins(UIRect under, bool includeInactive) =>
+        under.GetComponentsInChildren<RewardEntityComponents>(includeInactive);
+}

@@ -27,7 +27,8 @@ public sealed partial class RigidBody : Component
     [Serialized] private float drag;
     [Serialized] private float angularDrag = 0.05f;
 
-    private readonly List<Collider> colliders = new();
+    // Room for one made with the body: a held part's body gets its collider only when the part is thrown.
+    private readonly List<Collider> colliders = new(1);
     private JRigidBody? body;
 
     /// <summary>The library's body while this one is switched off (see <see cref="RemoveFrom"/>), kept for the next switch-on.</summary>

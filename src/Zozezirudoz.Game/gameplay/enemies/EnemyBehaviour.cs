@@ -1,4 +1,3 @@
-using System.Collections;
 using Zozezirudoz.Core;
 using Zozezirudoz.Engine.Animation;
 using Zozezirudoz.Engine.Objects;
@@ -45,6 +44,11 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
 
     /// <summary>The path speed set in the scene, kept while the vehicle waits for the level start.</summary>
     public float speedCache;
+
+    // The wreck's hull collider goes off a while after the blast: the wait and its routine are made with
+    // the vehicle, so the kill makes no garbage for them.
+    private DelayedCall? hullColliderOff;
+    private Routine? hullColliderOffRoutine;
 
     /// <summary>Explicit, so it never stands in for the engine's own destruction flag of this component.</summary>
     bool IExplodable.IsDestroyed
@@ -124,7 +128,7 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
         }
 
         Detonate();
-        StartRoutine(DisableMainBodyColliderLater(Settings.DisableMainBodyColliderAfterSeconds));
+        DisableMainBodyColliderLater(Settings.DisableMainBodyColliderAfterSeconds);
     }
 
     protected override void OnEnabled()
@@ -150,6 +154,8 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
         // Nor do the hits: the blast's and the fire's particle room is made now too.
         MakeRoomAll(explosion);
         MakeRoomAll(burning);
+        hullColliderOff ??= new DelayedCall(null, DisableMainBodyCollider, realTime: false);
+        hullColliderOffRoutine ??= MakeRoutine();
     }
 
     private void Detonate()
@@ -173,10 +179,17 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
         }
     }
 
-    private IEnumerator DisableMainBodyColliderLater(float seconds)
+    /// <summary>The kept wait, or a new one while it still runs (a vehicle blown up twice).</summary>
+    private void DisableMainBodyColliderLater(float seconds)
     {
-        yield return new WaitSeconds(seconds);
-        DisableMainBodyCollider();
+        if (hullColliderOff is null || hullColliderOffRoutine is { IsRunning: true })
+        {
+            hullColliderOff = new DelayedCall(null, DisableMainBodyCollider, realTime: false);
+            hullColliderOffRoutine = StartRoutine(hullColliderOff.Restarted(seconds));
+            return;
+        }
+
+        hullColliderOffRoutine = StartRoutine(hullColliderOffRoutine, hullColliderOff.Restarted(seconds));
     }
 
     /// <summary>Lets the wreck stop blocking shots at what lies behind it.</summary>

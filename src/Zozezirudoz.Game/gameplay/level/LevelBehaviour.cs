@@ -93,6 +93,10 @@ public class LevelBehaviour : Component
     private Routine? recharging;
     private RechargeSteps? rechargeSteps;
 
+    /// <summary>The freeze at a kill, kept with its routine and run again for the next kill.</summary>
+    private Routine? freezing;
+    private DelayedCall? freeze;
+
     /// <summary>The shot a release takes once the aim target is back; none while aiming.</summary>
     private Ray? shotOnArrival;
 
@@ -156,7 +160,7 @@ public class LevelBehaviour : Component
         {
             if (killFreezeSeconds > 0f)
             {
-                StartRoutine(TimeController.TimeFreezeProcess(0f, killFreezeSeconds));
+                FreezeForKill();
             }
 
             return;
@@ -244,6 +248,8 @@ public class LevelBehaviour : Component
         MakeAimMove();
         recharging = MakeRoutine();
         rechargeSteps = new RechargeSteps(this);
+        freezing = MakeRoutine();
+        freeze = TimeController.NewTimeFreeze();
         currentRocket = charComponents.IsAlive() && charComponents.SpawnPointRocket is { } spawn
             ? spawn.Object.GetComponentInChildren<RocketBehaviour>()
             : null;
@@ -488,6 +494,19 @@ public class LevelBehaviour : Component
 
         shot = true;
         StartRecharge();
+    }
+
+    /// <summary>The kill's freeze, kept with its steps; a new one only while the last still runs.</summary>
+    private void FreezeForKill()
+    {
+        if (freezing is { IsRunning: true } || freeze is null)
+        {
+            freeze = TimeController.NewTimeFreeze();
+            freezing = StartRoutine(freeze.Restarted(killFreezeSeconds));
+            return;
+        }
+
+        freezing = StartRoutine(freezing, freeze.Restarted(killFreezeSeconds));
     }
 
     /// <summary>The reload after a shot, kept with its steps and run again for the next shot; a new one only while the last still runs.</summary>

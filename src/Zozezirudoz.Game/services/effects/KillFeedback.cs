@@ -1,4 +1,3 @@
-using System.Collections;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Scenes;
 using Zozezirudoz.Engine.Timing;
@@ -32,11 +31,18 @@ public class KillFeedback : Component
     private readonly object hitPause = new();
     private LevelBehaviour? level;
     private Routine? pausing;
+    private DelayedCall? pause;
 
     /// <summary>Whether a hit pause holds scaled time now.</summary>
     public bool IsHitPausing => GameTime.IsHeldBy(hitPause);
 
     protected override void OnDisabled() => GameTime.Release(hitPause);
+
+    protected override void OnCreated()
+    {
+        pause = new DelayedCall(() => GameTime.Hold(hitPause), () => GameTime.Release(hitPause), realTime: true);
+        pausing = MakeRoutine();
+    }
 
     protected override void OnUpdate()
     {
@@ -83,15 +89,9 @@ public class KillFeedback : Component
         var final = level!.enemies.All(enemy => !enemy.IsAlive() || enemy.isDead);
         if (hitPauseSeconds > 0f && (final || level.killFreezeSeconds <= 0f))
         {
+            // The pause before is stopped, so its kept steps and routine are free to run again.
             StopRoutine(pausing);
-            pausing = StartRoutine(HitPause());
+            pausing = StartRoutine(pausing, pause!.Restarted(hitPauseSeconds));
         }
-    }
-
-    private IEnumerator HitPause()
-    {
-        GameTime.Hold(hitPause);
-        yield return new WaitRealSeconds(hitPauseSeconds);
-        GameTime.Release(hitPause);
     }
 }

@@ -45,6 +45,12 @@ public static class TimeController
     }
 
     /// <summary>
+    /// The steps of <see cref="TimeFreezeProcess(float, float)"/> at a time scale of 0, kept to be run again
+    /// (<see cref="DelayedCall.Restarted"/> with the seconds), so a freeze at every kill makes no garbage.
+    /// </summary>
+    public static DelayedCall NewTimeFreeze() => new(static () => GameTime.TimeScale = 0f, static () => GameTime.TimeScale = 1f, realTime: true);
+
+    /// <summary>
     /// Ramps the time scale linearly to <paramref name="targetScale"/> over that many real seconds on
     /// <paramref name="behaviour"/>, stopping the ramp recorded before (wherever it runs; its completion is never called).
     /// </summary>

@@ -125,7 +125,8 @@ public sealed class SplineCurve
 
     private float Normalise(float distance)
     {
-        if (!IsClosed || Length <= 0f)
+        // Already on the loop (a follower wraps its distance itself): the remainder would be the distance, exactly.
+        if (!IsClosed || Length <= 0f || (distance >= 0f && distance < Length))
         {
             return distance;
         }

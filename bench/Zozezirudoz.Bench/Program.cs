@@ -30,6 +30,12 @@ if (args is ["level", ..])
     return LevelFrameBench.Run(framesOnly: args is [_, "frames", ..]);
 }
 
+// "loading" reports every loading frame of a session's start, the process's first and a later one, headless too.
+if (args is ["loading", ..])
+{
+    return LoadingFramesBench.Run(args);
+}
+
 // "endless" times the frames of the endless run that lay a course piece against those that do not.
 if (args is ["endless", ..])
 {

@@ -33,6 +33,10 @@ public sealed class Transform
     // transform on the way up has changed since (see ChangedAt), so a deep hierarchy is multiplied out
     // once per change instead of on every read.
     private long changedAt = ++clock;
+
+    // The last turn of this transform's own rotation, or its re-parenting: the world rotation depends on
+    // nothing else, so a move or a scale up the chain (a marker placed each frame) leaves it standing.
+    private long turnedAt = clock;
     private long matrixAt = -1;
     private long rotationAt = -1;
     private Matrix4x4 localToWorld;
@@ -98,6 +102,21 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Like <see cref="ChangedAt"/> for the world rotation alone: the latest turn or re-parenting on the way up.</summary>
+    private long TurnedAt
+    {
+        get
+        {
+            var latest = turnedAt;
+            for (var t = ParentTransform; t is not null; t = t.ParentTransform)
+            {
+                latest = Math.Max(latest, t.turnedAt);
+            }
+
+            return latest;
+        }
+    }
+
     /// <summary>When this transform's own local placement last changed (its parents' changes not counted).</summary>
     internal long OwnChangedAt => changedAt;
 
@@ -132,7 +151,7 @@ public sealed class Transform
             }
 
             localRotation = normalized;
-            Touch();
+            TouchTurned();
         }
     }
 
@@ -159,7 +178,7 @@ public sealed class Transform
         set
         {
             localRotation = Rotations.FromEuler(value);
-            Touch();
+            TouchTurned();
         }
     }
 
@@ -178,8 +197,7 @@ public sealed class Transform
                 return localRotation;
             }
 
-            var latest = ChangedAt;
-            if (latest > rotationAt)
+            if (TurnedAt > rotationAt)
             {
                 worldRotation = Quaternion.Normalize(ParentTransform.Rotation * localRotation);
                 rotationAt = clock;
@@ -195,7 +213,7 @@ public sealed class Transform
             if (localRotation != local)
             {
                 localRotation = local;
-                Touch();
+                TouchTurned();
             }
         }
     }
@@ -254,7 +272,7 @@ public sealed class Transform
         get
         {
             var kept = inverse ??= new WorldInverse();
-            if (ChangedAt > kept.RotationAt)
+            if (TurnedAt > kept.RotationAt)
             {
                 kept.Rotation = Quaternion.Inverse(Rotation);
                 kept.RotationAt = clock;
@@ -360,7 +378,7 @@ public sealed class Transform
         CountWatchedAbove(watchedBelow);
         parent?.children.Add(this);
         ListRescaled();
-        Touch();
+        TouchTurned();
 
         if (keepWorldPlacement)
         {
@@ -432,7 +450,7 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         LocalScale = other.localScale;
-        Touch();
+        TouchTurned();
     }
 
     private void TurnBy(Quaternion delta, bool inWorldSpace)
@@ -517,6 +535,12 @@ public sealed class Transform
             listedRescaled = true;
             rescaled.Add(this);
         }
+    }
+
+    private void TouchTurned()
+    {
+        Touch();
+        turnedAt = changedAt;
     }
 
     private void Touch()

@@ -54,6 +54,12 @@ if (args is ["scale-profile", ..])
     return ScaleProfile.Run(args);
 }
 
+// "scale-structure" times frames that follow a change of structure against steady ones, at scale.
+if (args is ["scale-structure", ..])
+{
+    return StructureFrameBench.Run(args);
+}
+
 // "startup" starts the game in its window several times and reports the time to its start screen.
 if (args is ["startup", ..])
 {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
@@ -42,8 +43,11 @@ public static partial class AssetDatabase
         AllowTrailingCommas = true,
     };
 
+    private static readonly AssetTypeInfo TypeInfo = new();
+
     private static readonly JsonSerializerOptions SerializerOptions = new()
     {
+        TypeInfoResolver = TypeInfo,
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -67,6 +71,14 @@ public static partial class AssetDatabase
             }
         });
     }
+
+    /// <summary>
+    /// Reads the types <paramref name="generated"/> covers (a <see cref="JsonSerializerContext"/> made with
+    /// the same options: fields included, names without case, comments, trailing commas, unknown members
+    /// refused, nullable annotations respected, enums as names) with its code made at build time instead of
+    /// by reflection; call it before the first reading. Every other type is read by reflection as before.
+    /// </summary>
+    public static void UseGeneratedCode(IJsonTypeInfoResolver generated) => TypeInfo.Add(generated);
 
     /// <summary>The "content" folder beside the program.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, ContentFolderName);

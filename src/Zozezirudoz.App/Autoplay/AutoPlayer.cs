@@ -315,9 +315,12 @@ internal sealed class AutoPlayer : Component
 
         if (Style == AutoplayStyle.Naive)
         {
-            if (TargetPicker.ByDistance(level, level.charComponents.Transform.Position, nearestFirst) is [var nearest, ..])
+            // A person sees a wall or a squad right in front of the launcher and waits until it is passed.
+            if (TargetPicker.ByDistance(level, level.charComponents.Transform.Position, nearestFirst) is [var nearest, ..]
+                && Forecast(ref aimVehicle, nearest).CentreAt(0f) is var middle
+                && Forecast(ref searchShot, aimVehicle!, level, controller).FlightClear(Launch(level, controller), middle))
             {
-                Press(nearest, Forecast(ref aimVehicle, nearest).CentreAt(0f));
+                Press(nearest, middle);
             }
 
             return;

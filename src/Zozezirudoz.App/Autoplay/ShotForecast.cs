@@ -97,6 +97,14 @@ internal sealed class ShotForecast
         return vehicle.SignedDistanceAt(rocket, delay + lifetime) < blastRadius * 0.85f;
     }
 
+    /// <summary>Whether a rocket flying straight from <paramref name="launch"/> to <paramref name="point"/> meets nothing solid but the vehicle on its way.</summary>
+    public bool FlightClear(Vector3 launch, Vector3 point)
+    {
+        var heading = point - launch;
+        var length = heading.Length();
+        return length < 1e-4f || FirstObstacle(launch, heading / length, length) >= length;
+    }
+
     /// <summary>The flying rocket's middle or nose inside the vehicle's parts, or its body well into them: a touch the physics will not miss.</summary>
     private bool Touches(Vector3 rocket, Vector3 nose, float time) =>
         vehicle.SignedDistanceToHullAt(rocket, time) < RocketHalfWidth - Depth || vehicle.SignedDistanceToHullAt(rocket + nose, time) < -Depth;

@@ -16,7 +16,7 @@ internal static class CommandLineParser
         new("--frames", "N", "quit through the normal quit path after N frames"),
         new("--screenshot", "PATH", "write the last frame as PNG (window only)"),
         new("--data-dir", "DIR", "store, logs and analytics here (default: the user's data directory)"),
-        new("--autoplay", "[naive]", "a built-in player aims at the nearest vehicle and fires, one line per level with its hits; naive: it puts the crosshair on the vehicle as it is, with no forecast"),
+        new("--autoplay", "[naive]", "a built-in player aims at the nearest vehicle and fires, one line per level with its hits; naive: it puts the crosshair on the vehicle as it is, with no forecast, once nothing stands in front of the launcher"),
         new("--levels", "N", "with --autoplay, quit after N completed levels (1 or more)", Within: "--autoplay"),
         new("--scene", "NAME", "open one registered scene directly, without the preloader"),
         new("--generated-levels", null, "generate the levels one after another on one course instead of loading their scenes"),

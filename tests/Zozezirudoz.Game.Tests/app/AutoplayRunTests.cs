@@ -130,6 +130,24 @@ public sealed partial class AutoplayRunTests : IDisposable
         Assert.True(hits >= 0.6f * rockets, output.ToString());
     }
 
+    [Fact]
+    public void A_player_who_aims_at_the_vehicle_as_it_is_and_waits_until_the_walls_in_front_are_passed_wins_the_last_level()
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var seeded = new KeyValueStore(Path.Combine(dataDirectory, PersistentStore.FileName));
+        seeded.SetInt("Level", 10);
+        seeded.SetInt("GuidanceDone", 1);
+        seeded.Flush();
+        var output = new StringWriter();
+
+        var exitCode = GameApp.Run(["--headless", "--autoplay", "naive", "--levels", "1", "--data-dir", dataDirectory], output, new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        var line = LevelLine().Match(output.ToString().Trim());
+        Assert.True(line.Success, output.ToString());
+        Assert.Equal(("10", "win"), (line.Groups["level"].Value, line.Groups["result"].Value));
+    }
+
     [GeneratedRegex(@"^level (?<level>\d+): (?<result>win|lose), (?<rockets>[1-3]) rockets?, (?<hits>[0-3]) hits?, \d+\.\d s$")]
     private static partial Regex LevelLine();
 }

@@ -3,9 +3,9 @@ using System.Text;
 namespace Zozezirudoz.App;
 
 /// <summary>
-/// A console stream opened on a worker: opening the console's writers takes 10 to 15 ms (the terminal's
-/// settings, the encoding) and a start writes nothing to them before its window is open, so they open
-/// beside the window instead of before it. The first write waits for the opening, if it is not done.
+/// A console stream opened on a worker: opening the console's writers took 10 to 15 ms of the main
+/// thread's start, and a start writes nothing to them before its window is open, so they open beside
+/// the window instead of before it. The first write waits for the opening, if it is not done.
 /// </summary>
 internal sealed class ConsoleOpenedOnWorker : TextWriter
 {

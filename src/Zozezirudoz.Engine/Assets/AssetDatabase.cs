@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -202,7 +203,7 @@ public static partial class AssetDatabase
         {
             try
             {
-                var asset = Deserialize(key, JsonSerializer.SerializeToUtf8Bytes(root), typeof(T));
+                var asset = Deserialize(key, Written(root), typeof(T));
                 foreach (var (field, reason) in ProblemsOf(asset, onLoad: true))
                 {
                     throw new AssetException(key, field, reason);
@@ -405,6 +406,21 @@ public static partial class AssetDatabase
         {
             return [("$", $"cannot be checked ({error.GetType().Name}: {error.Message}); a value is missing or null")];
         }
+    }
+
+    /// <summary>
+    /// The tree written out as the serializer writes it; written directly, it spares the first reading
+    /// the serializer's default options (a converter for every primitive type, made at run time).
+    /// </summary>
+    private static byte[] Written(JsonObject root)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            root.WriteTo(writer);
+        }
+
+        return buffer.WrittenSpan.ToArray();
     }
 
     private static JsonObject ParseNode(string key, byte[] json)

@@ -30,6 +30,12 @@ if (args is ["level", ..])
     return LevelFrameBench.Run(framesOnly: args is [_, "frames", ..]);
 }
 
+// "loading" reports every loading frame of a session's start, the process's first and a later one, headless too.
+if (args is ["loading", ..])
+{
+    return LoadingFramesBench.Run(args);
+}
+
 // "endless" times the frames of the endless run that lay a course piece against those that do not.
 if (args is ["endless", ..])
 {
@@ -46,6 +52,12 @@ if (args is ["scale", ..])
 if (args is ["scale-profile", ..])
 {
     return ScaleProfile.Run(args);
+}
+
+// "scale-structure" times frames that follow a change of structure against steady ones, at scale.
+if (args is ["scale-structure", ..])
+{
+    return StructureFrameBench.Run(args);
 }
 
 // "startup" starts the game in its window several times and reports the time to its start screen.

@@ -39,17 +39,35 @@ internal static class MainScenery
     public const float TileSize = 6f;
 
     /// <summary>Ground and hills depend on nothing but the constants here: made once and shared, like the levels' decoration meshes.</summary>
-    private static readonly Lazy<Mesh> Ground = new(GroundMesh);
+    private static readonly Lazy<Mesh> Ground = new(() =>
+    {
+        var laid = groundLaid ?? LayGround();
+        groundLaid = null;
+        return laid.Build("Ground");
+    });
+
+    /// <summary>The ground's tiles laid ahead, waiting for their mesh to be made in a step of its own.</summary>
+    private static MeshBuilder? groundLaid;
 
     private static readonly Lazy<Mesh> Hills = new(HillsMesh);
 
     public static readonly Vector3 CameraPosition = new(0f, 4f, -7f);
     public static readonly Vector3 CameraLooksAt = new(0f, 1.2f, 12f);
 
-    /// <summary>Makes the ground's and the hills' meshes, a mesh a step, if not made yet this process: the loading screen does it ahead of the main scene's build.</summary>
+    /// <summary>
+    /// Makes the ground's and the hills' meshes, if not made yet this process: the loading screen does it
+    /// ahead of the main scene's build. The ground's tiles are laid in one step and made a mesh in the
+    /// next (each about as much new memory as the mesh), the hills in a third.
+    /// </summary>
     public static IEnumerator MakeMeshes()
     {
-        _ = Ground.Value;
+        if (!Ground.IsValueCreated)
+        {
+            groundLaid = LayGround();
+            yield return null;
+            _ = Ground.Value;
+        }
+
         yield return null;
         _ = Hills.Value;
         yield return null;
@@ -102,7 +120,7 @@ internal static class MainScenery
     }
 
     /// <summary>Tiles in a checker of the material's colour and a shade darker, reaching well past the fog.</summary>
-    private static Mesh GroundMesh()
+    private static MeshBuilder LayGround()
     {
         // Room for every tile (two triangles of three corners) at once: the lists grow once instead of doubling through the large-object heap.
         const int tiles = (26 + 1 + 26) * (8 + 1 + 50);
@@ -116,7 +134,7 @@ internal static class MainScenery
             }
         }
 
-        return builder.Build("Ground");
+        return builder;
     }
 
     /// <summary>A ring of low, many-sided cones far out in the haze, so the horizon is not a ruler line.</summary>

@@ -63,8 +63,8 @@ internal static class PreloaderScene
             }
         }
 
-        // The content's first reading takes much memory a file: it starts in a frame of its own.
-        yield return WorkAhead.NextFrame;
+        // No step before takes much more than the frame's share of new memory, so the content's first
+        // file (the most memory of its reading, about two thirds of a share) may follow in the same frame.
         var content = Content?.MainSceneContentAhead() ?? MainSceneContent.Read();
         while (content.MoveNext())
         {

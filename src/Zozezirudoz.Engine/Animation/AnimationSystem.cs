@@ -1,5 +1,6 @@
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
+using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Timing;
 
 namespace Zozezirudoz.Engine.Animation;
@@ -7,7 +8,9 @@ namespace Zozezirudoz.Engine.Animation;
 /// <summary>
 /// Advances every live animator once per frame, after the components' late updates; at the render
 /// phase, once every camera has moved for the frame, poses the animators holding their pose back
-/// that a camera may see now (<see cref="AnimatorCulling.PoseWhenSeen"/>).
+/// that a camera may see now (<see cref="AnimatorCulling.PoseWhenSeen"/>). Animators holding back with
+/// nothing to do but keep time rest out of the walk (<see cref="RestingAnimators"/>); the walk keeps the
+/// order the animators became live in, so one woken takes its place again.
 /// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
@@ -16,6 +19,11 @@ public sealed class AnimationSystem : IFrameSystem
 
     /// <summary>The animators that held their pose back since the last render pass (each once).</summary>
     private static readonly List<Animator> HeldBack = new();
+
+    private static readonly Comparison<Animator> ByLiveOrder = static (a, b) => a.LiveOrder.CompareTo(b.LiveOrder);
+    private static readonly Comparer<Animator> LiveOrderComparer = Comparer<Animator>.Create(ByLiveOrder);
+    private static readonly Predicate<Animator> IsResting = static animator => animator.RestIndex >= 0;
+    private static long liveOrders;
 
     static AnimationSystem()
     {
@@ -26,8 +34,10 @@ public sealed class AnimationSystem : IFrameSystem
     public void LateUpdate()
     {
         CameraViews.Refresh();
+        WakeSeenOrKeepTime(GameTime.DeltaTime);
         Snapshot.Clear();
         Snapshot.AddRange(Live);
+        var rested = false;
         foreach (var animator in Snapshot)
         {
             if (!animator.IsActiveAndEnabled)
@@ -38,11 +48,17 @@ public sealed class AnimationSystem : IFrameSystem
             try
             {
                 animator.Advance(GameTime.DeltaTime);
+                rested |= animator.TryRest();
             }
             catch (Exception exception)
             {
                 Log.Exception(exception, $"Animator on '{animator.Name}'");
             }
+        }
+
+        if (rested)
+        {
+            Live.RemoveAll(IsResting);
         }
 
         Snapshot.Clear();
@@ -51,16 +67,29 @@ public sealed class AnimationSystem : IFrameSystem
     public void Render()
     {
         // Most scenes hold nothing back: no views to read again.
-        if (HeldBack.Count == 0)
+        if (HeldBack.Count == 0 && RestingAnimators.Count == 0)
         {
             return;
         }
 
         CameraViews.Refresh();
+
+        // Moved since the walk, a resting animator's sphere is looked at again from its transform.
+        if (Transform.TakeHeldMoved())
+        {
+            WakeAll();
+        }
+
         var kept = 0;
         for (var i = 0; i < HeldBack.Count; i++)
         {
             var animator = HeldBack[i];
+            if (animator.RestIndex >= 0)
+            {
+                animator.IsListedAsHeldBack = false;
+                continue;
+            }
+
             try
             {
                 animator.PoseIfSeen();
@@ -81,6 +110,74 @@ public sealed class AnimationSystem : IFrameSystem
         }
 
         HeldBack.RemoveRange(kept, HeldBack.Count - kept);
+
+        for (var i = RestingAnimators.Count - 1; i >= 0; i--)
+        {
+            if (RestingAnimators.MayBeSeen(i))
+            {
+                RestingAnimators.At(i).BringPoseUpToDate();
+            }
+        }
+    }
+
+    /// <summary>Puts a resting animator back into the walk at its place.</summary>
+    internal static void Wake(Animator animator)
+    {
+        var clock = RestingAnimators.RemoveAt(animator.RestIndex);
+        // Rested in this walk, it is still in the list until the walk ends.
+        var at = Live.BinarySearch(animator, LiveOrderComparer);
+        if (at < 0)
+        {
+            Live.Insert(~at, animator);
+        }
+
+        animator.Woken(clock);
+    }
+
+    /// <summary>
+    /// Before the walk: every resting animator back into it after a change they were measured against,
+    /// else those a camera may see now; the others' clocks move on as their own steps would have.
+    /// </summary>
+    private static void WakeSeenOrKeepTime(float dt)
+    {
+        if (RestingAnimators.Count == 0)
+        {
+            return;
+        }
+
+        if (!RestingAnimators.Unchanged || Transform.TakeHeldMoved())
+        {
+            WakeAll();
+            return;
+        }
+
+        // From the end: the last one takes a woken one's place, and it has been looked at already.
+        for (var i = RestingAnimators.Count - 1; i >= 0; i--)
+        {
+            if (RestingAnimators.MayBeSeen(i))
+            {
+                Wake(RestingAnimators.At(i));
+            }
+        }
+
+        RestingAnimators.AdvanceClocks(dt);
+    }
+
+    private static void WakeAll()
+    {
+        if (RestingAnimators.Count == 0)
+        {
+            return;
+        }
+
+        while (RestingAnimators.Count > 0)
+        {
+            var animator = RestingAnimators.At(RestingAnimators.Count - 1);
+            animator.Woken(RestingAnimators.RemoveAt(RestingAnimators.Count - 1));
+            Live.Add(animator);
+        }
+
+        Live.Sort(ByLiveOrder);
     }
 
     /// <summary>An animator that starts holding its pose back, for the render pass to look at.</summary>
@@ -93,7 +190,11 @@ public sealed class AnimationSystem : IFrameSystem
         }
     }
 
-    internal static void Add(Animator animator) => Live.Add(animator);
+    internal static void Add(Animator animator)
+    {
+        animator.LiveOrder = ++liveOrders;
+        Live.Add(animator);
+    }
 
     internal static void Remove(Animator animator) => Live.Remove(animator);
 }

@@ -74,6 +74,9 @@ public sealed class Animator : Component
 
     private Transform? ownTransform;
 
+    /// <summary>The clock while awake (resting, <see cref="RestingAnimators"/> keeps it).</summary>
+    private float stateTime;
+
     /// <summary>Raised when the animator enters a state (by a transition or <see cref="Play"/>).</summary>
     public event Action<Animator, AnimatorState>? StateEntered;
 
@@ -102,10 +105,11 @@ public sealed class Animator : Component
                 return rig;
             }
 
-            // A search that found nothing holds until objects or components change.
+            // A search that found nothing holds until objects or components change; the few rigs there
+            // are tell whether one could be found before the parts are walked.
             if (rigSearchVersion != SceneObject.StructureVersion)
             {
-                rig = GetComponentInChildren<HumanoidRig>();
+                rig = HumanoidRig.MayBeBelow(Transform) ? GetComponentInChildren<HumanoidRig>() : null;
                 rigSearchVersion = rig is null ? SceneObject.StructureVersion : -1;
             }
 
@@ -113,6 +117,7 @@ public sealed class Animator : Component
         }
         set
         {
+            Wake();
             rig = value;
             rigSearchVersion = -1;
             ikSetupVersion++;
@@ -125,6 +130,7 @@ public sealed class Animator : Component
         get => culling;
         set
         {
+            Wake();
             culling = value;
             if (value == AnimatorCulling.AlwaysAnimate)
             {
@@ -139,11 +145,21 @@ public sealed class Animator : Component
     /// <summary>Whether the animation system's list of animators holding back holds this one.</summary>
     internal bool IsListedAsHeldBack { get; set; }
 
+    /// <summary>Where <see cref="RestingAnimators"/> keeps this animator while it rests out of the walk (-1: it does not).</summary>
+    internal int RestIndex { get; set; } = -1;
+
+    /// <summary>When this animator became live: the walk's order.</summary>
+    internal long LiveOrder { get; set; }
+
     /// <summary>Whether the IK pass runs.</summary>
     public bool IkPass
     {
         get => ikPass;
-        set => ikPass = value;
+        set
+        {
+            Wake();
+            ikPass = value;
+        }
     }
 
     public AnimatorState? CurrentState
@@ -158,7 +174,7 @@ public sealed class Animator : Component
     public string? CurrentStateName => CurrentState?.Name;
 
     /// <summary>Seconds since the current state was entered.</summary>
-    public float StateTime { get; private set; }
+    public float StateTime => RestIndex >= 0 ? RestingAnimators.Clock(RestIndex) : stateTime;
 
     /// <summary>How far the current state's clip has played, in clip lengths (past 1 for a looping clip).</summary>
     public float NormalizedTime => state?.Motion is { Length: > 0f } motion ? StateTime / motion.Length : StateTime;
@@ -227,12 +243,14 @@ public sealed class Animator : Component
             return;
         }
 
+        Wake();
         Enter(next);
     }
 
     /// <summary>Adds a receiver on another object to the IK pass (those on this object take part anyway).</summary>
     public void AddIkReceiver(IAnimatorIkReceiver receiver)
     {
+        Wake();
         if (!receivers.Contains(receiver))
         {
             receivers.Add(receiver);
@@ -242,6 +260,7 @@ public sealed class Animator : Component
 
     public void RemoveIkReceiver(IAnimatorIkReceiver receiver)
     {
+        Wake();
         if (receivers.Remove(receiver))
         {
             ikSetupVersion++;
@@ -255,12 +274,14 @@ public sealed class Animator : Component
 
     public void SetIkPositionWeight(IkGoal goal, float weight)
     {
+        Wake();
         goals[(int)goal].PositionWeight = Weight(weight);
         weightsSet = true;
     }
 
     public void SetIkRotationWeight(IkGoal goal, float weight)
     {
+        Wake();
         goals[(int)goal].RotationWeight = Weight(weight);
         weightsSet = true;
     }
@@ -270,6 +291,7 @@ public sealed class Animator : Component
 
     public void SetIkHintWeight(IkGoal goal, float weight)
     {
+        Wake();
         goals[(int)goal].HintWeight = Weight(weight);
         weightsSet = true;
     }
@@ -287,6 +309,7 @@ public sealed class Animator : Component
     /// <summary>How much the head turns to the look-at point, and how the turn is shared between body and head.</summary>
     public void SetLookAtWeight(float weight, float bodyWeight = 0f, float headWeight = 1f)
     {
+        Wake();
         lookAtWeight = Weight(weight);
         weightsSet = true;
         lookAtBodyWeight = Weight(bodyWeight);
@@ -320,6 +343,7 @@ public sealed class Animator : Component
     /// <summary>Writes the pose held back, if any: the current state's clip at the time it was held back for.</summary>
     public void BringPoseUpToDate()
     {
+        Wake();
         if (!IsPoseHeldBack)
         {
             return;
@@ -359,7 +383,7 @@ public sealed class Animator : Component
 
         if (state is not null)
         {
-            StateTime += dt * state.Speed;
+            stateTime += dt * state.Speed;
             FollowTransition();
             PoseState();
         }
@@ -404,7 +428,7 @@ public sealed class Animator : Component
         // What the last state left on parts the next one does not pose stays: write it first.
         BringPoseUpToDate();
         state = next;
-        StateTime = 0f;
+        stateTime = 0f;
         binding = next.Motion is null ? null : BindingFor(next.Motion);
         PoseState();
         StateEntered?.Invoke(this, next);
@@ -457,8 +481,7 @@ public sealed class Animator : Component
             return;
         }
 
-        var length = motion.Length;
-        var time = state.Loop && length > 0f ? StateTime % length : Math.Min(StateTime, length);
+        var time = ClipTime(motion);
         if (MayHoldPoseBack() && !MaySeeObject())
         {
             AnimationSystem.HoldsBack(this);
@@ -469,6 +492,44 @@ public sealed class Animator : Component
 
         IsPoseHeldBack = false;
         binding.Apply(time);
+    }
+
+    /// <summary>Where the state's clip is at the clock.</summary>
+    private float ClipTime(KeyframeClip motion)
+    {
+        var length = motion.Length;
+        return state!.Loop && length > 0f ? stateTime % length : Math.Min(stateTime, length);
+    }
+
+    /// <summary>
+    /// After a step: out of the walk while held back with nothing but the clock to move until asked
+    /// (no transition can hold at these parameters nor waits for a time; no IK weight to put back).
+    /// </summary>
+    internal bool TryRest()
+    {
+        if (!IsPoseHeldBack || RestIndex >= 0 || leavingWaitsForTime || heldNoneAt != valuesVersion || weightsSet)
+        {
+            return false;
+        }
+
+        Sphere(out var centre, out var radius);
+        return RestingAnimators.TryAdd(this, centre, radius, stateTime, state!.Speed);
+    }
+
+    /// <summary>Back in the walk with the clock it kept while resting; the pose held back is for that time.</summary>
+    internal void Woken(float clock)
+    {
+        stateTime = clock;
+        heldBackTime = ClipTime(state!.Motion!);
+        AnimationSystem.HoldsBack(this);
+    }
+
+    private void Wake()
+    {
+        if (RestIndex >= 0)
+        {
+            AnimationSystem.Wake(this);
+        }
     }
 
     /// <summary>Only without IK work (it reads and sets the pose) and with parts nothing else follows.</summary>
@@ -526,6 +587,13 @@ public sealed class Animator : Component
     /// <summary>Whether a camera may see anything the pose moves, in whatever pose (<see cref="PoseReach"/>).</summary>
     private bool MaySeeObject()
     {
+        Sphere(out var centre, out var radius);
+        return CameraViews.MaySee(centre, radius);
+    }
+
+    /// <summary>The world sphere anything the pose moves stays inside.</summary>
+    private void Sphere(out Vector3 centre, out float radius)
+    {
         // Asked of every animator holding back, every frame: the object's transform kept at hand.
         var matrix = (ownTransform ??= Transform).LocalToWorldMatrix;
         var scale = MathF.Sqrt(Math.Max(
@@ -533,7 +601,8 @@ public sealed class Animator : Component
             Math.Max((matrix.M21 * matrix.M21) + (matrix.M22 * matrix.M22) + (matrix.M23 * matrix.M23), (matrix.M31 * matrix.M31) + (matrix.M32 * matrix.M32) + (matrix.M33 * matrix.M33))));
 
         // A sliver more than the reach, for rounding in the sums.
-        return CameraViews.MaySee(matrix.Translation, (reach!.Radius * scale * 1.001f) + 0.001f);
+        centre = matrix.Translation;
+        radius = (reach!.Radius * scale * 1.001f) + 0.001f;
     }
 
     private void FollowTransition()
@@ -690,6 +759,7 @@ public sealed class Animator : Component
 
     private void Set(int id, string? name, float value, AnimatorParameterType type)
     {
+        Wake();
         EnsureStarted();
         if (!Check(id, name, type))
         {

@@ -29,6 +29,9 @@ public sealed class AnimatorController
     /// <summary>Counts the states and transitions added, so an animator can keep what it looked up.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Moves with every controller's <see cref="Version"/>, so resting animators can tell without reading theirs.</summary>
+    internal static int AnyVersion { get; private set; }
+
     /// <summary>Where an animator starts: the first state added unless set.</summary>
     public string? DefaultState { get; set; }
 
@@ -56,6 +59,7 @@ public sealed class AnimatorController
         statesByName[state.Name] = state;
         transitionsFrom.Clear();
         Version++;
+        AnyVersion++;
         DefaultState ??= state.Name;
         return this;
     }
@@ -82,6 +86,7 @@ public sealed class AnimatorController
         transitions.Add(transition);
         transitionsFrom.Clear();
         Version++;
+        AnyVersion++;
         return this;
     }
 

@@ -6,7 +6,8 @@ namespace Zozezirudoz.Engine.Animation;
 /// <summary>
 /// A clip's varying tracks evaluated at one time, kept by the clip and shared by everything that poses
 /// it: a crowd sampling the same clip at the same time (soldiers started together) evaluates the keys
-/// and turns the angles into a rotation once a frame instead of once each. Evaluated again when asked
+/// and turns the angles into a rotation once a frame instead of once each, and tracks of the same curve
+/// (a vehicle's wheels turning together) take the first one's values. Evaluated again when asked
 /// for another time (compared bit for bit, so a shared value is exactly what evaluating it would give).
 /// Clips are posed on the frame's thread only.
 /// </summary>
@@ -15,6 +16,9 @@ internal sealed class ClipPose
     private readonly ClipTrack[] tracks;
     private readonly Vector3[] values;
     private readonly Quaternion[] rotations;
+
+    /// <summary>Per track, the earlier varying track of the same curve whose values it takes (-1: none).</summary>
+    private readonly int[] sameAs;
     private int timeBits;
     private bool evaluated;
 
@@ -23,6 +27,11 @@ internal sealed class ClipPose
         this.tracks = tracks;
         values = new Vector3[tracks.Length];
         rotations = new Quaternion[tracks.Length];
+        sameAs = new int[tracks.Length];
+        for (var i = 0; i < tracks.Length; i++)
+        {
+            sameAs[i] = Array.FindIndex(tracks, 0, i, earlier => !earlier.IsConstant && earlier.SameCurve(tracks[i]));
+        }
     }
 
     /// <summary>Track <paramref name="index"/>'s value at the time last asked for (<see cref="At"/>).</summary>
@@ -45,6 +54,13 @@ internal sealed class ClipPose
             var track = tracks[i];
             if (track.IsConstant)
             {
+                continue;
+            }
+
+            if (sameAs[i] >= 0)
+            {
+                values[i] = values[sameAs[i]];
+                rotations[i] = rotations[sameAs[i]];
                 continue;
             }
 

@@ -55,6 +55,26 @@ public sealed class ClipTrack
     /// <summary>The largest key component by size: as a scale, the most the track may scale its transform.</summary>
     internal float LargestKeyComponent { get; }
 
+    /// <summary>Whether <paramref name="other"/> poses the same property from the same keys, bit for bit: it evaluates to the same values.</summary>
+    internal bool SameCurve(ClipTrack other)
+    {
+        if (other.Property != Property || other.keys.Length != keys.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var (a, b) = (keys[i], other.keys[i]);
+            if (Bits(a.Time) != Bits(b.Time) || Bits(a.Value.X) != Bits(b.Value.X) || Bits(a.Value.Y) != Bits(b.Value.Y) || Bits(a.Value.Z) != Bits(b.Value.Z))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public Vector3 Evaluate(float time)
     {
         if (time <= keys[0].Time)
@@ -74,4 +94,6 @@ public sealed class ClipTrack
 
         return keys[^1].Value;
     }
+
+    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Rendering;
 
@@ -11,6 +12,13 @@ namespace Zozezirudoz.Engine.Animation;
 /// </summary>
 public sealed class HumanoidRig : Component
 {
+    /// <summary>Every rig made and not yet seen destroyed: few, so asking them beats walking an animator's parts.</summary>
+    private static readonly List<HumanoidRig> Made = new();
+
+    static HumanoidRig() => EngineReset.Register(Made.Clear);
+
+    public HumanoidRig() => Made.Add(this);
+
     public Transform? Hips;
     public Transform? Spine;
     public Transform? Chest;
@@ -64,6 +72,30 @@ public sealed class HumanoidRig : Component
         IkGoal.LeftHand => (LeftUpperArm, LeftLowerArm, LeftHand),
         _ => (RightUpperArm, RightLowerArm, RightHand),
     };
+
+    /// <summary>
+    /// Whether a search for a rig on <paramref name="root"/>'s object and below it could find one: a rig
+    /// not destroyed on an object that is active and at or below it. False means the search finds none.
+    /// </summary>
+    internal static bool MayBeBelow(Transform root)
+    {
+        for (var i = Made.Count - 1; i >= 0; i--)
+        {
+            var rig = Made[i];
+            if (rig.IsDestroyed || rig.Object is { IsDestroyed: true })
+            {
+                Made.RemoveAt(i);
+                continue;
+            }
+
+            if (rig.Object is { ActiveInHierarchy: true } owner && owner.Transform.IsChildOf(root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The world point a limb's middle joint is drawn towards when no hint is given.</summary>
     public Vector3 DefaultHint(IkGoal goal)

@@ -14,6 +14,10 @@ internal sealed class ObjectCopier
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
 
+    // Reflection hands out a new array on every call; a level's copies ask about the same few value types thousands of times.
+    private static readonly Dictionary<Type, FieldInfo[]> AllFieldsByType = new();
+    private static readonly Dictionary<Type, bool> HoldsReferencesByType = new();
+
     private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
 
     public SceneObject CopyTree(SceneObject source, Transform? parent)
@@ -151,16 +155,45 @@ internal sealed class ObjectCopier
 
     private void CopyAllFields(object source, object target, Type type)
     {
-        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        foreach (var field in AllFields(type))
         {
             field.SetValue(target, CopyValue(field.GetValue(source)));
         }
     }
 
-    private static bool ContainsReferencesToCopy(Type valueType) =>
-        valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Any(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(string)
-                && (!f.FieldType.IsValueType || ContainsReferencesToCopy(f.FieldType)));
+    private static FieldInfo[] AllFields(Type type)
+    {
+        lock (AllFieldsByType)
+        {
+            if (!AllFieldsByType.TryGetValue(type, out var fields))
+            {
+                fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+                AllFieldsByType[type] = fields;
+            }
+
+            return fields;
+        }
+    }
+
+    private static bool ContainsReferencesToCopy(Type valueType)
+    {
+        lock (HoldsReferencesByType)
+        {
+            if (HoldsReferencesByType.TryGetValue(valueType, out var holds))
+            {
+                return holds;
+            }
+        }
+
+        var found = AllFields(valueType).Any(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(string)
+            && (!f.FieldType.IsValueType || ContainsReferencesToCopy(f.FieldType)));
+        lock (HoldsReferencesByType)
+        {
+            HoldsReferencesByType[valueType] = found;
+        }
+
+        return found;
+    }
 
     private static FieldInfo[] ConfigurationFields(Type type, Type stopAt)
     {

@@ -24,6 +24,10 @@ public sealed class Transform
     // UI elements' transforms list themselves (once) when they change, so a settled layout looks only at those.
     private static readonly List<Transform> movedInLayout = new();
 
+    // Set when a transform with a resting animator's object at or below it changes: the animation pass
+    // then looks at every resting animator's placement again instead of reading each one's chain a frame.
+    private static bool heldMoved;
+
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -46,6 +50,9 @@ public sealed class Transform
     /// <summary>Watched transforms at or below this one.</summary>
     private int watchedBelow;
 
+    /// <summary>Transforms of resting animators' objects at or below this one.</summary>
+    private int heldBelow;
+
     static Transform()
     {
         EngineReset.Register(() =>
@@ -53,6 +60,7 @@ public sealed class Transform
             TakeRescaled(null);
             TakeMovedWatched(null);
             TakeMovedInLayout(null);
+            TakeHeldMoved();
         });
     }
 
@@ -356,8 +364,10 @@ public sealed class Transform
         PathVersion++;
         var wasRoot = ParentTransform is null;
         CountWatchedAbove(-watchedBelow);
+        CountHeldAbove(-heldBelow);
         ParentTransform = parent;
         CountWatchedAbove(watchedBelow);
+        CountHeldAbove(heldBelow);
         parent?.children.Add(this);
         ListRescaled();
         Touch();
@@ -497,6 +507,30 @@ public sealed class Transform
         CountWatchedAbove(change);
     }
 
+    /// <summary>Whether a transform at or above a resting animator's object changed since the last call; forgets it.</summary>
+    internal static bool TakeHeldMoved()
+    {
+        var moved = heldMoved;
+        heldMoved = false;
+        return moved;
+    }
+
+    /// <summary>Starts (or, with false, stops) telling <see cref="TakeHeldMoved"/> when this transform or one above it changes; calls are counted.</summary>
+    internal void WatchHeld(bool watch)
+    {
+        var change = watch ? 1 : -1;
+        heldBelow += change;
+        CountHeldAbove(change);
+    }
+
+    private void CountHeldAbove(int change)
+    {
+        for (var t = ParentTransform; t is not null && change != 0; t = t.ParentTransform)
+        {
+            t.heldBelow += change;
+        }
+    }
+
     private void CountWatchedAbove(int change)
     {
         if (change == 0)
@@ -522,6 +556,7 @@ public sealed class Transform
     private void Touch()
     {
         changedAt = ++clock;
+        heldMoved |= heldBelow > 0;
         if (watchedBelow > 0 && !listedMoved)
         {
             listedMoved = true;

@@ -5,6 +5,7 @@ using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Physics;
 using Zozezirudoz.Engine.Rendering;
+using Zozezirudoz.Engine.Timing;
 
 namespace Zozezirudoz.Engine.Tests.Animation;
 
@@ -110,6 +111,7 @@ public class AnimatorCullingTests
         "a part is about to be read",
         "it changes state unseen, then is seen",
         "it is thrown in a blast",
+        "its parent carries it into view",
     };
 
     [Theory]
@@ -123,6 +125,12 @@ public class AnimatorCullingTests
         var controller = Controller();
         var always = Figure("always", Unseen, controller, AnimatorCulling.AlwaysAnimate);
         var culled = Figure("culled", Unseen, controller, AnimatorCulling.PoseWhenSeen);
+        var carrier = new SceneObject("carrier").Transform;
+        if (way == "its parent carries it into view")
+        {
+            always.Transform.SetParent(carrier);
+            culled.Transform.SetParent(carrier);
+        }
 
         host.Step(23);
         Assert.True(culled.IsPoseHeldBack);
@@ -159,6 +167,10 @@ public class AnimatorCullingTests
                 culled.Transform.Position = InView;
                 host.Step();
                 break;
+            case "its parent carries it into view":
+                carrier.Position = InView - Unseen;
+                host.Step();
+                break;
             case "it is thrown in a blast":
                 var arm = culled.Transform.Find("Arm")!.Object;
                 arm.AddComponent<BoxCollider>().Enabled = false;
@@ -186,6 +198,99 @@ public class AnimatorCullingTests
             {
                 host.Step();
                 AssertSamePose(always, culled);
+            }
+        }
+    }
+
+    public static TheoryData<string> ChangesWhileUnseen => new()
+    {
+        "nothing",
+        "a collider is put on a part",
+        "a part is scaled to reach the view",
+        "a transition is added to its controller",
+        "the time scale changes",
+        "an IK weight is set",
+    };
+
+    /// <summary>
+    /// Unseen for long stretches, with the world changing around it: its clock, state and pose stay its
+    /// twin's, and a change that lets a camera see its parts or something follow them has it posing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesWhileUnseen))]
+    public void Unseen_for_long_it_keeps_its_twins_clock_and_state_and_poses_as_it_when_seen(string change)
+    {
+        var host = new HeadlessHost();
+        LookingAlongZ();
+        var controller = Controller().AddParameter("Rest", AnimatorParameterType.Bool);
+        var always = Figure("always", Unseen, controller, AnimatorCulling.AlwaysAnimate);
+        var culled = Figure("culled", Unseen, controller, AnimatorCulling.PoseWhenSeen);
+        var posesAfterChange = change is "a collider is put on a part" or "a part is scaled to reach the view";
+        try
+        {
+            for (var round = 0; round < 3; round++)
+            {
+                for (var frame = 0; frame < 47; frame++)
+                {
+                    if (frame == 20)
+                    {
+                        Change(always);
+                        Change(culled);
+                        if (change == "a transition is added to its controller" && round == 1)
+                        {
+                            controller.AddTransition("Aim", "Idle", new AnimatorCondition("Rest", ConditionMode.If));
+                        }
+                        else if (change == "the time scale changes")
+                        {
+                            GameTime.TimeScale = 0.37f + round;
+                        }
+                    }
+
+                    host.Step();
+                    Assert.Equal(!(posesAfterChange && (round > 0 || frame >= 20)), culled.IsPoseHeldBack);
+                    if (!culled.IsPoseHeldBack)
+                    {
+                        AssertSamePose(always, culled);
+                    }
+
+                    Assert.Equal(BitConverter.SingleToInt32Bits(always.StateTime), BitConverter.SingleToInt32Bits(culled.StateTime));
+                    Assert.Equal(always.NormalizedTime, culled.NormalizedTime);
+                    Assert.Equal(always.CurrentStateName, culled.CurrentStateName);
+                    Assert.Equal(always.GetIkPositionWeight(IkGoal.LeftHand), culled.GetIkPositionWeight(IkGoal.LeftHand));
+                }
+
+                always.Transform.Position = InView;
+                culled.Transform.Position = InView;
+                host.Step();
+                Assert.False(culled.IsPoseHeldBack);
+                AssertSamePose(always, culled);
+                always.Transform.Position = Unseen;
+                culled.Transform.Position = Unseen;
+                host.Step();
+                always.SetTrigger("Aim");
+                culled.SetTrigger("Aim");
+                always.SetBool("Rest", round % 2 == 0);
+                culled.SetBool("Rest", round % 2 == 0);
+            }
+        }
+        finally
+        {
+            GameTime.TimeScale = 1f;
+        }
+
+        void Change(Animator figure)
+        {
+            switch (change)
+            {
+                case "a collider is put on a part":
+                    figure.Transform.Find("Arm")!.Object.AddComponent<BoxCollider>();
+                    break;
+                case "a part is scaled to reach the view":
+                    figure.Transform.Find("Leg")!.LocalScale = new Vector3(3000f);
+                    break;
+                case "an IK weight is set":
+                    figure.SetIkPositionWeight(IkGoal.LeftHand, 0.8f);
+                    break;
             }
         }
     }

@@ -173,4 +173,46 @@ public class IkTests
         host.Step(2);
         Assert.Null(animator.Rig);
     }
+
+    public static TheoryData<string> WaysARigComesBelow => new()
+    {
+        "a rig is made below it",
+        "a figure made elsewhere is moved below it",
+        "the part holding it is switched on",
+    };
+
+    /// <summary>A rig elsewhere is not the animator's; one that comes below it by any way is, at the next pass.</summary>
+    [Theory]
+    [MemberData(nameof(WaysARigComesBelow))]
+    public void An_animator_that_found_no_rig_finds_one_that_comes_below_it_and_none_elsewhere(string way)
+    {
+        var host = new HeadlessHost();
+        var holder = new SceneObject("holder");
+        var animator = holder.AddComponent<Animator>();
+        var elsewhere = HumanoidRig.Build("elsewhere");
+        var part = new SceneObject("part");
+        part.Transform.SetParent(holder.Transform, keepWorldPlacement: false);
+        var hidden = HumanoidRig.Build("hidden", parent: part.Transform);
+        part.SetActive(false);
+        host.Step(3);
+        Assert.Null(animator.Rig);
+
+        var expected = way switch
+        {
+            "a rig is made below it" => HumanoidRig.Build("made", parent: holder.Transform),
+            "a figure made elsewhere is moved below it" => elsewhere,
+            _ => hidden,
+        };
+        if (way == "a figure made elsewhere is moved below it")
+        {
+            elsewhere.Transform.SetParent(holder.Transform);
+        }
+        else if (way == "the part holding it is switched on")
+        {
+            part.SetActive(true);
+        }
+
+        host.Step();
+        Assert.Same(expected, animator.Rig);
+    }
 }

@@ -54,6 +54,55 @@ public class SharedClipPoseTests
         }
     }
 
+    /// <summary>
+    /// Wheels turning together share one curve's evaluation; a track whose keys differ by a bit (a negative
+    /// zero too) or that poses another property evaluates its own.
+    /// </summary>
+    [Fact]
+    public void Tracks_of_one_curve_in_a_clip_each_pose_exactly_what_their_own_keys_give()
+    {
+        var host = new HeadlessHost();
+        ClipKey[] Keys(float start, float end) => [new ClipKey(0f, new Vector3(start, 0f, 0f)), new ClipKey(0.7f, new Vector3(end, 3f, 0f))];
+        var tracks = new[]
+        {
+            new ClipTrack("A", ClipProperty.LocalRotation, Keys(0f, 360f)),
+            new ClipTrack("B", ClipProperty.LocalRotation, Keys(0f, 360f)),
+            new ClipTrack("C", ClipProperty.LocalPosition, Keys(0f, 360f)),
+            new ClipTrack("D", ClipProperty.LocalRotation, Keys(0f, MathF.BitIncrement(360f))),
+            new ClipTrack("E", ClipProperty.LocalRotation, Keys(-0f, 360f)),
+            new ClipTrack("F", ClipProperty.LocalRotation, Keys(0f, 360f)),
+        };
+        var vehicle = new SceneObject("vehicle");
+        foreach (var track in tracks)
+        {
+            new SceneObject(track.Path).Transform.SetParent(vehicle.Transform, keepWorldPlacement: false);
+        }
+
+        var player = vehicle.AddComponent<ClipPlayer>();
+        player.Clip = new KeyframeClip("wheels", tracks);
+        player.Loop = true;
+        player.Speed = 0.93f;
+        player.Play();
+        var probe = new SceneObject("probe").Transform;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            host.Step();
+            foreach (var track in tracks)
+            {
+                var part = vehicle.Transform.Find(track.Path)!;
+                if (track.Property == ClipProperty.LocalPosition)
+                {
+                    Assert.Equal(Bits(track.Evaluate(player.Time)), Bits(part.LocalPosition));
+                    continue;
+                }
+
+                probe.LocalRotation = Quaternion.Identity;
+                probe.LocalRotation = Rotations.FromEuler(track.Evaluate(player.Time));
+                Assert.Equal(Bits(probe.LocalRotation), Bits(part.LocalRotation));
+            }
+        }
+    }
+
     [Fact]
     public void A_destroyed_part_is_no_longer_posed_while_the_rest_of_the_clip_plays_on()
     {
@@ -85,4 +134,8 @@ public class SharedClipPoseTests
         Assert.NotEqual(headBefore, head.Transform.LocalPosition);
         Assert.Equal(sway.Tracks[1].Evaluate(player.Time), head.Transform.LocalPosition);
     }
+
+    private static int[] Bits(Vector3 v) => [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
+
+    private static int[] Bits(Quaternion q) => [BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W)];
 }

@@ -143,6 +143,28 @@ public class PreloaderTests
     }
 
     [Fact]
+    public void The_main_scene_is_built_in_the_frame_after_the_work_ahead_ends_and_in_a_frame_of_its_own()
+    {
+        var steps = new List<int>();
+        IEnumerator Work()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                steps.Add(GameTime.FrameCount);
+                yield return null;
+            }
+        }
+
+        var built = new List<int>();
+        var fixture = new Fixture(prepareAhead: Work, alsoInMain: () => built.Add(GameTime.FrameCount));
+        fixture.Host.StepSeconds(1f);
+
+        Assert.Equal(new[] { 1, 1, 1 }, steps);
+        Assert.Equal(new[] { 2 }, built);
+        Assert.Equal(2, InitWatcher.Inits.Single().Frame);
+    }
+
+    [Fact]
     public void A_step_that_waits_for_the_next_frame_ends_its_frame_and_the_work_goes_on_in_the_next()
     {
         var steps = new List<int>();

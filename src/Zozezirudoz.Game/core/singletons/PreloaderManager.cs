@@ -54,12 +54,9 @@ public class PreloaderManager : Component
                 UpdateLoadingAnimation(ref currentDotTime);
                 yield return null;
             }
-
-            // The main scene is built in a frame of its own.
-            UpdateLoadingAnimation(ref currentDotTime);
-            yield return null;
         }
 
+        // Carried out at the start of the next frame: the main scene is built in a frame of its own.
         ao = LoadedScenes.LoadAsync(MainSceneBuildIndex);
 
         // Without a main scene there is no error path: the dots keep running (the load logged why).

@@ -120,4 +120,38 @@ public sealed class LevelMeshesTests
         var shown = level.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Mesh).ToHashSet();
         Assert.All(All(preparing), mesh => Assert.Contains(mesh, shown));
     }
+
+    [Theory]
+    [InlineData("the last scatter")]
+    [InlineData("every scatter")]
+    [InlineData("the builder's room and every scatter")]
+    public void A_preparation_stopped_short_is_finished_by_the_build_with_the_meshes_made_at_once(string undone)
+    {
+        var expected = Fresh(Second);
+        _ = new HeadlessHost();
+        GameContent.Register();
+        var all = 0;
+        for (var steps = ShootingLevelBuilder.Prepare(Load(Second)); steps.MoveNext();)
+        {
+            all++;
+        }
+
+        _ = new HeadlessHost();
+        GameContent.Register();
+        var data = Load(Second);
+        var partial = ShootingLevelBuilder.Prepare(data);
+        var left = undone switch
+        {
+            "the last scatter" => 1,
+            "every scatter" => data.Scenery.Length,
+            _ => data.Scenery.Length + 1,
+        };
+        for (var i = 0; i < all - left; i++)
+        {
+            Assert.True(partial.MoveNext());
+        }
+
+        Assert.False(LevelMeshes.Preparing(data).IsPrepared);
+        AssertSame(expected, All(LevelMeshes.Of(data)));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zozezirudoz.Engine.Animation;
 using Zozezirudoz.Engine.Audio;
@@ -25,6 +26,30 @@ internal static class HeroBuilder
     public const float AimPointDistance = 8f;
 
     public static readonly Vector3 LauncherRest = new(0.21f, 1.62f, 0.04f);
+
+    /// <summary>
+    /// Makes what every level's hero shares and a process makes once (his meshes, the primitives of his
+    /// rig, the launch sound, his animator's states), a piece a step: a level's preparation runs it, so
+    /// the first build of a process only places him. Made already: nothing.
+    /// </summary>
+    public static IEnumerator MakeShared()
+    {
+        _ = HeroMeshes.Helmet;
+        yield return null;
+        _ = HeroMeshes.Vest;
+        yield return null;
+        _ = HeroMeshes.Launcher;
+        yield return null;
+        _ = Meshes.Box;
+        _ = Meshes.Cylinder;
+        _ = Meshes.Sphere;
+        _ = Meshes.Capsule;
+        yield return null;
+        _ = SoundSynth.Whoosh;
+        yield return null;
+        _ = HeroClips.Controller;
+        yield return null;
+    }
 
     public static HeroParts Build(SceneObject level, SplinePath path, SceneObject? rocketTemplate)
     {

@@ -53,7 +53,10 @@ internal sealed class LevelMeshes
     }
 
     /// <summary>Whether every mesh is made (see <see cref="PrepareStep"/>).</summary>
-    public bool IsPrepared => prepared == 1 + Minefields.Length + Scatters.Length;
+    public bool IsPrepared => prepared == ScattersFrom + Scatters.Length;
+
+    /// <summary>The step of the first scatter: after the roads, the minefields and, when there are scatters, the builder's room for the largest.</summary>
+    private int ScattersFrom => 1 + Minefields.Length + (Scatters.Length > 0 ? 1 : 0);
 
     /// <summary>Every road of the level, or none when it has no roads.</summary>
     public Mesh? Roads { get; private set; }
@@ -111,7 +114,11 @@ internal sealed class LevelMeshes
         return meshes;
     }
 
-    /// <summary>Makes the next mesh (the roads, each minefield's markings, each scatter, in that order); false once all are made.</summary>
+    /// <summary>
+    /// Makes the next mesh (the roads, each minefield's markings, each scatter, in that order; before the
+    /// scatters the reused builder takes room for the largest at once, so its buffers do not grow
+    /// scatter by scatter through larger and larger copies); false once all are made.
+    /// </summary>
     public bool PrepareStep()
     {
         if (IsPrepared)
@@ -135,11 +142,15 @@ internal sealed class LevelMeshes
             var i = prepared - 1;
             Minefields[i] = Storage.Build(LoseZoneBuilder.Markings(builder, data.LoseZones[i].Size), "Minefield");
         }
+        else if (prepared < ScattersFrom)
+        {
+            ReserveLargestScatter(builder);
+        }
         else
         {
             // Each scatter keeps the ground it took from the ones after it, so they go in order on one layout.
             layout ??= LevelLayout.Of(data);
-            var i = prepared - 1 - Minefields.Length;
+            var i = prepared - ScattersFrom;
             Scatters[i] = Scatter(builder, data.Scenery[i], layout);
         }
 
@@ -215,6 +226,20 @@ internal sealed class LevelMeshes
 
             trails.Clear();
         }
+    }
+
+    private void ReserveLargestScatter(MeshBuilder builder)
+    {
+        var vertices = 0;
+        var indices = 0;
+        foreach (var scatter in data.Scenery)
+        {
+            var mesh = SceneryMeshes.For(scatter.Kind);
+            vertices = Math.Max(vertices, scatter.Count * mesh.VertexCount);
+            indices = Math.Max(indices, scatter.Count * mesh.TriangleCount * 3);
+        }
+
+        builder.Reserve(vertices, indices);
     }
 
     /// <summary>A scatter's decorations placed by its own seed on ground the level keeps clear.</summary>

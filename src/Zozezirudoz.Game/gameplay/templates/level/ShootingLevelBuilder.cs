@@ -44,12 +44,20 @@ public static class ShootingLevelBuilder
     public static LevelBehaviour Build(ShootingLevelData data) => Build<LevelBehaviour>(data, new SceneObject("Shooting Level"));
 
     /// <summary>
-    /// Builds the templates the level copies that are not built yet, then makes the level's own meshes,
-    /// one at a time, yielding after each, so a caller can spread the work over frames before
+    /// Makes what the hero shares with every level's (<see cref="HeroBuilder.MakeShared"/>), builds the
+    /// templates the level copies that are not built yet and the shared meshes of its obstacles and
+    /// scenery not made yet this process, then makes the level's own meshes, one at a time, yielding
+    /// after each, so a caller can spread the work over frames before
     /// <see cref="Build(ShootingLevelData)"/>, which then only places the level's pieces.
     /// </summary>
     public static IEnumerator Prepare(ShootingLevelData data)
     {
+        var hero = HeroBuilder.MakeShared();
+        while (hero.MoveNext())
+        {
+            yield return null;
+        }
+
         foreach (var path in TemplatePaths(data))
         {
             if (TemplateLibrary.Contains(path) && !TemplateLibrary.IsBuilt(path))
@@ -59,9 +67,23 @@ public static class ShootingLevelBuilder
             }
         }
 
-        var meshes = LevelMeshes.Preparing(data);
-        while (meshes.PrepareStep())
+        foreach (var obstacle in data.Obstacles)
         {
+            _ = ObstacleMeshes.For(obstacle.Kind);
+            yield return null;
+        }
+
+        foreach (var scatter in data.Scenery)
+        {
+            _ = SceneryMeshes.For(scatter.Kind);
+            yield return null;
+        }
+
+        // The last mesh is a step too, not the start of whatever follows the preparation.
+        var meshes = LevelMeshes.Preparing(data);
+        while (!meshes.IsPrepared)
+        {
+            meshes.PrepareStep();
             yield return null;
         }
     }

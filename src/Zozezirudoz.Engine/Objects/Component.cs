@@ -154,6 +154,14 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// When the component is destroyed, created or not: lets go of what the engine made for it ahead of
+    /// its hooks (a parked physics body). After <see cref="OnDestroyed"/> where that runs.
+    /// </summary>
+    internal virtual void ReleaseMadeAhead()
+    {
+    }
+
     /// <summary>When the application quits, before everything is disabled and destroyed.</summary>
     protected internal virtual void OnQuit()
     {

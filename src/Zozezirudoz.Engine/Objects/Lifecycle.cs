@@ -161,6 +161,7 @@ internal static class Lifecycle
             HookCaller.Call(component, Hook.Destroyed);
         }
 
+        component.ReleaseMadeAhead();
         component.Object.RemoveComponent(component);
     }
 
@@ -197,6 +198,8 @@ internal static class Lifecycle
                 {
                     HookCaller.Call(component, Hook.Destroyed);
                 }
+
+                component.ReleaseMadeAhead();
             }
 
             sceneObject.IsDestroyed = true;

@@ -256,6 +256,12 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Makes the room for the kept inverses now, for a transform that will first have something placed
+    /// under it in world values in a frame that should make nothing (the first aim of a level).
+    /// </summary>
+    public void MakeInverseRoomAhead() => inverse ??= new WorldInverse();
+
     /// <summary>The inverse of the world rotation, kept like the world values.</summary>
     private Quaternion InverseRotation
     {

@@ -18,6 +18,9 @@ public abstract class Collider : Component
     [Serialized] private bool isTrigger;
     [Serialized] private Vector3 center;
 
+    /// <summary>The shape this collider had on its last body, while it is out of the world.</summary>
+    private ColliderShape? keptShape;
+
     /// <summary>A trigger reports overlaps (trigger hooks) and never pushes anything.</summary>
     public bool IsTrigger
     {
@@ -73,15 +76,64 @@ public abstract class Collider : Component
     /// <summary>A setting changed since the shape was built.</summary>
     internal bool NeedsRebuild { get; set; }
 
-    /// <summary>Builds the shape in the frame of <paramref name="frame"/> (the body's object, or this object).</summary>
+    /// <summary>
+    /// Builds the shape in the frame of <paramref name="frame"/> (the body's object, or this object). The
+    /// shape this collider last had is taken again when it comes out of the same numbers, bit for bit,
+    /// so a body switched off and on again (a pooled rocket) makes nothing.
+    /// </summary>
     internal ColliderShape BuildShape(Transform frame)
     {
-        var scale = Vector3.Abs(Transform.LossyScale);
         BuiltScale = Transform.LossyScale;
+        return ShapeIn(frame, takeKept: true);
+    }
+
+    /// <summary>
+    /// Keeps the shape that has just left its body for a later build, unless one is kept already: a shape
+    /// made ahead for a body not yet switched on outlasts one the collider had while it rode on another.
+    /// </summary>
+    internal void KeepShape()
+    {
+        if (keptShape is null && Shape is { RigidBody: null } shape)
+        {
+            keptShape = shape;
+        }
+    }
+
+    /// <summary>Builds the shape it will have on the body of <paramref name="frame"/>, kept for then.</summary>
+    internal void MakeShapeAhead(Transform frame) => keptShape ??= ShapeIn(frame, takeKept: false);
+
+    /// <summary>The nearest rigid body on this object or above it, switched on or not.</summary>
+    internal RigidBody? FindBodyAbove()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody { IsDestroyed: false } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private ColliderShape ShapeIn(Transform frame, bool takeKept)
+    {
+        var lossyScale = Transform.LossyScale;
         var inverseFrame = Quaternion.Inverse(frame.Rotation);
-        var offset = Vector3.Transform(Transform.TransformPoint(center) - frame.Position, inverseFrame);
-        var rotation = Quaternion.Normalize(inverseFrame * Transform.Rotation * PrimitiveRotation);
-        return new ColliderShape(this, CreatePrimitive(scale), offset.ToJitter(), rotation.ToJitterMatrix());
+        var offset = Vector3.Transform(Transform.TransformPoint(center) - frame.Position, inverseFrame).ToJitter();
+        var rotation = Quaternion.Normalize(inverseFrame * Transform.Rotation * PrimitiveRotation).ToJitterMatrix();
+        if (takeKept && keptShape is { RigidBody: null } kept && kept.IsBuiltFrom(lossyScale, offset, rotation))
+        {
+            keptShape = null;
+            kept.StartAgain();
+            return kept;
+        }
+
+        return new ColliderShape(this, CreatePrimitive(Vector3.Abs(lossyScale)), offset, rotation) { BuiltScale = lossyScale };
     }
 
     /// <summary>The library's primitive for this collider, with its sizes multiplied by the object's world scale.</summary>
@@ -106,6 +158,7 @@ public abstract class Collider : Component
         }
 
         setting = value;
+        keptShape = null;
         if (IsLive)
         {
             PhysicsWorld.Current.RebuildCollider(this);

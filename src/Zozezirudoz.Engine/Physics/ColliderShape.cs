@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -17,4 +20,33 @@ internal sealed class ColliderShape : TransformedShape
 
     /// <summary>Where the shape sits relative to its object's origin, before the body's centre of mass is taken out.</summary>
     public JVector OffsetFromObject { get; }
+
+    /// <summary>The collider's world scale the primitive was sized by.</summary>
+    public Vector3 BuiltScale { get; init; }
+
+    /// <summary>Whether a build from these numbers (world scale, place and turn in the body's frame) makes this very shape.</summary>
+    public bool IsBuiltFrom(Vector3 scale, JVector offset, in JMatrix rotation)
+    {
+        var turn = Transformation;
+        return Same(BuiltScale.X, scale.X) && Same(BuiltScale.Y, scale.Y) && Same(BuiltScale.Z, scale.Z)
+            && Same(OffsetFromObject, offset)
+            && Same(turn.GetColumn(0), rotation.GetColumn(0)) && Same(turn.GetColumn(1), rotation.GetColumn(1))
+            && Same(turn.GetColumn(2), rotation.GetColumn(2));
+    }
+
+    /// <summary>
+    /// A kept shape taken again starts as a new one would: placed as built, and with a new identity from
+    /// the library's counter. The library orders a touching pair's two bodies by their shapes'
+    /// identities, so an old one would turn the pair round against every shape made since, and the
+    /// contacts would be worked out the other way about.
+    /// </summary>
+    public void StartAgain()
+    {
+        Unsafe.AsRef(in ShapeId) = World.RequestId();
+        Translation = OffsetFromObject;
+    }
+
+    private static bool Same(JVector a, JVector b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }

@@ -76,6 +76,9 @@ internal sealed class PhysicsWorld : IDisposable
 
     public static PhysicsWorld Current => current ??= new PhysicsWorld();
 
+    /// <summary>The run's world if one was made, without making one.</summary>
+    public static PhysicsWorld? Existing => current;
+
     public World World { get; }
 
     public CollisionFilter Filter { get; }

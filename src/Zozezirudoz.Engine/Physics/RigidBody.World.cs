@@ -13,9 +13,46 @@ public sealed partial class RigidBody
 
     protected internal override void OnDisabled() => PhysicsWorld.Current.RemoveBody(this);
 
+    internal override void ReleaseMadeAhead() => DiscardParked();
+
+    /// <summary>
+    /// Makes the library's body now, parked, and its colliders' shapes, for a body that stays switched
+    /// off until a moment that should make nothing (a pooled rocket's first loading). A shape is taken
+    /// at the switch-on if it comes out of the same numbers then (the colliders keep their place on the
+    /// body); otherwise a new one is made as before. A parked body woken is awake to the library only
+    /// from its next step on, so in that first step it meets only bodies already awake: for a body that
+    /// starts clear of others, not a part thrown from among resting ones (their first step would change).
+    /// </summary>
+    public void MakeParkedAhead()
+    {
+        if (body is not null || parked is not null || IsDestroyed)
+        {
+            return;
+        }
+
+        var world = PhysicsWorld.Current.World;
+        parked = world.CreateRigidBody();
+        parked.Tag = this;
+        world.ForceSleepIsland(parked.Island);
+        AheadRiders.Clear();
+        Object.CollectInChildren(AheadRiders, includeInactive: true);
+        var riders = 0;
+        foreach (var collider in AheadRiders)
+        {
+            if (collider.FindBodyAbove() == this)
+            {
+                collider.MakeShapeAhead(Transform);
+                riders++;
+            }
+        }
+
+        colliders.EnsureCapacity(riders);
+        AheadRiders.Clear();
+    }
+
     internal void CreateIn(World world)
     {
-        body = world.CreateRigidBody();
+        body = TakeParked(world) ?? world.CreateRigidBody();
         body.Tag = this;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
@@ -28,7 +65,13 @@ public sealed partial class RigidBody
         MarkMassDirty();
     }
 
-    /// <summary>Takes the body out of the world; its colliders lose their shapes with it.</summary>
+    /// <summary>
+    /// Takes the body out of the simulation; its colliders lose their shapes with it (each keeps its
+    /// own for a later return). The library has no body outside a world, so the body stays in it
+    /// parked: its contacts ended and its shapes taken off in the order the library's own removal
+    /// takes them, then put to sleep at once, which moves it out of everything the step walks just as
+    /// that removal does. Switched on again, it is woken instead of a new one made.
+    /// </summary>
     internal void RemoveFrom(World world)
     {
         if (body is null)
@@ -36,10 +79,11 @@ public sealed partial class RigidBody
             return;
         }
 
-        world.Remove(body);
+        Park(world, body);
         body = null;
         foreach (var collider in colliders)
         {
+            collider.KeepShape();
             collider.Shape = null;
             collider.Owner = null;
         }
@@ -65,6 +109,7 @@ public sealed partial class RigidBody
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
 
+        collider.KeepShape();
         collider.Shape = null;
         collider.Owner = null;
         colliders.Remove(collider);
@@ -117,6 +162,7 @@ public sealed partial class RigidBody
     internal void SyncAfterStep()
     {
         var b = body!;
+        wokenFromParked = false;
         if (isKinematic)
         {
             if (writeMoveAfterStep)
@@ -177,6 +223,58 @@ public sealed partial class RigidBody
         moveRotation = null;
         writeMoveAfterStep = false;
         kinematicVelocity = kinematicAngularVelocity = Vector3.Zero;
+    }
+
+    private void Park(World world, JRigidBody b)
+    {
+        EndingContacts.Clear();
+        foreach (var arbiter in b.Contacts)
+        {
+            EndingContacts.Add(arbiter);
+        }
+
+        foreach (var arbiter in EndingContacts)
+        {
+            world.Remove(arbiter);
+        }
+
+        EndingContacts.Clear();
+        foreach (var collider in colliders)
+        {
+            if (collider.Shape is { } shape)
+            {
+                b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+
+        world.ForceSleepIsland(b.Island);
+        parked = b;
+    }
+
+    /// <summary>The parked body woken as a new one starts (dynamic, awake), if it is still in this world.</summary>
+    private JRigidBody? TakeParked(World world)
+    {
+        var kept = parked;
+        parked = null;
+        if (kept is null || kept.World != world || !kept.IsValid)
+        {
+            return null;
+        }
+
+        kept.SetActivationState(true);
+        kept.MotionType = MotionType.Dynamic;
+        wokenFromParked = true;
+        return kept;
+    }
+
+    private void DiscardParked()
+    {
+        var kept = parked;
+        parked = null;
+        if (kept is not null && kept.IsValid && PhysicsWorld.Existing?.World == kept.World)
+        {
+            kept.World.Remove(kept);
+        }
     }
 
     /// <summary>The body once pending additions are in the world; none while the component is not live.</summary>

@@ -15,6 +15,12 @@ namespace Zozezirudoz.Engine.Physics;
 /// </summary>
 public sealed partial class RigidBody : Component
 {
+    /// <summary>The contacts a body being parked ends, gathered first: ending one changes the body's set.</summary>
+    private static readonly List<Arbiter> EndingContacts = new();
+
+    /// <summary>The colliders a body made ahead looks through for its own.</summary>
+    private static readonly List<Collider> AheadRiders = new();
+
     [Serialized] private float mass = 1f;
     [Serialized] private bool isKinematic;
     [Serialized] private bool useGravity = true;
@@ -23,6 +29,12 @@ public sealed partial class RigidBody : Component
 
     private readonly List<Collider> colliders = new();
     private JRigidBody? body;
+
+    /// <summary>The library's body while this one is switched off (see <see cref="RemoveFrom"/>), kept for the next switch-on.</summary>
+    private JRigidBody? parked;
+
+    /// <summary>Taken back from parking since the last step: awake, though the library marks it so only from that step.</summary>
+    private bool wokenFromParked;
     private Vector3 centerOfMass;
     private Vector3 lastPosition;
     private Quaternion lastRotation = Quaternion.Identity;
@@ -180,7 +192,7 @@ public sealed partial class RigidBody : Component
     }
 
     /// <summary>True while the simulation has put the body to rest; any push, move or contact wakes it.</summary>
-    public bool IsSleeping => InWorldBody() is { IsActive: false };
+    public bool IsSleeping => InWorldBody() is { IsActive: false } && !wokenFromParked;
 
     public IReadOnlyList<Collider> Colliders
     {

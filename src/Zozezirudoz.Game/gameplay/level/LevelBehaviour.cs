@@ -406,7 +406,7 @@ public class LevelBehaviour : Component
         MoveAimTarget(Vector3.Zero, duration, ray);
     }
 
-    /// <summary>The aim target's move, made with the level and held until the first aim, so that aim makes no garbage either.</summary>
+    /// <summary>The aim target's move (and room for its kept inverses), made with the level and held until the first aim, so that aim makes no garbage either.</summary>
     private void MakeAimMove()
     {
         if (aimTargetInner is null || aimMove is not null)
@@ -416,6 +416,7 @@ public class LevelBehaviour : Component
 
         aimMove = aimTargetInner.MoveLocalTo(aimTargetInner.LocalPosition, 0f).KeepAfterComplete().WhenComplete(AimTargetArrived);
         aimMove.Stop();
+        aimTargetInner.MakeInverseRoomAhead();
     }
 
     /// <summary>Moves the aim target from where it is; a newer move takes over from one still running.</summary>

@@ -109,6 +109,9 @@ public class RocketBehaviour : Component, IPoolable
         if (_rigidbody.IsAlive())
         {
             loadedUseGravity = _rigidbody.UseGravity;
+
+            // Its first loading then makes no body or shape either.
+            _rigidbody.MakeParkedAhead();
         }
     }
 

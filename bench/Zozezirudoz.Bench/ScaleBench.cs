@@ -31,15 +31,16 @@ internal static class ScaleBench
         var medians = new Dictionary<int, (double Engine, double Bare)>();
 
         // Every point once before any is measured: the first point would otherwise run on code the
-        // runtime has not optimised yet, the largest being the first to reach every path of both sides.
+        // runtime has not optimised yet, the largest being the first to reach every path of both sides;
+        // and each of these runs goes on until the runtime has promoted what the frames run.
         foreach (var vehicles in counts)
         {
-            RunOnce(vehicles);
+            RunOnce(vehicles, settle: true);
         }
 
         foreach (var vehicles in counts)
         {
-            var results = Enumerable.Range(0, Runs).Select(_ => RunOnce(vehicles)).ToArray();
+            var results = Enumerable.Range(0, Runs).Select(_ => RunOnce(vehicles, settle: false)).ToArray();
             var engine = Spread.Of(results.Select(r => r.Engine));
             var bare = Spread.Of(results.Select(r => r.Bare));
             var ratio = Spread.Of(results.Select(r => r.Engine / r.Bare));
@@ -61,8 +62,11 @@ internal static class ScaleBench
 
     private static double Exponent(double at10, double at200) => Math.Log(at200 / at10) / Math.Log(20.0);
 
-    /// <summary>One fresh run; milliseconds a frame of each side, and the number of bodies both hold.</summary>
-    private static (double Engine, double Bare, int Bodies) RunOnce(int vehicles)
+    /// <summary>
+    /// One fresh run; milliseconds a frame of each side, and the number of bodies both hold. A settling run
+    /// first steps both sides until the runtime compiles nothing more (see <see cref="JitSettle"/>).
+    /// </summary>
+    private static (double Engine, double Bare, int Bodies) RunOnce(int vehicles, bool settle)
     {
         var result = (Engine: 0.0, Bare: 0.0, Bodies: 0);
         ScaledLevelRun.Play(vehicles, host =>
@@ -71,6 +75,18 @@ internal static class ScaleBench
             for (var i = 0; i < WarmFrames; i++)
             {
                 bare.Frame(HeadlessHost.FrameSeconds);
+            }
+
+            if (settle)
+            {
+                JitSettle.Frames(() =>
+                {
+                    host.Step(FramesPerTurn);
+                    for (var i = 0; i < FramesPerTurn; i++)
+                    {
+                        bare.Frame(HeadlessHost.FrameSeconds);
+                    }
+                });
             }
 
             GC.Collect();

@@ -6,8 +6,9 @@ namespace Zozezirudoz.Bench;
 
 /// <summary>
 /// The engine side of one <see cref="ScaleBench"/> point alone, for a sampling profiler: fresh runs of
-/// the grown level, each warmed as the scale bench warms it, then its measured frames. Every measured
-/// window but the first run's (code not optimised yet) is written to the error stream as
+/// the grown level, each warmed as the scale bench warms it, then its measured frames; the first run
+/// steps on until the runtime has promoted what the frames run. Every measured window but the first
+/// run's is written to the error stream as
 /// "window START END" in <see cref="Stopwatch"/> ticks (the monotonic clock in nanoseconds on Linux), so
 /// a profile's samples can be kept to those windows; the last line gives the mean ms a frame.
 /// </summary>
@@ -27,6 +28,11 @@ internal static class ScaleProfile
             var measured = run > 0;
             ScaledLevelRun.Play(vehicles, host =>
             {
+                if (!measured)
+                {
+                    JitSettle.Frames(() => host.Step(ScaleBench.FramesPerTurn));
+                }
+
                 var start = Stopwatch.GetTimestamp();
                 host.Step(ScaleBench.MeasuredFrames);
                 var end = Stopwatch.GetTimestamp();

@@ -1,3 +1,4 @@
 using Zozezirudoz.App;
 
-return GameApp.Run(args, Console.Out, Console.Error);
+var (output, errors) = ConsoleOpenedOnWorker.Open();
+return GameApp.Run(args, output, errors);

@@ -52,6 +52,7 @@ public sealed class DesktopHost : GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), WindowTitle);
+        GlDriverWarmUp.WindowOpened();
         if (!Raylib.IsWindowReady())
         {
             // Drawing without a window would crash inside the native library.

@@ -39,6 +39,7 @@ internal static partial class X11Connection
                 }
 
                 Held[key] = display;
+                GlDriverWarmUp.Start(display);
                 return true;
             }
             catch (Exception problem) when (problem is DllNotFoundException or EntryPointNotFoundException)

@@ -33,7 +33,7 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
             }
 
             var face = fonts.ForMeasuring(bold);
-            perSize = Raylib.MeasureTextEx(face.Font, text, face.BaseSize, face.Spacing(face.BaseSize)).X / face.BaseSize;
+            perSize = Raylib.MeasureTextEx(face.Metrics, text, face.BaseSize, face.Spacing(face.BaseSize)).X / face.BaseSize;
             unitWidths[(text, bold)] = perSize;
         }
 

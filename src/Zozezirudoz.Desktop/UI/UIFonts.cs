@@ -26,7 +26,7 @@ public sealed class UIFonts : IDisposable
     {
     }
 
-    /// <summary>The fonts from atlases rasterised ahead; their upload needs the window's GL context, on this thread.</summary>
+    /// <summary>The fonts from atlases rasterised ahead; each is uploaded when first drawn, which needs the window's GL context, on this thread.</summary>
     public UIFonts(RasterisingFonts rasterising)
     {
         regular = LoadFaces(rasterising.RegularPath, rasterising.Regular);
@@ -79,10 +79,7 @@ public sealed class UIFonts : IDisposable
         var unloaded = new HashSet<uint>();
         foreach (var face in regular.Concat(bold))
         {
-            if (face.Owned && unloaded.Add(face.Font.Texture.Id))
-            {
-                Raylib.UnloadFont(face.Font);
-            }
+            face.Unload(unloaded);
         }
     }
 
@@ -148,28 +145,12 @@ public sealed class UIFonts : IDisposable
         }
     }
 
-    /// <summary>The rest of raylib's font loading: the atlas uploaded.</summary>
-    private static unsafe Font Upload(RasterisedAtlas rasterised, int glyphCount)
-    {
-        var font = new Font
-        {
-            BaseSize = rasterised.Size,
-            GlyphCount = glyphCount,
-            GlyphPadding = GlyphPadding,
-            Glyphs = (GlyphInfo*)rasterised.Glyphs,
-            Recs = (Rectangle*)rasterised.Recs,
-            Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
-        };
-        Raylib.UnloadImage(rasterised.Atlas);
-        return font;
-    }
-
     private static unsafe FontFace[] LoadFaces(string path, FontFile? file)
     {
         if (file is null)
         {
             Log.Warning($"font '{path}' not found; the UI uses raylib's built-in font");
-            return [new FontFace(Raylib.GetFontDefault(), 10, Owned: false)];
+            return [new FontFace(Raylib.GetFontDefault(), 10, owned: false)];
         }
 
         Task.WaitAll(file.Atlases);
@@ -183,15 +164,22 @@ public sealed class UIFonts : IDisposable
         foreach (var task in file.Atlases)
         {
             var rasterised = task.Result;
-            var font = rasterised.Glyphs == 0 ? Raylib.GetFontDefault() : Upload(rasterised, glyphCount);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            if (rasterised.Glyphs == 0 || rasterised.Recs == 0 || rasterised.Atlas.Data == null)
             {
                 Log.Warning($"font '{path}' could not be loaded at {rasterised.Size} px; the UI uses raylib's built-in font");
-                return [new FontFace(Raylib.GetFontDefault(), 10, Owned: false)];
+                faces.ForEach(made => made.Unload(new HashSet<uint>()));
+                return [new FontFace(Raylib.GetFontDefault(), 10, owned: false)];
             }
 
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            faces.Add(new FontFace(font, rasterised.Size, Owned: true));
+            var glyphs = new Font
+            {
+                BaseSize = rasterised.Size,
+                GlyphCount = glyphCount,
+                GlyphPadding = GlyphPadding,
+                Glyphs = (GlyphInfo*)rasterised.Glyphs,
+                Recs = (Rectangle*)rasterised.Recs,
+            };
+            faces.Add(new FontFace(path, glyphs, rasterised.Atlas));
         }
 
         return faces.ToArray();

@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Logging;
@@ -42,8 +44,11 @@ public static partial class AssetDatabase
         AllowTrailingCommas = true,
     };
 
+    private static readonly AssetTypeInfo TypeInfo = new();
+
     private static readonly JsonSerializerOptions SerializerOptions = new()
     {
+        TypeInfoResolver = TypeInfo,
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -67,6 +72,14 @@ public static partial class AssetDatabase
             }
         });
     }
+
+    /// <summary>
+    /// Reads the types <paramref name="generated"/> covers (a <see cref="JsonSerializerContext"/> made with
+    /// the same options: fields included, names without case, comments, trailing commas, unknown members
+    /// refused, nullable annotations respected, enums as names) with its code made at build time instead of
+    /// by reflection; call it before the first reading. Every other type is read by reflection as before.
+    /// </summary>
+    public static void UseGeneratedCode(IJsonTypeInfoResolver generated) => TypeInfo.Add(generated);
 
     /// <summary>The "content" folder beside the program.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, ContentFolderName);
@@ -190,7 +203,7 @@ public static partial class AssetDatabase
         {
             try
             {
-                var asset = Deserialize(key, JsonSerializer.SerializeToUtf8Bytes(root), typeof(T));
+                var asset = Deserialize(key, Written(root), typeof(T));
                 foreach (var (field, reason) in ProblemsOf(asset, onLoad: true))
                 {
                     throw new AssetException(key, field, reason);
@@ -393,6 +406,21 @@ public static partial class AssetDatabase
         {
             return [("$", $"cannot be checked ({error.GetType().Name}: {error.Message}); a value is missing or null")];
         }
+    }
+
+    /// <summary>
+    /// The tree written out as the serializer writes it; written directly, it spares the first reading
+    /// the serializer's default options (a converter for every primitive type, made at run time).
+    /// </summary>
+    private static byte[] Written(JsonObject root)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            root.WriteTo(writer);
+        }
+
+        return buffer.WrittenSpan.ToArray();
     }
 
     private static JsonObject ParseNode(string key, byte[] json)

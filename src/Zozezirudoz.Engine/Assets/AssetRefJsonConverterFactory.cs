@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Zozezirudoz.Engine.Assets;
 
 /// <summary>Reads an <see cref="AssetRef{T}"/> from a path string, loading the asset through the database.</summary>
-internal sealed class AssetRefJsonConverterFactory : JsonConverterFactory
+public sealed class AssetRefJsonConverterFactory : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) =>
         typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(AssetRef<>);

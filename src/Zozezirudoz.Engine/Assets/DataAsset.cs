@@ -12,10 +12,12 @@ public abstract class DataAsset
     [JsonIgnore]
     public string AssetPath { get; internal set; } = string.Empty;
 
-    /// <summary>The type the file names; read by the database before the rest, kept so the member is known.</summary>
-    [JsonInclude]
+    /// <summary>
+    /// The type the file names; read by the database before the rest, kept so the member is known. Public,
+    /// so serializer code made at build time in a game's assembly can set it too.
+    /// </summary>
     [JsonPropertyName(AssetDatabase.TypeMember)]
-    internal string TypeName { get; set; } = string.Empty;
+    public string TypeName { get; set; } = string.Empty;
 
     /// <summary>
     /// Checks that go beyond the JSON shape (names that must be unique, bounds that must be ordered...),

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Zozezirudoz.Engine.Assets;
 
 /// <summary>Reads a <see cref="TemplateRef"/> from a path string that must be registered in the template library.</summary>
-internal sealed class TemplateRefJsonConverterFactory : JsonConverterFactory
+public sealed class TemplateRefJsonConverterFactory : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) =>
         typeToConvert == typeof(TemplateRef)

@@ -37,6 +37,10 @@ public sealed class Transform
     // transform on the way up has changed since (see ChangedAt), so a deep hierarchy is multiplied out
     // once per change instead of on every read.
     private long changedAt = ++clock;
+
+    // The last turn of this transform's own rotation, or its re-parenting: the world rotation depends on
+    // nothing else, so a move or a scale up the chain (a marker placed each frame) leaves it standing.
+    private long turnedAt = clock;
     private long matrixAt = -1;
     private long rotationAt = -1;
     private Matrix4x4 localToWorld;
@@ -106,6 +110,21 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Like <see cref="ChangedAt"/> for the world rotation alone: the latest turn or re-parenting on the way up.</summary>
+    private long TurnedAt
+    {
+        get
+        {
+            var latest = turnedAt;
+            for (var t = ParentTransform; t is not null; t = t.ParentTransform)
+            {
+                latest = Math.Max(latest, t.turnedAt);
+            }
+
+            return latest;
+        }
+    }
+
     /// <summary>When this transform's own local placement last changed (its parents' changes not counted).</summary>
     internal long OwnChangedAt => changedAt;
 
@@ -140,7 +159,7 @@ public sealed class Transform
             }
 
             localRotation = normalized;
-            Touch();
+            TouchTurned();
         }
     }
 
@@ -167,7 +186,7 @@ public sealed class Transform
         set
         {
             localRotation = Rotations.FromEuler(value);
-            Touch();
+            TouchTurned();
         }
     }
 
@@ -186,8 +205,7 @@ public sealed class Transform
                 return localRotation;
             }
 
-            var latest = ChangedAt;
-            if (latest > rotationAt)
+            if (TurnedAt > rotationAt)
             {
                 worldRotation = Quaternion.Normalize(ParentTransform.Rotation * localRotation);
                 rotationAt = clock;
@@ -203,7 +221,7 @@ public sealed class Transform
             if (localRotation != local)
             {
                 localRotation = local;
-                Touch();
+                TouchTurned();
             }
         }
     }
@@ -268,7 +286,7 @@ public sealed class Transform
         get
         {
             var kept = inverse ??= new WorldInverse();
-            if (ChangedAt > kept.RotationAt)
+            if (TurnedAt > kept.RotationAt)
             {
                 kept.Rotation = Quaternion.Inverse(Rotation);
                 kept.RotationAt = clock;
@@ -376,7 +394,7 @@ public sealed class Transform
         CountHeldAbove(heldBelow);
         parent?.children.Add(this);
         ListRescaled();
-        Touch();
+        TouchTurned();
 
         if (keepWorldPlacement)
         {
@@ -448,7 +466,7 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         LocalScale = other.localScale;
-        Touch();
+        TouchTurned();
     }
 
     private void TurnBy(Quaternion delta, bool inWorldSpace)
@@ -557,6 +575,12 @@ public sealed class Transform
             listedRescaled = true;
             rescaled.Add(this);
         }
+    }
+
+    private void TouchTurned()
+    {
+        Touch();
+        turnedAt = changedAt;
     }
 
     private void Touch()

@@ -83,7 +83,12 @@ public sealed class PathFollower : Component
         distance += speed * GameTime.DeltaTime;
         if (loop && length > 0f)
         {
-            distance %= length;
+            // The remainder of a distance already on the loop is that distance, exactly: no division.
+            if (!(distance >= 0f && distance < length))
+            {
+                distance %= length;
+            }
+
             if (distance < 0f)
             {
                 distance += length;

@@ -15,6 +15,9 @@ public sealed class SplineCurve
     private readonly float[] sampleDistances;
     private readonly Vector3[] samplePoints;
 
+    // Each segment's points and knots, worked out once: every point and tangent asked for needs them.
+    private readonly SegmentAround[] arounds;
+
     public SplineCurve(IEnumerable<Vector3> controlPoints, bool closed = false)
     {
         points = WithoutRepeats(controlPoints, closed);
@@ -22,11 +25,12 @@ public sealed class SplineCurve
         var segments = points.Length < 2 ? 0 : IsClosed ? points.Length : points.Length - 1;
         sampleDistances = new float[segments * SamplesPerSegment + 1];
         samplePoints = new Vector3[sampleDistances.Length];
+        arounds = new SegmentAround[segments];
         samplePoints[0] = points.Length > 0 ? points[0] : Vector3.Zero;
         var travelled = 0f;
         for (var segment = 0; segment < segments; segment++)
         {
-            var around = Around(segment);
+            var around = arounds[segment] = Around(segment);
             for (var step = 1; step <= SamplesPerSegment; step++)
             {
                 var index = segment * SamplesPerSegment + step;
@@ -61,7 +65,7 @@ public sealed class SplineCurve
         }
 
         var (segment, t) = Locate(distance);
-        return Evaluate(Around(segment), t);
+        return Evaluate(arounds[segment], t);
     }
 
     /// <summary>The point of a normalised distance at or beyond either end of the curve, where no segment is evaluated.</summary>
@@ -86,7 +90,7 @@ public sealed class SplineCurve
         }
 
         var (segment, t) = Locate(Math.Clamp(Normalise(distance), 0f, Length));
-        return Tangent(segment, Around(segment), t);
+        return Tangent(segment, arounds[segment], t);
     }
 
     private Vector3 Tangent(int segment, in SegmentAround around, float t)
@@ -113,7 +117,7 @@ public sealed class SplineCurve
 
         var normalised = Normalise(distance);
         var (segment, t) = Locate(Math.Clamp(normalised, 0f, Length));
-        var around = Around(segment);
+        ref readonly var around = ref arounds[segment];
         // Between the ends the clamp changes nothing, so this is the segment PointAt locates.
         var point = AtEnd(normalised, out var end) ? end : Evaluate(around, t);
         return (point, Tangent(segment, around, t));
@@ -121,7 +125,8 @@ public sealed class SplineCurve
 
     private float Normalise(float distance)
     {
-        if (!IsClosed || Length <= 0f)
+        // Already on the loop (a follower wraps its distance itself): the remainder would be the distance, exactly.
+        if (!IsClosed || Length <= 0f || (distance >= 0f && distance < Length))
         {
             return distance;
         }

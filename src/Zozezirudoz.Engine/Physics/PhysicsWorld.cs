@@ -306,6 +306,11 @@ internal sealed class PhysicsWorld : IDisposable
     private void ListProxiesToDrive()
     {
         Transform.TakeMovedWatched(movedWatched);
+        if (movedWatched.Count == 0 && movingProxies.Count == 0)
+        {
+            return;
+        }
+
         foreach (var transform in movedWatched)
         {
             CollectProxies(transform, proxiesToDrive);

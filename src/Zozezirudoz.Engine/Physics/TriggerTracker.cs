@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Zozezirudoz.Engine.Objects;
@@ -108,19 +110,15 @@ internal sealed class TriggerTracker
     /// </summary>
     private bool Overlaps(long key, ColliderShape a, ColliderShape b)
     {
-        var test = new OverlapTest(a, b, a.Translation, b.Translation, a.RigidBody.Position, a.RigidBody.Orientation, b.RigidBody.Position, b.RigidBody.Orientation);
-        if (testedBefore.TryGetValue(key, out var before) && before.SameInputs(test))
-        {
-            test = before;
-        }
-        else
-        {
-            test.Overlap = OverlapProof.Proves(a, test.PositionA, test.OrientationA, b, test.PositionB, test.OrientationB)
-                || NarrowPhase.Overlap(a, b, test.OrientationA, test.OrientationB, test.PositionA, test.PositionB);
-        }
-
         // Two triggers overlapping each other are tested from each side, as ever; the memo keeps the later.
-        tested[key] = test;
+        // Read and written in place: the test is a hundred bytes.
+        ref var test = ref CollectionsMarshal.GetValueRefOrAddDefault(tested, key, out _);
+        test = new OverlapTest(a, b, a.Translation, b.Translation, a.RigidBody.Position, a.RigidBody.Orientation, b.RigidBody.Position, b.RigidBody.Orientation);
+        ref var before = ref CollectionsMarshal.GetValueRefOrNullRef(testedBefore, key);
+        test.Overlap = !Unsafe.IsNullRef(ref before) && before.SameInputs(test)
+            ? before.Overlap
+            : OverlapProof.Proves(a, test.PositionA, test.OrientationA, b, test.PositionB, test.OrientationB)
+                || NarrowPhase.Overlap(a, b, test.OrientationA, test.OrientationB, test.PositionA, test.PositionB);
         return test.Overlap;
     }
 

@@ -341,8 +341,9 @@ public sealed class ParticleSystem : Renderer, IPoolable
                 continue;
             }
 
-            particle.Velocity = (particle.Velocity + pull) * keep;
-            particle.Position += particle.Velocity * seconds;
+            var velocity = (particle.Velocity + pull) * keep;
+            particle.Velocity = velocity;
+            particle.Position += velocity * seconds;
             if (write != i)
             {
                 live[write] = particle;

@@ -154,7 +154,7 @@ public sealed class KeyValueStore
             Floats = new SortedDictionary<string, float>(floats, StringComparer.Ordinal),
             Strings = new SortedDictionary<string, string>(strings, StringComparer.Ordinal),
         };
-        return JsonSerializer.SerializeToUtf8Bytes(file, StoreFile.JsonOptions);
+        return JsonSerializer.SerializeToUtf8Bytes(file, StoreFileJsonContext.Default.StoreFile);
     }
 
     /// <summary>Writes through a temporary file so an interrupted write never replaces the old file.</summary>

@@ -5,8 +5,6 @@ namespace Zozezirudoz.Engine.Storage;
 /// <summary>The on-disk shape of the key-value store, as it is written.</summary>
 internal sealed class StoreFile
 {
-    public static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
-
     /// <summary>A hand-edited file may carry comments and trailing commas.</summary>
     public static readonly JsonDocumentOptions ReadOptions = new()
     {

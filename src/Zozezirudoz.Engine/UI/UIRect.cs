@@ -31,6 +31,8 @@ public sealed class UIRect : Component
     private bool notifying;
     private UIRect? parentRect;
     private int parentRectVersion = -1;
+    private bool parentHasGroup;
+    private int parentGroupVersion = -1;
 
     public Vector2 AnchorMin
     {
@@ -123,6 +125,21 @@ public sealed class UIRect : Component
         {
             var size = Size;
             return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>A layout group on the parent places this element; looked up again only when the structure changed.</summary>
+    private bool ParentHasGroup
+    {
+        get
+        {
+            if (parentGroupVersion != SceneObject.StructureVersion)
+            {
+                parentHasGroup = Transform.Parent?.Object.GetComponent<LayoutGroup>() is not null;
+                parentGroupVersion = SceneObject.StructureVersion;
+            }
+
+            return parentHasGroup;
         }
     }
 
@@ -383,7 +400,7 @@ public sealed class UIRect : Component
         {
             // A move is taken in line with the parent here and now; only a group placing this element
             // (which would put it back) makes it a layout change. Markers move every frame.
-            if (Transform.Parent?.Object.GetComponent<LayoutGroup>() is not null)
+            if (ParentHasGroup)
             {
                 UILayout.MarkChanged();
             }

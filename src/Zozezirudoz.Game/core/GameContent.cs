@@ -15,6 +15,7 @@ public static class GameContent
     public static void Register()
     {
         AssetTypes.RegisterAll(typeof(GameContent).Assembly);
+        AssetDatabase.UseGeneratedCode(ContentJsonContext.Default);
         PopUpTemplates.Register();
         ConfettiTemplates.Register();
         CoinTemplate.Register();

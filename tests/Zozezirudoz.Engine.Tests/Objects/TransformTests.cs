@@ -206,6 +206,51 @@ public class TransformTests
         AssertClose(expected, leaf.LocalToWorldMatrix.Translation);
     }
 
+    public static TheoryData<string> TurnsAfterMoves => new() { "turn", "euler", "world rotation", "reparent", "none" };
+
+    /// <summary>
+    /// The world rotation and its inverse are kept through moves and scales above (they do not depend on
+    /// them) and worked out again after any turn or re-parenting above, however the turn was written.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TurnsAfterMoves))]
+    public void A_turn_above_after_moves_shows_in_the_world_rotation_and_in_rotations_set_in_world_values(string turn)
+    {
+        var (parent, child) = ParentAndChild();
+        var other = new SceneObject("other").Transform;
+        other.EulerAngles = new Vector3(0, -60, 10);
+        child.SetParent(parent);
+        var leaf = new SceneObject("leaf").Transform;
+        leaf.SetParent(child, keepWorldPlacement: false);
+        var wanted = Rotations.FromEuler(10, 20, 30);
+        leaf.Rotation = wanted;
+
+        parent.Position += new Vector3(0, 5, 0);
+        parent.LocalScale = new Vector3(3, 3, 3);
+        AssertSameRotation(wanted, leaf.Rotation);
+        leaf.Rotation = wanted;
+
+        switch (turn)
+        {
+            case "turn": parent.Rotate(new Vector3(0, 1, 0), 30f); break;
+            case "euler": child.LocalEulerAngles = new Vector3(0, 45, 0); break;
+            case "world rotation": child.Rotation = Rotations.FromEuler(5, 0, 0); break;
+            case "reparent": child.SetParent(other, keepWorldPlacement: false); break;
+        }
+
+        var expected = Quaternion.Identity;
+        for (var t = leaf; t is not null; t = t.Parent)
+        {
+            expected = t.LocalRotation * expected;
+        }
+
+        AssertSameRotation(expected, leaf.Rotation);
+        leaf.Rotation = wanted;
+        AssertSameRotation(wanted, leaf.Rotation);
+        var local = Quaternion.Inverse(child.Rotation) * wanted;
+        AssertSameRotation(local, leaf.LocalRotation);
+    }
+
     /// <summary>A parent at (1, 2, 3) turned 90° right and scaled 2, and a root child at (1, 0, 0).</summary>
     private static (Transform Parent, Transform Child) ParentAndChild()
     {

@@ -1,4 +1,6 @@
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Storage;
 using Zozezirudoz.Engine.Tests.Fixtures;
@@ -31,6 +33,38 @@ public class KeyValueStoreTests
         Assert.Equal("{\"name\":\"red\"}", reopened.GetString("Skin 0"));
         Assert.False(reopened.HasKey("Gone"));
         Assert.Equal(7, reopened.GetInt("Missing", 7));
+    }
+
+    [Fact]
+    public void The_file_is_written_byte_for_byte_as_the_reflection_serializer_writes_it()
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder.File("store.json");
+        var store = new KeyValueStore(path);
+        store.SetInt("Level", 12);
+        store.SetInt("Coins", -3);
+        store.SetInt("Big", int.MaxValue);
+        store.SetFloat("Volume", 0.1f);
+        store.SetFloat("Tiny", 1e-7f);
+        store.SetFloat("Huge", -3.4e38f);
+        store.SetString("Skin 0", "{\"name\":\"red\"}");
+        store.SetString("Name", "Zoë \u2603 <tab>\t & \"quotes\"");
+        store.SetString("Empty", "");
+        store.Flush();
+
+        var file = new StoreFile
+        {
+            Ints = new SortedDictionary<string, int>(StringComparer.Ordinal) { ["Big"] = int.MaxValue, ["Coins"] = -3, ["Level"] = 12 },
+            Floats = new SortedDictionary<string, float>(StringComparer.Ordinal) { ["Huge"] = -3.4e38f, ["Tiny"] = 1e-7f, ["Volume"] = 0.1f },
+            Strings = new SortedDictionary<string, string>(StringComparer.Ordinal)
+            {
+                ["Empty"] = "", ["Name"] = "Zoë \u2603 <tab>\t & \"quotes\"", ["Skin 0"] = "{\"name\":\"red\"}",
+            },
+        };
+        var byReflection = JsonSerializer.SerializeToUtf8Bytes(file, new JsonSerializerOptions { WriteIndented = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() });
+
+        Assert.Equal(Encoding.UTF8.GetString(byReflection), File.ReadAllText(path));
+        Assert.Equal(byReflection, File.ReadAllBytes(path));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Timing;
 using Zozezirudoz.Engine.UI;
 using Zozezirudoz.Game.Tests.Fixtures;
 
@@ -130,5 +132,50 @@ public class TimeCounterTests
         Assert.Equal(0f, free.GetSeconds());
         Assert.Equal(0f, synced.GetSeconds());
         Assert.Empty(stage.Problems);
+    }
+}
+
+public class TimeCounterFrameTests
+{
+    /// <summary>
+    /// Frame by frame, over minute ends, the label shows exactly what formatting that frame's time gives,
+    /// also after another writer changed the label while it runs, whatever the frame times and the direction.
+    /// </summary>
+    [Theory]
+    [InlineData("{0:0}:{1:00}", false, 118f, 1f)]
+    [InlineData("{0:0}:{1:00}", true, 125f, 1f)]
+    [InlineData("{0:0}:{1:00.0}", false, 58f, 2f)]
+    [InlineData("{0:0}:{1:00.0}", true, 61f, 1.038f)]
+    [InlineData("{0:0}:{1:00}", true, 1.5f, 0.5f)]
+    public void Every_frame_shows_the_text_of_its_own_time(string format, bool countDown, float start, float timeScale)
+    {
+        var stage = new HudStage();
+        var label = UIBuild.Label(stage.Canvas, "Time", "", 20f, Anchors.Top, default, new(100f, 30f));
+        var holder = new SceneObject("Counter");
+        holder.SetActive(false);
+        var counter = holder.AddComponent<TimeCounter>();
+        counter.counter = label;
+        counter.format = format;
+        counter.countDown = countDown;
+        counter.defaultTimeInSeconds = start;
+        holder.SetActive(true);
+        counter.StartTimer();
+
+        for (var i = 0; i < 240 * 60; i++)
+        {
+            // Frames of changing length now and then, and another writer while the clock runs.
+            GameTime.TimeScale = i % 1000 < 500 ? timeScale : timeScale * 0.37f;
+            if (i % 700 == 30 && counter.GetSeconds() > 0.5f)
+            {
+                label.Text = "other";
+            }
+
+            stage.Host.Step();
+            var seconds = counter.GetSeconds();
+            var magnitude = MathF.Abs(seconds);
+            var minutes = (int)MathF.Floor(magnitude / 60f);
+            var expected = (seconds < 0f ? "-" : " ") + string.Format(CultureInfo.InvariantCulture, format, minutes, magnitude - 60f * minutes);
+            Assert.Equal(expected, label.Text);
+        }
     }
 }

@@ -7,11 +7,11 @@ public struct PlatformSettings
 {
     [Serialized]
     [JsonInclude]
-    private int interstitialFrequency;
+    internal int interstitialFrequency;
 
     [Serialized]
     [JsonInclude]
-    private string adUnitId;
+    internal string adUnitId;
 
     public PlatformSettings(int interstitialFrequency, string adUnitId)
     {

@@ -23,6 +23,18 @@ public class TimeCounter : Component
     private string? parsedFormat;
     private TimeFormat? parsed;
 
+    // The remainders known to show the text last written (with its sign and minutes): formatting is
+    // monotonic in the value, so a remainder between two that gave the same text gives it too, and a
+    // frame whose remainder falls inside needs no formatting. A change of text widens it ahead by most
+    // of the last text's span, checked by formatting that far once.
+    private string? heldText;
+    private bool heldNegative;
+    private int heldMinutes;
+    private float heldLow;
+    private float heldHigh;
+    private float lastRemainder = float.NaN;
+    private float changedAt = float.NaN;
+
     /// <summary>Texts kept at most; a clock that runs past them makes its further texts as it goes.</summary>
     private const int MaxKept = 256;
 
@@ -116,20 +128,71 @@ public class TimeCounter : Component
         {
             parsed = new TimeFormat(format);
             parsedFormat = format;
+            heldText = null;
         }
 
-        Span<char> buffer = stackalloc char[64];
-        buffer[0] = seconds < 0f ? '-' : ' ';
-        if (!parsed!.TryWrite(buffer[1..], minutes, remainder, out var written))
+        var negative = seconds < 0f;
+        var previous = lastRemainder;
+        lastRemainder = remainder;
+        if (ReferenceEquals(counter.Text, heldText) && negative == heldNegative && minutes == heldMinutes
+            && remainder >= heldLow && remainder <= heldHigh)
         {
-            counter.Text = (seconds < 0f ? "-" : " ") + string.Format(CultureInfo.InvariantCulture, format, minutes, remainder);
             return;
         }
 
-        var shown = buffer[..(written + 1)];
+        Span<char> buffer = stackalloc char[64];
+        if (!TryWrite(buffer, negative, minutes, remainder, out var shown))
+        {
+            heldText = null;
+            counter.Text = (negative ? "-" : " ") + string.Format(CultureInfo.InvariantCulture, format, minutes, remainder);
+            return;
+        }
+
         if (!shown.SequenceEqual(counter.Text))
         {
             counter.Text = Shown(shown);
+        }
+
+        if (ReferenceEquals(counter.Text, heldText) && negative == heldNegative && minutes == heldMinutes)
+        {
+            heldLow = Math.Min(heldLow, remainder);
+            heldHigh = Math.Max(heldHigh, remainder);
+            return;
+        }
+
+        Hold(counter.Text, negative, minutes, remainder, previous, buffer);
+    }
+
+    /// <summary>Writes the sign and the time into <paramref name="buffer"/>; false when the format does not fit.</summary>
+    private bool TryWrite(Span<char> buffer, bool negative, int minutes, float remainder, out Span<char> shown)
+    {
+        buffer[0] = negative ? '-' : ' ';
+        var fits = parsed!.TryWrite(buffer[1..], minutes, remainder, out var written);
+        shown = fits ? buffer[..(written + 1)] : default;
+        return fits;
+    }
+
+    /// <summary>A new text shown at <paramref name="remainder"/>: held there, and ahead in the remainder's direction as far as checked.</summary>
+    private void Hold(string text, bool negative, int minutes, float remainder, float previous, Span<char> buffer)
+    {
+        heldText = text;
+        heldNegative = negative;
+        heldMinutes = minutes;
+        heldLow = remainder;
+        heldHigh = remainder;
+        var span = MathF.Abs(remainder - changedAt);
+        changedAt = remainder;
+        var direction = remainder > previous ? 1f : remainder < previous ? -1f : 0f;
+        if (!(span > 0f) || direction == 0f)
+        {
+            return;
+        }
+
+        var ahead = remainder + direction * 0.9f * span;
+        if (TryWrite(buffer, negative, minutes, ahead, out var shown) && shown.SequenceEqual(text))
+        {
+            heldLow = Math.Min(heldLow, ahead);
+            heldHigh = Math.Max(heldHigh, ahead);
         }
     }
 

@@ -11,19 +11,19 @@ public class SkinsTagManager : DataAsset
 {
     [JsonInclude]
     [JsonPropertyName("allSkinTagsContainer")]
-    private SkinsTagsContainer allSkinTagsContainer = new();
+    internal SkinsTagsContainer allSkinTagsContainer = new();
 
     [JsonInclude]
     [JsonPropertyName("colorSkinTagsContainer")]
-    private SkinsTagsContainer colorSkinTagsContainer = new();
+    internal SkinsTagsContainer colorSkinTagsContainer = new();
 
     [JsonInclude]
     [JsonPropertyName("gradientSkinTagsContainer")]
-    private SkinsTagsContainer gradientSkinTagsContainer = new();
+    internal SkinsTagsContainer gradientSkinTagsContainer = new();
 
     [JsonInclude]
     [JsonPropertyName("spriteSkinTagsContainer")]
-    private SkinsTagsContainer spriteSkinTagsContainer = new();
+    internal SkinsTagsContainer spriteSkinTagsContainer = new();
 
     [JsonIgnore]
     public SkinsTagsContainer AllSkinTagsContainer => allSkinTagsContainer;

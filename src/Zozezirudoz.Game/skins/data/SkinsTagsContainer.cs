@@ -13,7 +13,7 @@ public class SkinsTagsContainer
 
     [JsonInclude]
     [JsonPropertyName("skinTags")]
-    private List<SkinTag> skinTags = new(DEFAULT_SKIN_TAGS_CAPACITY);
+    internal List<SkinTag> skinTags = new(DEFAULT_SKIN_TAGS_CAPACITY);
 
     /// <summary>A new array copy of the tags.</summary>
     [JsonIgnore]

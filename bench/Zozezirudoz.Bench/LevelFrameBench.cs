@@ -99,7 +99,7 @@ internal static class LevelFrameBench
             if (mode == Mode.PersonsKills)
             {
                 report.AppendLine(CultureInfo.InvariantCulture,
-                    $"    kill frames (a vehicle dies in them) {Spread.Of(runs.Select(r => (double)r.KillFrames)).Format("0")} of {Spread.Of(runs.Select(r => (double)r.MeasuredFrames)).Format("0")} (the recording {recorded.KillFrames} of {recorded.MeasuredFrames}; the level's end ends the frames); bytes of a kill frame, mean {Spread.Of(runs.Select(r => r.KillMeanBytes)).Format("0")}; largest {Spread.Of(runs.Select(r => r.KillMaxBytes)).Format("0")}");
+                    $"    kill frames (a vehicle dies in them) {Spread.Of(runs.Select(r => (double)r.KillFrames)).Format("0")} of {Spread.Of(runs.Select(r => (double)r.MeasuredFrames)).Format("0")} (the recording {recorded.KillFrames} of {recorded.MeasuredFrames}; the level's end ends the frames); bytes of a kill frame, smallest {Spread.Of(runs.Select(r => r.KillMinBytes)).Format("0")}; mean {Spread.Of(runs.Select(r => r.KillMeanBytes)).Format("0")}; largest {Spread.Of(runs.Select(r => r.KillMaxBytes)).Format("0")}");
                 report.AppendLine(CultureInfo.InvariantCulture,
                     $"    the other frames, mean {Spread.Of(runs.Select(r => r.OtherMeanBytes)).Format("0.0")} bytes; largest {Spread.Of(runs.Select(r => r.OtherMaxBytes)).Format("0")}; the frame the level ends in {Spread.Of(runs.Select(r => r.EndFrameBytes)).Format("0")}");
             }
@@ -129,7 +129,7 @@ internal static class LevelFrameBench
     /// <summary>One run's figures; the bytes a frame are the game's own, the built-in player's queries counted apart.</summary>
     private readonly record struct RunResult(
         double MedianMs, double P99Ms, double MeanBytes, double MedianBytes, double PlayerMeanBytes, double PlayerMedianBytes, double PlayerLogMeanBytes, double BuildingFrameBytes, double LevelFrameBytes,
-        int MeasuredFrames, int KillFrames, double KillMeanBytes, double KillMaxBytes, double OtherMeanBytes, double OtherMaxBytes, double EndFrameBytes);
+        int MeasuredFrames, int KillFrames, double KillMinBytes, double KillMeanBytes, double KillMaxBytes, double OtherMeanBytes, double OtherMaxBytes, double EndFrameBytes);
 
     /// <summary>
     /// One run: a fresh host and data directory at the level, played the mode's way <see cref="Plays"/> times in
@@ -278,7 +278,7 @@ internal static class LevelFrameBench
         var others = bytes.Take(played).Where((_, i) => !killed[i]).ToArray();
         return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2],
             playerBytes.Average(), playerSorted[playerSorted.Length / 2], playerLogBytes.Average(), building, levelFrame,
-            bytes.Count, kills.Length, kills.Length > 0 ? kills.Average() : 0.0, kills.Length > 0 ? kills.Max() : 0.0,
+            bytes.Count, kills.Length, kills.Length > 0 ? kills.Min() : 0.0, kills.Length > 0 ? kills.Average() : 0.0, kills.Length > 0 ? kills.Max() : 0.0,
             others.Length > 0 ? others.Average() : 0.0, others.Length > 0 ? others.Max() : 0.0, ended);
     }
 

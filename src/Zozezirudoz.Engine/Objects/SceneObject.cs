@@ -64,7 +64,7 @@ public sealed class SceneObject : EngineObject
     /// re-parented, reordered, renamed or destroyed, so a lookup through objects and components can be remembered
     /// (its absence too) until then.
     /// </summary>
-    internal static int StructureVersion { get; private set; }
+    public static int StructureVersion { get; private set; }
 
     public bool ActiveSelf { get; private set; }
 

@@ -110,8 +110,11 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Like <see cref="ChangedAt"/> for the world rotation alone: the latest turn or re-parenting on the way up.</summary>
-    private long TurnedAt
+    /// <summary>
+    /// Like <see cref="ChangedAt"/> for the world rotation alone: the latest turn or re-parenting on the way
+    /// up. While it stays the same, a world rotation set again to the same value changes nothing.
+    /// </summary>
+    public long TurnedAt
     {
         get
         {

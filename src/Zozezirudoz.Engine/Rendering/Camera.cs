@@ -35,6 +35,11 @@ public sealed class Camera : Component
     private Matrix4x4 worldToCamera;
     private long worldToCameraAt = -1;
 
+    // Every marker placed on screen projects through the tangent, and the field of view seldom changes.
+    private bool tanHalfKept;
+    private float tanHalfFor;
+    private float tanHalf;
+
     /// <summary>
     /// The first live camera tagged "MainCamera", or else the first live camera, or none. While a batch of
     /// objects is being created (a scene load), cameras go live only after every creation hook ran, so an
@@ -172,7 +177,20 @@ public sealed class Camera : Component
 
     protected internal override void OnDisabled() => RenderWorld.Remove(this);
 
-    private float TanHalfFieldOfView => MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * 0.5f * Rotations.Deg2Rad);
+    private float TanHalfFieldOfView
+    {
+        get
+        {
+            if (!tanHalfKept || BitConverter.SingleToInt32Bits(FieldOfView) != BitConverter.SingleToInt32Bits(tanHalfFor))
+            {
+                tanHalf = MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * 0.5f * Rotations.Deg2Rad);
+                tanHalfFor = FieldOfView;
+                tanHalfKept = true;
+            }
+
+            return tanHalf;
+        }
+    }
 
     /// <summary>The camera-space direction through a viewport point, scaled so that its z is 1.</summary>
     private Vector3 CameraSpaceDirection(Vector2 viewport)

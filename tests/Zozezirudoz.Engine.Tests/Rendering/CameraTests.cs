@@ -95,6 +95,26 @@ public sealed class CameraTests
         Assert.True(Vector3.Distance(world, back) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(60f, 30f)]
+    [InlineData(40f, 90f)]
+    [InlineData(60f, 0f)]
+    public void A_changed_field_of_view_projects_as_a_camera_made_with_it(float first, float then)
+    {
+        var camera = LookingAtTarget();
+        camera.FieldOfView = first;
+        var point = new Vector3(3f, -1f, 12f);
+        _ = camera.WorldToScreen(point);
+        var fresh = new SceneObject("fresh").AddComponent<Camera>();
+        fresh.Transform.SetPositionAndRotation(camera.Transform.Position, camera.Transform.Rotation);
+        fresh.FieldOfView = then;
+
+        camera.FieldOfView = then;
+
+        Assert.Equal(fresh.WorldToScreen(point), camera.WorldToScreen(point));
+        Assert.Equal(fresh.ScreenToWorld(new Vector3(100f, 700f, 8f)), camera.ScreenToWorld(new Vector3(100f, 700f, 8f)));
+    }
+
     /// <summary>Boxes placed by a screen point (pixels) and a depth in front of the camera.</summary>
     public static TheoryData<string, Vector3, float, bool> BoundsCases => new()
     {

@@ -263,6 +263,48 @@ public class EnemyIndicatorTests
     }
 
     [Fact]
+    public void Moved_under_another_canvas_the_markers_keep_that_canvass_margin()
+    {
+        var stage = new IndicatorStage(IndicatorStage.Steady, (new Vector3(40f, 0f, 10f), 1));
+        GameScreen.SetSize(540, 960);
+        stage.Stage.Host.Step(2);
+        var beside = stage.Vehicles[0].Target.indicator!;
+        Assert.Equal(540f - stage.Manager.screenEdgeMargin, beside.Transform.Position.X, 0.01f);
+
+        var doubled = Engine.UI.UIBuild.Canvas("Doubled", new Vector2(270f, 480f));
+        stage.Manager.Transform.SetParent(doubled.Transform, keepWorldPlacement: false);
+        stage.Stage.Host.Step(2);
+
+        Assert.Equal(540f - stage.Manager.screenEdgeMargin * doubled.ScaleFactor, beside.Transform.Position.X, 0.01f);
+        Assert.Equal(2f, doubled.ScaleFactor, 3);
+    }
+
+    [Theory]
+    [InlineData("layer")]
+    [InlineData("marker")]
+    [InlineData("label")]
+    public void A_markers_label_faces_the_screen_again_after_a_turn_above_or_of_its_own(string turned)
+    {
+        var stage = new IndicatorStage(IndicatorStage.Steady, (InFront, 1));
+        var indicator = stage.Vehicles[0].Target.indicator!;
+        stage.Stage.Host.Step(2);
+        var label = indicator.GetComponentInChildren<Engine.UI.TextLabel>(includeInactive: true)!.Transform;
+        Assert.True(Quaternion.Dot(label.Rotation, Quaternion.Identity) > 1f - 1e-6f);
+
+        var transform = turned switch
+        {
+            "layer" => stage.Manager.Transform,
+            "marker" => indicator.Transform,
+            _ => label,
+        };
+        transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
+        Assert.False(Quaternion.Dot(label.Rotation, Quaternion.Identity) > 1f - 1e-6f);
+        stage.Stage.Host.Step();
+
+        Assert.True(Quaternion.Dot(label.Rotation, Quaternion.Identity) > 1f - 1e-6f, $"{label.Rotation}");
+    }
+
+    [Fact]
     public void A_target_that_needs_no_box_is_listed_but_never_drawn()
     {
         var stage = new IndicatorStage(IndicatorStage.Steady, (InFront, 1));

@@ -18,6 +18,12 @@ public class Indicator : Component
     private Image? indicatorImage;
     private TextLabel? distanceText;
 
+    // The label's rotation is set every frame the marker is placed, and its parents only move: it is set
+    // again only when the rotation asked for or a turn on the label's way up differs from the last time.
+    private bool textRotationKept;
+    private Quaternion textRotation;
+    private long textRotationTurnedAt;
+
     public bool Active => Object.ActiveInHierarchy;
 
     /// <summary>
@@ -79,10 +85,21 @@ public class Indicator : Component
 
     public void SetTextRotation(Quaternion rotation)
     {
-        if (distanceText.IsAlive())
+        if (!distanceText.IsAlive())
         {
-            distanceText.Transform.Rotation = rotation;
+            return;
         }
+
+        var label = distanceText.Transform;
+        if (textRotationKept && label.TurnedAt == textRotationTurnedAt && SameBits(rotation, textRotation))
+        {
+            return;
+        }
+
+        label.Rotation = rotation;
+        textRotation = rotation;
+        textRotationTurnedAt = label.TurnedAt;
+        textRotationKept = true;
     }
 
     protected override void OnCreated()
@@ -94,6 +111,12 @@ public class Indicator : Component
             row.SetColors(activeColor, notActiveColor);
         }
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private TextLabel? FirstTextAmongChildren()
     {

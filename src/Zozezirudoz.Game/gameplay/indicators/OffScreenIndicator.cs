@@ -51,6 +51,11 @@ public class OffScreenIndicator : Component
     private float time;
     private int blinkingCount;
 
+    // The canvas above, looked up again only after objects or components changed.
+    private bool canvasKept;
+    private int canvasVersion;
+    private Canvas? canvas;
+
     protected override void OnCreated()
     {
         if (_settings is null)
@@ -200,6 +205,18 @@ public class OffScreenIndicator : Component
         target.indicator = indicators[targets.Count - 1];
     }
 
+    private Canvas? ParentCanvas()
+    {
+        if (!canvasKept || canvasVersion != SceneObject.StructureVersion)
+        {
+            canvas = GetComponentInParent<Canvas>();
+            canvasVersion = SceneObject.StructureVersion;
+            canvasKept = true;
+        }
+
+        return canvas;
+    }
+
     /// <summary>
     /// The vehicle's pixel position. A point behind the camera projects to a mirrored spot in front, so it
     /// has none; one beside the view is kept on the edge when asked to.
@@ -223,8 +240,8 @@ public class OffScreenIndicator : Component
         if (keepOnScreen)
         {
             var size = camera.ScreenSize;
-            // The canvas is looked up once a placing, not once a marker.
-            var scale = canvasScale ??= GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+            // The canvas's scale is read once a placing, not once a marker.
+            var scale = canvasScale ??= ParentCanvas()?.ScaleFactor ?? 1f;
             var margin = Math.Min(screenEdgeMargin * scale, Math.Min(size.X, size.Y) / 2f);
             point = Vector2.Clamp(point, new Vector2(margin), size - new Vector2(margin));
         }

@@ -85,6 +85,7 @@ public class LevelBehaviour : Component
     private static readonly FloatCurve SlowStart = new(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(1f, 1f, 2f, 2f));
 
     private bool subscribed;
+    private ProgressLine raceLine;
     private ObjectPool? rocketPool;
 
     /// <summary>The aim target's one move, restarted for every aim and release, so aiming makes no garbage.</summary>
@@ -658,7 +659,7 @@ public class LevelBehaviour : Component
     private void Forward(LevelProgressPanel panel, int racer, Vector3 position)
     {
         // Kept on the track: a vehicle ahead of the hero's finish stands at the finish line, not past the bar's end.
-        var progress = InverseLerp(startProgressPoint, endProgressPoint, position);
+        var progress = raceLine.Fraction(startProgressPoint, endProgressPoint, position);
         if (float.IsFinite(progress))
         {
             panel.UpdateRaceIndicatorProgress(racer, Math.Clamp(progress, 0f, 1f));

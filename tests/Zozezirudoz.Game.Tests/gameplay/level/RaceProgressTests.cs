@@ -32,6 +32,27 @@ public sealed class RaceProgressTests
         Assert.Equal(expected, progress, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 10f, 0f, 20f)]
+    [InlineData(0f, 10f, 5f, 10f)]
+    [InlineData(2f, 2f, 0f, 10f)]
+    [InlineData(0f, 10f, 3f, 3f)]
+    public void A_progress_line_whose_ends_move_measures_along_the_new_line(float a, float b, float movedA, float movedB)
+    {
+        var range = new ShootingRange();
+        var line = new ProgressLine();
+        var value = new Vector3(1f, 0.5f, 7f);
+        var start = new Vector3(0.25f, 0f, a);
+        var end = new Vector3(0f, 0f, b);
+        Assert.Equal(range.Level.InverseLerp(start, end, value), line.Fraction(start, end, value));
+
+        var movedStart = new Vector3(0.25f, 0f, movedA);
+        var movedEnd = new Vector3(0f, 0f, movedB);
+
+        Assert.Equal(range.Level.InverseLerp(movedStart, movedEnd, value), line.Fraction(movedStart, movedEnd, value));
+        Assert.Equal(range.Level.InverseLerp(movedStart, movedEnd, -value), line.Fraction(movedStart, movedEnd, -value));
+    }
+
     [Fact]
     public void The_hero_and_every_car_get_a_marker_that_follows_their_progress_and_stops_at_the_finish_line()
     {

@@ -309,9 +309,19 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
     private void EmitParticles(int count)
     {
+        if (count <= 0 || particles.Count >= MaxParticles)
+        {
+            return;
+        }
+
+        // What every birth of this batch shares, taken once: the cone's spread and the world pose.
+        var spread = Shape == ParticleShape.Sphere ? 0f : MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Rotations.Deg2Rad);
+        var inWorld = SimulationSpace == ParticleSpace.World;
+        var toWorld = inWorld ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
         for (var i = 0; i < count && particles.Count < MaxParticles; i++)
         {
-            particles.Add(NewParticle());
+            particles.Add(NewParticle(spread, inWorld, toWorld, turn));
         }
     }
 
@@ -355,13 +365,13 @@ public sealed class ParticleSystem : Renderer, IPoolable
         particles.RemoveRange(write, particles.Count - write);
     }
 
-    private Particle NewParticle()
+    private Particle NewParticle(float spread, bool inWorld, in Matrix4x4 toWorld, Quaternion turn)
     {
-        var (position, direction) = Shape == ParticleShape.Sphere ? SpherePoint() : ConePoint();
-        if (SimulationSpace == ParticleSpace.World)
+        var (position, direction) = Shape == ParticleShape.Sphere ? SpherePoint() : ConePoint(spread);
+        if (inWorld)
         {
-            position = Transform.TransformPoint(position);
-            direction = Transform.TransformDirection(direction);
+            position = Vector3.Transform(position, toWorld);
+            direction = Vector3.Transform(direction, turn);
         }
 
         return new Particle
@@ -382,11 +392,10 @@ public sealed class ParticleSystem : Renderer, IPoolable
         return (direction * ShapeRadius * MathF.Cbrt(random.NextFloat()), direction);
     }
 
-    private (Vector3 Position, Vector3 Direction) ConePoint()
+    private (Vector3 Position, Vector3 Direction) ConePoint(float spread)
     {
         var angle = random.NextFloat() * 2f * MathF.PI;
         var distance = MathF.Sqrt(random.NextFloat());
-        var spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Rotations.Deg2Rad);
         var across = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * distance;
         return (across * ShapeRadius, Vector3.Normalize(Vector3.UnitZ + across * spread));
     }

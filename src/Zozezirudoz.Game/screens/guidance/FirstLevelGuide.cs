@@ -140,8 +140,9 @@ public class FirstLevelGuide : Component
             _ => PressedPhase(gestureTime) == 2 ? RELEASE_TEXT : DRAG_TEXT,
         };
 
-        var vehicle = Nearest();
-        var showFinger = Step == GuideStep.Gesture && !aiming && vehicle is not null && Camera.Main is not null;
+        // Looked for only when the fingertip may show: otherwise every frame of every level walked all the vehicles.
+        var vehicle = Step == GuideStep.Gesture && !aiming ? Nearest() : null;
+        var showFinger = vehicle is not null && Camera.Main is not null;
         fingertip.Object.SetActive(showFinger);
         if (!showFinger)
         {

@@ -12,7 +12,7 @@ namespace Zozezirudoz.Game.Tests.Core.Rewards;
 /// <summary>Bursts of coins the machine made room for: taken from its pool and handed back, moving exactly as fresh copies do.</summary>
 public sealed class PooledRewardBurstTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly RewardMachine machine;
     private readonly RewardEntityComponents coin;
     private readonly UIRect target;
@@ -20,28 +20,8 @@ public sealed class PooledRewardBurstTests
 
     public PooledRewardBurstTests()
     {
-        var canvas = UIBuild.Canvas("Overlay");
-        container = UIBuild.Stretched(canvas, "Rewards");
-        target = UIBuild.Element(canvas, "Money Icon");
-        target.Place(Anchors.Top, new Vector2(0f, -60f), new Vector2(48f, 48f));
-        machine = new SceneObject(nameof(RewardMachine)).AddComponent<RewardMachine>();
-        machine.container = container;
-        machine.defaultTargetRect = target;
-
-        var template = SceneObject.CreateTemplate("Coin");
-        var rect = template.AddComponent<UIRect>();
-        rect.Place(Anchors.Centre, Vector2.Zero, new Vector2(36f, 36f));
-        template.AddComponent<Image>().Colour = Colour.Yellow;
-        coin = template.AddComponent<RewardEntityComponents>();
-        coin._rectangle = rect;
-        coin._settings = new RewardEntitySettings
-        {
-            BurstRadiusMultiplier = new RangeFloat(40f, 120f),
-            TimeToScatterPoint = new RangeFloat(0.1f, 0.4f),
-            TimeToFinalPoint = new RangeFloat(0.3f, 0.9f),
-            DisableAfterSeconds = 0.5f,
-        };
-        host.Step();
+        var fixture = new CoinBurstFixture();
+        (host, machine, coin, target, container) = (fixture.Host, fixture.Machine, fixture.Coin, fixture.Target, fixture.Container);
     }
 
     public static TheoryData<PopUpSpace, float, float> Bursts => new()

@@ -14,14 +14,8 @@ public sealed class RewardMachineTests
 {
     private static readonly Vector2 ScreenCentre = new(270f, 480f);
 
-    private readonly HeadlessHost host = new();
-    private readonly RewardEntitySettings settings = new()
-    {
-        BurstRadiusMultiplier = new RangeFloat(40f, 120f),
-        TimeToScatterPoint = new RangeFloat(0.1f, 0.4f),
-        TimeToFinalPoint = new RangeFloat(0.3f, 0.9f),
-        DisableAfterSeconds = 0.5f,
-    };
+    private readonly HeadlessHost host;
+    private readonly RewardEntitySettings settings;
 
     private readonly RewardMachine machine;
     private readonly RewardEntityComponents coin;
@@ -30,22 +24,9 @@ public sealed class RewardMachineTests
 
     public RewardMachineTests()
     {
-        var canvas = UIBuild.Canvas("Overlay");
-        container = UIBuild.Stretched(canvas, "Rewards");
-        target = UIBuild.Element(canvas, "Money Icon");
-        target.Place(Anchors.Top, new Vector2(0f, -60f), new Vector2(48f, 48f));
-        machine = new SceneObject(nameof(RewardMachine)).AddComponent<RewardMachine>();
-        machine.container = container;
-        machine.defaultTargetRect = target;
-
-        var template = SceneObject.CreateTemplate("Coin");
-        var rect = template.AddComponent<UIRect>();
-        rect.Place(Anchors.Centre, Vector2.Zero, new Vector2(36f, 36f));
-        template.AddComponent<Image>().Colour = Colour.Yellow;
-        coin = template.AddComponent<RewardEntityComponents>();
-        coin._rectangle = rect;
-        coin._settings = settings;
-        host.Step();
+        var fixture = new CoinBurstFixture();
+        (host, machine, coin, target, container) = (fixture.Host, fixture.Machine, fixture.Coin, fixture.Target, fixture.Container);
+        settings = fixture.Settings;
     }
 
     private List<RewardEntityComponents> LiveCoins => target.GetComponentsInChildren<RewardEntityComponents>();

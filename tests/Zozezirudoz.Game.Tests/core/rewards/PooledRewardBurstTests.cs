@@ -1,29 +1,14 @@
 using System.Numerics;
-using Zozezirudoz.Assistance;
 using Zozezirudoz.Effects;
-using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
-using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.UI;
 
 namespace Zozezirudoz.Game.Tests.Core.Rewards;
 
 /// <summary>Bursts of coins the machine made room for: taken from its pool and handed back, moving exactly as fresh copies do.</summary>
-public sealed class PooledRewardBurstTests
+public sealed class PooledRewardBurstTests : CoinBurstTestsBase
 {
-    private readonly HeadlessHost host;
-    private readonly RewardMachine machine;
-    private readonly RewardEntityComponents coin;
-    private readonly UIRect target;
-    private readonly UIRect container;
-
-    public PooledRewardBurstTests()
-    {
-        var fixture = new CoinBurstFixture();
-        (host, machine, coin, target, container) = (fixture.Host, fixture.Machine, fixture.Coin, fixture.Target, fixture.Container);
-    }
-
     public static TheoryData<PopUpSpace, float, float> Bursts => new()
     {
         { PopUpSpace.Screen, 100f, -50f },

@@ -4,30 +4,13 @@ using Zozezirudoz.Effects;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
-using Zozezirudoz.Engine.Rendering;
 using Zozezirudoz.Engine.Timing;
-using Zozezirudoz.Engine.UI;
 
 namespace Zozezirudoz.Game.Tests.Core.Rewards;
 
-public sealed class RewardMachineTests
+public sealed class RewardMachineTests : CoinBurstTestsBase
 {
     private static readonly Vector2 ScreenCentre = new(270f, 480f);
-
-    private readonly HeadlessHost host;
-    private readonly RewardEntitySettings settings;
-
-    private readonly RewardMachine machine;
-    private readonly RewardEntityComponents coin;
-    private readonly UIRect target;
-    private readonly UIRect container;
-
-    public RewardMachineTests()
-    {
-        var fixture = new CoinBurstFixture();
-        (host, machine, coin, target, container) = (fixture.Host, fixture.Machine, fixture.Coin, fixture.Target, fixture.Container);
-        settings = fixture.Settings;
-    }
 
     private List<RewardEntityComponents> LiveCoins => target.GetComponentsInChildren<RewardEntityComponents>();
 

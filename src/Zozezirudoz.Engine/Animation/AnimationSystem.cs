@@ -20,8 +20,7 @@ public sealed class AnimationSystem : IFrameSystem
     /// <summary>The animators that held their pose back since the last render pass (each once).</summary>
     private static readonly List<Animator> HeldBack = new();
 
-    private static readonly Comparison<Animator> ByLiveOrder = static (a, b) => a.LiveOrder.CompareTo(b.LiveOrder);
-    private static readonly Comparer<Animator> LiveOrderComparer = Comparer<Animator>.Create(ByLiveOrder);
+    private static readonly Comparer<Animator> LiveOrderComparer = Comparer<Animator>.Create(static (a, b) => a.LiveOrder.CompareTo(b.LiveOrder));
     private static readonly Predicate<Animator> IsResting = static animator => animator.RestIndex >= 0;
     private static long liveOrders;
 
@@ -111,6 +110,7 @@ public sealed class AnimationSystem : IFrameSystem
 
         HeldBack.RemoveRange(kept, HeldBack.Count - kept);
 
+        // From the end: bringing a pose up to date wakes the animator, which takes entry i out.
         for (var i = RestingAnimators.Count - 1; i >= 0; i--)
         {
             if (RestingAnimators.MayBeSeen(i))
@@ -152,6 +152,7 @@ public sealed class AnimationSystem : IFrameSystem
         }
 
         // From the end: the last one takes a woken one's place, and it has been looked at already.
+        // From the end: bringing a pose up to date wakes the animator, which takes entry i out.
         for (var i = RestingAnimators.Count - 1; i >= 0; i--)
         {
             if (RestingAnimators.MayBeSeen(i))
@@ -177,7 +178,7 @@ public sealed class AnimationSystem : IFrameSystem
             Live.Add(animator);
         }
 
-        Live.Sort(ByLiveOrder);
+        Live.Sort(LiveOrderComparer);
     }
 
     /// <summary>An animator that starts holding its pose back, for the render pass to look at.</summary>

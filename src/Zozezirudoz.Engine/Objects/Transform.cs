@@ -279,7 +279,7 @@ public sealed class Transform
 
     /// <summary>
     /// Makes the room for the kept inverses now, for a transform that will first have something placed
-    /// under it in world values in a frame that should make nothing (the first aim of a level).
+    /// under it in world values in a frame that should make nothing.
     /// </summary>
     public void MakeInverseRoomAhead() => inverse ??= new WorldInverse();
 

@@ -79,12 +79,13 @@ public abstract class Collider : Component
     /// <summary>
     /// Builds the shape in the frame of <paramref name="frame"/> (the body's object, or this object). The
     /// shape this collider last had is taken again when it comes out of the same numbers, bit for bit,
-    /// so a body switched off and on again (a pooled rocket) makes nothing.
+    /// so a body switched off and on again (a pooled object's) makes nothing.
     /// </summary>
     internal ColliderShape BuildShape(Transform frame)
     {
-        BuiltScale = Transform.LossyScale;
-        return ShapeIn(frame, takeKept: true);
+        var shape = ShapeIn(frame, takeKept: true);
+        BuiltScale = shape.BuiltScale;
+        return shape;
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using static Zozezirudoz.Engine.Physics.SameBits;
 
 namespace Zozezirudoz.Engine.Physics;
 
@@ -45,8 +46,4 @@ internal sealed class ColliderShape : TransformedShape
         Unsafe.AsRef(in ShapeId) = World.RequestId();
         Translation = OffsetFromObject;
     }
-
-    private static bool Same(JVector a, JVector b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
-
-    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }

@@ -17,7 +17,7 @@ public sealed partial class RigidBody
 
     /// <summary>
     /// Makes the library's body now, parked, and its colliders' shapes, for a body that stays switched
-    /// off until a moment that should make nothing (a pooled rocket's first loading). A shape is taken
+    /// off until a moment that should make nothing (a pooled copy's first use). A shape is taken
     /// at the switch-on if it comes out of the same numbers then (the colliders keep their place on the
     /// body); otherwise a new one is made as before. A parked body woken is awake to the library only
     /// from its next step on, so in that first step it meets only bodies already awake: for a body that

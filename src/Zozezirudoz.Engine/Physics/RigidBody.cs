@@ -27,7 +27,7 @@ public sealed partial class RigidBody : Component
     [Serialized] private float drag;
     [Serialized] private float angularDrag = 0.05f;
 
-    // Room for one made with the body: a held part's body gets its collider only when the part is thrown.
+    // Room for one made with the body, so a body that gets its collider later makes nothing then.
     private readonly List<Collider> colliders = new(1);
     private JRigidBody? body;
 

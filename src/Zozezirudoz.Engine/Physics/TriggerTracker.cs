@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Zozezirudoz.Engine.Objects;
+using static Zozezirudoz.Engine.Physics.SameBits;
 
 namespace Zozezirudoz.Engine.Physics;
 
@@ -142,11 +143,5 @@ internal sealed class TriggerTracker
             && Same(TranslationA, other.TranslationA) && Same(TranslationB, other.TranslationB)
             && Same(PositionA, other.PositionA) && Same(OrientationA, other.OrientationA)
             && Same(PositionB, other.PositionB) && Same(OrientationB, other.OrientationB);
-
-        private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
-
-        private static bool Same(JVector a, JVector b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
-
-        private static bool Same(JQuaternion a, JQuaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
     }
 }

@@ -317,8 +317,9 @@ internal sealed class AutoPlayer : Component
         {
             // A person sees a wall or a squad right in front of the launcher and waits until it is passed.
             if (TargetPicker.ByDistance(level, level.charComponents.Transform.Position, nearestFirst) is [var nearest, ..]
-                && Forecast(ref aimVehicle, nearest).CentreAt(0f) is var middle
-                && Forecast(ref searchShot, aimVehicle!, level, controller).FlightClear(Launch(level, controller), middle))
+                && Forecast(ref aimVehicle, nearest) is var vehicle
+                && vehicle.CentreAt(0f) is var middle
+                && Forecast(ref searchShot, vehicle, level, controller).FlightClear(Launch(level, controller), middle))
             {
                 Press(nearest, middle);
             }

@@ -76,8 +76,7 @@ internal sealed class FontFace
             Raylib.UnloadImage(waiting);
             waiting = default;
             isWaiting = false;
-            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
-            Raylib.MemFree(font.Recs);
+            FreeGlyphs(font);
         }
         else if (unloadedTextures.Add(font.Texture.Id))
         {
@@ -85,6 +84,13 @@ internal sealed class FontFace
         }
 
         Owned = false;
+    }
+
+    /// <summary>Frees the glyphs and their rectangles raylib made for a face, apart from any texture.</summary>
+    private static unsafe void FreeGlyphs(Font face)
+    {
+        Raylib.UnloadFontData(face.Glyphs, face.GlyphCount);
+        Raylib.MemFree(face.Recs);
     }
 
     /// <summary>The rest of raylib's font loading; an atlas GL refuses leaves the face drawing in the built-in font.</summary>
@@ -97,8 +103,7 @@ internal sealed class FontFace
         if (!Raylib.IsFontValid(uploaded) || uploaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             Log.Warning($"font '{path}' could not be loaded at {BaseSize} px; its text uses raylib's built-in font");
-            Raylib.UnloadFontData(uploaded.Glyphs, uploaded.GlyphCount);
-            Raylib.MemFree(uploaded.Recs);
+            FreeGlyphs(uploaded);
             font = Raylib.GetFontDefault();
             Owned = false;
             return;

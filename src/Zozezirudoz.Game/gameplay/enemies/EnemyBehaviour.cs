@@ -185,8 +185,6 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
         if (hullColliderOff is null || hullColliderOffRoutine is { IsRunning: true })
         {
             hullColliderOff = new DelayedCall(null, DisableMainBodyCollider, realTime: false);
-            hullColliderOffRoutine = StartRoutine(hullColliderOff.Restarted(seconds));
-            return;
         }
 
         hullColliderOffRoutine = StartRoutine(hullColliderOffRoutine, hullColliderOff.Restarted(seconds));

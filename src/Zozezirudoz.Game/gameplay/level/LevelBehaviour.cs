@@ -503,8 +503,6 @@ public class LevelBehaviour : Component
         if (freezing is { IsRunning: true } || freeze is null)
         {
             freeze = TimeController.NewTimeFreeze();
-            freezing = StartRoutine(freeze.Restarted(killFreezeSeconds));
-            return;
         }
 
         freezing = StartRoutine(freezing, freeze.Restarted(killFreezeSeconds));

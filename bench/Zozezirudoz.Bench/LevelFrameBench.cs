@@ -236,6 +236,7 @@ internal static class LevelFrameBench
         var player = LoadedScenes.FindFirst<AutoPlayer>() is { Enabled: true } enabled ? enabled : null;
         var vehicles = LoadedScenes.FindFirst<LevelBehaviour>()?.enemies ?? [];
         GC.Collect();
+        var levelEnded = false;
         for (var i = 0; i < frames; i++)
         {
             if (mode == Mode.PersonsInput)
@@ -265,6 +266,7 @@ internal static class LevelFrameBench
             times.Add(elapsed);
             if (mode == Mode.PersonsKills && LevelManager.Instance.LevelState != LevelManager.LevelStateType.Playing)
             {
+                levelEnded = true;
                 break;
             }
         }
@@ -272,8 +274,8 @@ internal static class LevelFrameBench
         var sorted = bytes.Order().ToArray();
         var playerSorted = playerBytes.Order().ToArray();
         // A kills play ends with the frame the level ends in (its result screen's), counted apart from the others.
-        var ended = mode == Mode.PersonsKills && bytes.Count < frames ? bytes[^1] : 0L;
-        var played = ended > 0 ? bytes.Count - 1 : bytes.Count;
+        var ended = levelEnded ? bytes[^1] : 0L;
+        var played = levelEnded ? bytes.Count - 1 : bytes.Count;
         var kills = bytes.Take(played).Where((_, i) => killed[i]).ToArray();
         var others = bytes.Take(played).Where((_, i) => !killed[i]).ToArray();
         return new RunResult(times.Median, times.Percentile(0.99), bytes.Average(), sorted[sorted.Length / 2],

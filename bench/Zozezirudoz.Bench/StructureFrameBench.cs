@@ -65,10 +65,8 @@ internal static class StructureFrameBench
                 }
             }
 
-            result = (Milliseconds(steadyTicks) / ScaleBench.MeasuredFrames, Milliseconds(changedTicks) / ScaleBench.MeasuredFrames);
+            result = (ScaleBench.Milliseconds(steadyTicks) / ScaleBench.MeasuredFrames, ScaleBench.Milliseconds(changedTicks) / ScaleBench.MeasuredFrames);
         });
         return result;
     }
-
-    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

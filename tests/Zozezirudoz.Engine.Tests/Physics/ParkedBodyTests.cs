@@ -146,7 +146,7 @@ public class ParkedBodyTests
         return shell;
     }
 
-    /// <summary>Every body's position and the first three parts of its rotation, each frame, as bits.</summary>
+    /// <summary>Every body's position, its whole rotation and its vertical velocity, each frame.</summary>
     private static List<Vector4> Record(PhysicsScene scene, List<RigidBody> bodies)
     {
         var track = new List<Vector4>();

@@ -29,7 +29,7 @@ public class DelayedCallTests
 
         var kept = (Routine?)null;
         var steps = (DelayedCall?)null;
-        var log = new List<string>();
+        List<string> log = null!;
         var runs = Frames(realTime, timeScale, seconds, (runner, journal) =>
         {
             log = journal;

@@ -47,4 +47,7 @@ public abstract class CoinBurstTestsBase
         coin._settings = settings;
         host.Step();
     }
+
+    protected static List<RewardEntityComponents> Coins(UIRect under, bool includeInactive) =>
+        under.GetComponentsInChildren<RewardEntityComponents>(includeInactive);
 }

@@ -79,7 +79,4 @@ public sealed class PooledRewardBurstTests : CoinBurstTestsBase
 
         throw new InvalidOperationException("the burst never ended");
     }
-
-    private static List<RewardEntityComponents> Coins(UIRect under, bool includeInactive) =>
-        under.GetComponentsInChildren<RewardEntityComponents>(includeInactive);
 }

@@ -12,7 +12,7 @@ public sealed class RewardMachineTests : CoinBurstTestsBase
 {
     private static readonly Vector2 ScreenCentre = new(270f, 480f);
 
-    private List<RewardEntityComponents> LiveCoins => target.GetComponentsInChildren<RewardEntityComponents>();
+    private List<RewardEntityComponents> LiveCoins => Coins(target, includeInactive: false);
 
     [Fact]
     public void All_coins_of_a_burst_appear_at_once_under_the_target_where_the_spawn_point_is()

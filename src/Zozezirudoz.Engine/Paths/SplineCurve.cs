@@ -53,6 +53,17 @@ public sealed class SplineCurve
     /// <summary>The point at <paramref name="distance"/> along the curve, clamped to its ends (wrapped when closed).</summary>
     public Vector3 PointAt(float distance)
     {
+        var sample = 0;
+        return PointAt(distance, ref sample);
+    }
+
+    /// <summary>
+    /// <see cref="PointAt(float)"/>, looking first in the arc-length sample <paramref name="sample"/> and its
+    /// neighbours, where the call before found its distance, and keeping there where this one found it: a
+    /// caller that moves along the curve a little at a time skips the search. Any value will do the first time.
+    /// </summary>
+    public Vector3 PointAt(float distance, ref int sample)
+    {
         if (points.Length == 0)
         {
             return Vector3.Zero;
@@ -64,7 +75,7 @@ public sealed class SplineCurve
             return end;
         }
 
-        var (segment, t) = Locate(distance);
+        var (segment, t) = Locate(distance, ref sample);
         return Evaluate(arounds[segment], t);
     }
 
@@ -89,7 +100,8 @@ public sealed class SplineCurve
             return Vector3.Zero;
         }
 
-        var (segment, t) = Locate(Math.Clamp(Normalise(distance), 0f, Length));
+        var sample = 0;
+        var (segment, t) = Locate(Math.Clamp(Normalise(distance), 0f, Length), ref sample);
         return Tangent(segment, arounds[segment], t);
     }
 
@@ -110,13 +122,20 @@ public sealed class SplineCurve
     /// </summary>
     public (Vector3 Point, Vector3 Tangent) PointAndTangentAt(float distance)
     {
+        var sample = 0;
+        return PointAndTangentAt(distance, ref sample);
+    }
+
+    /// <summary><see cref="PointAndTangentAt(float)"/> with a kept sample, as <see cref="PointAt(float, ref int)"/> keeps it.</summary>
+    public (Vector3 Point, Vector3 Tangent) PointAndTangentAt(float distance, ref int sample)
+    {
         if (points.Length < 2)
         {
             return (PointAt(distance), TangentAt(distance));
         }
 
         var normalised = Normalise(distance);
-        var (segment, t) = Locate(Math.Clamp(normalised, 0f, Length));
+        var (segment, t) = Locate(Math.Clamp(normalised, 0f, Length), ref sample);
         ref readonly var around = ref arounds[segment];
         // Between the ends the clamp changes nothing, so this is the segment PointAt locates.
         var point = AtEnd(normalised, out var end) ? end : Evaluate(around, t);
@@ -135,8 +154,38 @@ public sealed class SplineCurve
         return wrapped < 0f ? wrapped + Length : wrapped;
     }
 
-    /// <summary>The segment and its curve parameter at a distance, from the arc-length table.</summary>
-    private (int Segment, float T) Locate(float distance)
+    /// <summary>
+    /// The segment and its curve parameter at a distance, from the arc-length table: the end of the sample
+    /// the distance lies in is the kept one or a neighbour of it while a follower moves on, and searched for otherwise.
+    /// </summary>
+    private (int Segment, float T) Locate(float distance, ref int kept)
+    {
+        var index = kept;
+        if (!StrictlyInside(index, distance))
+        {
+            index = StrictlyInside(index + 1, distance) ? index + 1
+                : StrictlyInside(index - 1, distance) ? index - 1
+                : SampleEnd(distance);
+            kept = index;
+        }
+
+        var before = sampleDistances[index - 1];
+        var span = sampleDistances[index] - before;
+        var fraction = span > 0f ? (distance - before) / span : 0f;
+        var sample = index - 1 + fraction;
+        var segment = Math.Min((int)(sample / SamplesPerSegment), Math.Max(0, sampleDistances.Length / SamplesPerSegment - 1));
+        return (segment, Math.Clamp((sample - segment * SamplesPerSegment) / SamplesPerSegment, 0f, 1f));
+    }
+
+    /// <summary>
+    /// Whether the distance lies strictly between sample <paramref name="index"/> and the one before it: there
+    /// the search below finds that sample and nothing else (on a sample itself, or between equal ones, it may not).
+    /// </summary>
+    private bool StrictlyInside(int index, float distance) =>
+        (uint)(index - 1) < (uint)(sampleDistances.Length - 1) && sampleDistances[index - 1] < distance && distance < sampleDistances[index];
+
+    /// <summary>The first sample at or beyond a distance (at least the second, at most the last), by binary search.</summary>
+    private int SampleEnd(float distance)
     {
         var index = Array.BinarySearch(sampleDistances, distance);
         if (index < 0)
@@ -144,13 +193,7 @@ public sealed class SplineCurve
             index = ~index;
         }
 
-        index = Math.Clamp(index, 1, sampleDistances.Length - 1);
-        var before = sampleDistances[index - 1];
-        var span = sampleDistances[index] - before;
-        var fraction = span > 0f ? (distance - before) / span : 0f;
-        var sample = index - 1 + fraction;
-        var segment = Math.Min((int)(sample / SamplesPerSegment), Math.Max(0, sampleDistances.Length / SamplesPerSegment - 1));
-        return (segment, Math.Clamp((sample - segment * SamplesPerSegment) / SamplesPerSegment, 0f, 1f));
+        return Math.Clamp(index, 1, sampleDistances.Length - 1);
     }
 
     /// <summary>A segment's four points and their knots, which every evaluation on it needs.</summary>

@@ -11,9 +11,10 @@ public sealed class SplineCurve
 {
     private const int SamplesPerSegment = 32;
 
+    // What a follower reads every frame, made one after the other so it lies together: the points are
+    // read only at the ends, the sampled points only while the curve is measured.
     private readonly Vector3[] points;
     private readonly float[] sampleDistances;
-    private readonly Vector3[] samplePoints;
 
     // Each segment's points and knots, worked out once: every point and tangent asked for needs them.
     private readonly SegmentAround[] arounds;
@@ -24,8 +25,8 @@ public sealed class SplineCurve
         IsClosed = closed && points.Length > 2;
         var segments = points.Length < 2 ? 0 : IsClosed ? points.Length : points.Length - 1;
         sampleDistances = new float[segments * SamplesPerSegment + 1];
-        samplePoints = new Vector3[sampleDistances.Length];
         arounds = new SegmentAround[segments];
+        var samplePoints = new Vector3[sampleDistances.Length];
         samplePoints[0] = points.Length > 0 ? points[0] : Vector3.Zero;
         var travelled = 0f;
         for (var segment = 0; segment < segments; segment++)
@@ -64,9 +65,10 @@ public sealed class SplineCurve
     /// </summary>
     public Vector3 PointAt(float distance, ref int sample)
     {
-        if (points.Length == 0)
+        if (arounds.Length == 0)
         {
-            return Vector3.Zero;
+            // A lone point is the whole curve.
+            return points.Length == 0 ? Vector3.Zero : points[0];
         }
 
         distance = Normalise(distance);
@@ -88,7 +90,7 @@ public sealed class SplineCurve
             return true;
         }
 
-        point = points[0];
+        point = normalised <= 0f ? points[0] : default;
         return normalised <= 0f;
     }
 
@@ -110,7 +112,8 @@ public sealed class SplineCurve
         var derivative = Derivative(around, t);
         if (derivative.LengthSquared() < 1e-12f)
         {
-            derivative = samplePoints[Math.Min(samplePoints.Length - 1, segment * SamplesPerSegment + SamplesPerSegment)] - samplePoints[segment * SamplesPerSegment];
+            // The segment's chord: its first and last samples are its two control points.
+            derivative = points[(segment + 1) % points.Length] - points[segment];
         }
 
         return derivative.LengthSquared() > 0f ? Vector3.Normalize(derivative) : Vector3.Zero;
@@ -129,7 +132,7 @@ public sealed class SplineCurve
     /// <summary><see cref="PointAndTangentAt(float)"/> with a kept sample, as <see cref="PointAt(float, ref int)"/> keeps it.</summary>
     public (Vector3 Point, Vector3 Tangent) PointAndTangentAt(float distance, ref int sample)
     {
-        if (points.Length < 2)
+        if (arounds.Length == 0)
         {
             return (PointAt(distance), TangentAt(distance));
         }

@@ -110,13 +110,16 @@ public sealed class SplineCurve
     private Vector3 Tangent(int segment, in SegmentAround around, float t)
     {
         var derivative = Derivative(around, t);
-        if (derivative.LengthSquared() < 1e-12f)
+        var lengthSquared = derivative.LengthSquared();
+        if (lengthSquared < 1e-12f)
         {
             // The segment's chord: its first and last samples are its two control points.
             derivative = points[(segment + 1) % points.Length] - points[segment];
+            lengthSquared = derivative.LengthSquared();
         }
 
-        return derivative.LengthSquared() > 0f ? Vector3.Normalize(derivative) : Vector3.Zero;
+        // Normalised by the squared length at hand, as Vector3.Normalize divides by the root of it.
+        return lengthSquared > 0f ? derivative / MathF.Sqrt(lengthSquared) : Vector3.Zero;
     }
 
     /// <summary>

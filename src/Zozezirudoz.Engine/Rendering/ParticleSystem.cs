@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
@@ -72,7 +71,7 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
     public ParticleStopAction StopAction = ParticleStopAction.None;
 
-    private readonly List<Particle> particles = new();
+    private readonly ParticleBuffer particles = new();
     private ParticleRandom random = new(Interlocked.Increment(ref seedCounter));
     private float cycleTime;
     private float emissionDebt;
@@ -97,7 +96,7 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
     public int ParticleCount => particles.Count;
 
-    public IReadOnlyList<Particle> Particles => particles;
+    public ParticleBuffer Particles => particles;
 
     /// <summary>Seconds into the current cycle.</summary>
     public float CycleTime => cycleTime;
@@ -321,7 +320,7 @@ public sealed class ParticleSystem : Renderer, IPoolable
         var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
         for (var i = 0; i < count && particles.Count < MaxParticles; i++)
         {
-            particles.Add(NewParticle(spread, inWorld, toWorld, turn));
+            AddParticle(spread, inWorld, toWorld, turn);
         }
     }
 
@@ -339,33 +338,10 @@ public sealed class ParticleSystem : Renderer, IPoolable
             pull = Transform.InverseTransformDirection(pull);
         }
 
-        var keep = Math.Max(0f, 1f - Drag * seconds);
-        var live = CollectionsMarshal.AsSpan(particles);
-        var write = 0;
-        for (var i = 0; i < live.Length; i++)
-        {
-            ref var particle = ref live[i];
-            particle.Age += seconds;
-            if (particle.Age >= particle.Lifetime)
-            {
-                continue;
-            }
-
-            var velocity = (particle.Velocity + pull) * keep;
-            particle.Velocity = velocity;
-            particle.Position += velocity * seconds;
-            if (write != i)
-            {
-                live[write] = particle;
-            }
-
-            write++;
-        }
-
-        particles.RemoveRange(write, particles.Count - write);
+        particles.Move(seconds, pull, Math.Max(0f, 1f - Drag * seconds));
     }
 
-    private Particle NewParticle(float spread, bool inWorld, in Matrix4x4 toWorld, Quaternion turn)
+    private void AddParticle(float spread, bool inWorld, in Matrix4x4 toWorld, Quaternion turn)
     {
         var (position, direction) = Shape == ParticleShape.Sphere ? SpherePoint() : ConePoint(spread);
         if (inWorld)
@@ -374,16 +350,17 @@ public sealed class ParticleSystem : Renderer, IPoolable
             direction = Vector3.Transform(direction, turn);
         }
 
-        return new Particle
+        // The draws in this order: speed, lifetime, size, spin axis, spin speed.
+        var velocity = direction * StartSpeed.Pick(ref random);
+        var lifetime = Math.Max(1e-3f, StartLifetime.Pick(ref random));
+        var look = new ParticleLook
         {
-            Position = position,
-            Velocity = direction * StartSpeed.Pick(ref random),
-            Lifetime = Math.Max(1e-3f, StartLifetime.Pick(ref random)),
             StartSize = StartSize.Pick(ref random),
             StartColour = StartColour,
             SpinAxis = RandomDirection(),
             SpinSpeed = (random.NextFloat() * 2f - 1f) * 6f,
         };
+        particles.Add(position, velocity, lifetime, look);
     }
 
     private (Vector3 Position, Vector3 Direction) SpherePoint()

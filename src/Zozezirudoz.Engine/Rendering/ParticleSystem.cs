@@ -105,18 +105,21 @@ public sealed class ParticleSystem : Renderer, IPoolable
     {
         get
         {
-            if (particles.Count == 0)
+            var each = particles.GetEnumerator();
+            if (!each.MoveNext())
             {
                 return new Bounds(Transform.Position, Vector3.Zero);
             }
 
-            var box = new Bounds(WorldPosition(particles[0]), Vector3.Zero);
+            var box = new Bounds(WorldPosition(each.Current), Vector3.Zero);
             var largest = 0f;
-            foreach (var particle in particles)
+            do
             {
+                var particle = each.Current;
                 box = box.Encapsulate(WorldPosition(particle));
                 largest = Math.Max(largest, SizeOf(particle));
             }
+            while (each.MoveNext());
 
             return box.Expand(largest);
         }

@@ -34,16 +34,28 @@ public sealed class ParticleBufferTests
 
     private static Vector3 Somewhere(Random random) => new(Between(random, -9f, 9f), Between(random, -9f, 9f), Between(random, -9f, 9f));
 
-    private static void AssertSame(List<Particle> expected, ParticleBuffer buffer)
+    private static void AssertSame(List<Particle> expected, ParticleBuffer buffer, bool readByIndex)
     {
         Assert.Equal(expected.Count, buffer.Count);
-        for (var i = 0; i < expected.Count; i++)
+        Assert.Equal(expected.Select(Bits), buffer.Select(Bits));
+        if (!readByIndex)
         {
-            // Record equality compares every field by its value; the bits say more (negative zero, NaN).
-            Assert.Equal(Bits(expected[i]), Bits(buffer[i]));
+            return;
         }
 
-        Assert.Equal(expected.Select(Bits), buffer.Select(Bits));
+        // A read by index in the middle of a reading in order closes the dead's places up under it.
+        var inOrder = new List<uint[]>();
+        foreach (var particle in buffer)
+        {
+            inOrder.Add(Bits(particle));
+            if (inOrder.Count == expected.Count / 2)
+            {
+                Assert.Equal(Bits(expected[^1]), Bits(buffer[expected.Count - 1]));
+            }
+        }
+
+        Assert.Equal(expected.Select(Bits), inOrder);
+        Assert.Equal(expected.Select(Bits), Enumerable.Range(0, buffer.Count).Select(i => Bits(buffer[i])));
     }
 
     private static uint[] Bits(Particle p) =>
@@ -101,7 +113,7 @@ public sealed class ParticleBufferTests
             var keep = Math.Max(0f, 1f - drag * seconds);
             MoveOneByOne(expected, seconds, pull, keep);
             buffer.Move(seconds, pull, keep);
-            AssertSame(expected, buffer);
+            AssertSame(expected, buffer, readByIndex: frame % 7 == 0);
         }
     }
 

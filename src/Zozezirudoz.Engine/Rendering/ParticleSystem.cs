@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
@@ -75,6 +76,14 @@ public sealed class ParticleSystem : Renderer, IPoolable
     private ParticleRandom random = new(Interlocked.Increment(ref seedCounter));
     private float cycleTime;
     private float emissionDebt;
+
+    private ParticleBurst[]? seenBursts;
+    private bool seenBurstsEmpty;
+
+    // The tangent of the cone's half-angle, once worked out, for the angle whose bits are kept beside it.
+    private bool spreadKnown;
+    private float spread;
+    private int spreadAngleBits;
 
     // Out of the update walk while it neither plays nor holds a particle (a vehicle's blast waits all
     // level for its death); back at its place when it plays or emits.
@@ -295,12 +304,25 @@ public sealed class ParticleSystem : Renderer, IPoolable
     /// <summary>Emits the steady stream and the bursts due in the cycle time [from, to).</summary>
     private void EmitBetween(float from, float to)
     {
-        emissionDebt += Math.Max(0f, RateOverTime) * (to - from);
-        var steady = (int)emissionDebt;
-        emissionDebt -= steady;
+        var debt = emissionDebt + Math.Max(0f, RateOverTime) * (to - from);
+        var steady = (int)debt;
+        emissionDebt = debt - steady;
         EmitParticles(steady);
 
-        foreach (var burst in Bursts)
+        // An array's length never changes: the one last looked at is not read again while it is empty.
+        var bursts = Bursts;
+        if (!ReferenceEquals(bursts, seenBursts))
+        {
+            seenBursts = bursts;
+            seenBurstsEmpty = bursts.Length == 0;
+        }
+
+        if (seenBurstsEmpty)
+        {
+            return;
+        }
+
+        foreach (var burst in bursts)
         {
             if (burst.Time >= from && burst.Time < to)
             {
@@ -311,13 +333,19 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
     private void EmitParticles(int count)
     {
-        if (count <= 0 || particles.Count >= MaxParticles)
+        if (count > 0 && particles.Count < MaxParticles)
         {
-            return;
+            EmitBatch(count);
         }
+    }
 
+    // Apart from the frame's pass (most frames of a stream have no birth), which then stays small: this
+    // one's room for matrices and rotations is cleared on every call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void EmitBatch(int count)
+    {
         // What every birth of this batch shares, taken once: the cone's spread and the world pose.
-        var spread = Shape == ParticleShape.Sphere ? 0f : MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Rotations.Deg2Rad);
+        var spread = Shape == ParticleShape.Sphere ? 0f : ConeSpread();
         var inWorld = SimulationSpace == ParticleSpace.World;
         var toWorld = inWorld ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
@@ -325,6 +353,20 @@ public sealed class ParticleSystem : Renderer, IPoolable
         {
             AddParticle(spread, inWorld, toWorld, turn);
         }
+    }
+
+    /// <summary>The cone's spread, worked out again only when its angle changed.</summary>
+    private float ConeSpread()
+    {
+        var angleBits = BitConverter.SingleToInt32Bits(ConeAngle);
+        if (!spreadKnown || angleBits != spreadAngleBits)
+        {
+            spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Rotations.Deg2Rad);
+            spreadAngleBits = angleBits;
+            spreadKnown = true;
+        }
+
+        return spread;
     }
 
     private void MoveParticles(float seconds)

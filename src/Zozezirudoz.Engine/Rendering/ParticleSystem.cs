@@ -77,12 +77,13 @@ public sealed class ParticleSystem : Renderer, IPoolable
     private float cycleTime;
     private float emissionDebt;
 
+    // The bursts array last looked at, and whether it is empty.
     private ParticleBurst[]? seenBursts;
     private bool seenBurstsEmpty;
 
     // The tangent of the cone's half-angle, once worked out, for the angle whose bits are kept beside it.
     private bool spreadKnown;
-    private float spread;
+    private float coneSpread;
     private int spreadAngleBits;
 
     // Out of the update walk while it neither plays nor holds a particle (a vehicle's blast waits all
@@ -339,8 +340,8 @@ public sealed class ParticleSystem : Renderer, IPoolable
         }
     }
 
-    // Apart from the frame's pass (most frames of a stream have no birth), which then stays small: this
-    // one's room for matrices and rotations is cleared on every call.
+    // Not inlined: most frames of a stream have no birth, and the stack room of this one's matrices and
+    // rotations would be cleared on every call of the frame's pass it sat in.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void EmitBatch(int count)
     {
@@ -361,12 +362,12 @@ public sealed class ParticleSystem : Renderer, IPoolable
         var angleBits = BitConverter.SingleToInt32Bits(ConeAngle);
         if (!spreadKnown || angleBits != spreadAngleBits)
         {
-            spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Rotations.Deg2Rad);
+            coneSpread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Rotations.Deg2Rad);
             spreadAngleBits = angleBits;
             spreadKnown = true;
         }
 
-        return spread;
+        return coneSpread;
     }
 
     private void MoveParticles(float seconds)

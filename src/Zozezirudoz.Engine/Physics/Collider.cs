@@ -127,10 +127,10 @@ public abstract class Collider : Component
         var inverseFrame = Quaternion.Inverse(frame.Rotation);
         var offset = Vector3.Transform(Transform.TransformPoint(center) - frame.Position, inverseFrame).ToJitter();
         var rotation = Quaternion.Normalize(inverseFrame * Transform.Rotation * PrimitiveRotation).ToJitterMatrix();
-        if (takeKept && keptShape is { RigidBody: null } kept && kept.IsBuiltFrom(lossyScale, offset, rotation))
+        if (takeKept && keptShape is { RigidBody: null } kept && kept.IsSizedFor(lossyScale))
         {
             keptShape = null;
-            kept.StartAgain();
+            kept.StartAgain(offset, rotation);
             return kept;
         }
 

@@ -164,8 +164,8 @@ public class ParkedBodyTests
 
     /// <summary>
     /// A kinematic vehicle on the ground with six held parts (a wheel pair touching the ground, a stack
-    /// on the hull, one touching a resting crate) and the crate; after the crate has gone to sleep a blast
-    /// beside the vehicle throws the parts. The parts and the crate are recorded.
+    /// on the hull, one touching a resting crate) and the crate; the vehicle moves a little, and after the
+    /// crate has gone to sleep a blast beside it throws the parts. The parts and the crate are recorded.
     /// </summary>
     private static List<Vector4> Blast(bool solidWhileHeld, bool madeAhead)
     {
@@ -205,7 +205,10 @@ public class ParkedBodyTests
             parts.Add(body);
         }
 
-        scene.Seconds(2f);
+        // Moved after the bodies were made ahead: the parts' shapes made then sit elsewhere on their bodies now.
+        scene.Seconds(0.5f);
+        vehicle.Transform.SetPositionAndRotation(new Vector3(0.1f, 0.6f, -0.2f), Quaternion.CreateFromYawPitchRoll(0.05f, 0f, 0f));
+        scene.Seconds(4f);
         Assert.True(crate.IsSleeping, "the crate should rest before the blast");
         var centre = new Vector3(-0.4f, 0.2f, -1f);
         foreach (var part in parts)

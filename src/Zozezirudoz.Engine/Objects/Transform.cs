@@ -423,6 +423,22 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
 
+    /// <summary>
+    /// <see cref="TransformPoint"/> worked out from the local placements up the chain instead of the world
+    /// matrices, which a moved chain would multiply out again: the same point to within rounding (a few
+    /// millionths of the coordinates' size), for a quick test that leaves room for that before the exact one.
+    /// </summary>
+    public Vector3 ApproximateWorldPoint(Vector3 localPoint)
+    {
+        var point = localPoint;
+        for (var t = this; t is not null; t = t.ParentTransform)
+        {
+            point = t.localPosition + Vector3.Transform(point * t.localScale, t.localRotation);
+        }
+
+        return point;
+    }
+
     /// <summary>Rotates a direction into world space; scale does not apply.</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 

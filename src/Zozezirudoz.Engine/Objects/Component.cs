@@ -11,10 +11,23 @@ namespace Zozezirudoz.Engine.Objects;
 public abstract class Component : EngineObject
 {
     private bool enabled = true;
+    private SceneObject owner = null!;
 
-    public SceneObject Object { get; internal set; } = null!;
+    // Read on nearly every per-frame path (a marker's rectangle, a posed part): kept here, so a read does
+    // not go through the object first. An object's transform is its own for life.
+    private Transform transform = null!;
 
-    public Transform Transform => Object.Transform;
+    public SceneObject Object
+    {
+        get => owner;
+        internal set
+        {
+            owner = value;
+            transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => transform;
 
     public string Name => Object.Name;
 

@@ -50,6 +50,13 @@ public sealed class UIRect : Component
     private Canvas? sizeCanvas;
     private bool sizeCanvases;
 
+    // The anchored position last set, with what it was set under: set again to the same value while
+    // neither its placement, any rectangle's geometry nor the structure changed, it would move nothing.
+    private Vector2 anchoredSet;
+    private long anchoredSetAt = -1;
+    private int anchoredSetGeometry = -1;
+    private int anchoredSetStructure = -1;
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -90,8 +97,17 @@ public sealed class UIRect : Component
         }
         set
         {
+            if (IsSetAgain(value))
+            {
+                return;
+            }
+
             Sync();
             WriteLocalPosition(AnchorReference(syncedParentRect) + value);
+            anchoredSet = value;
+            anchoredSetAt = Transform.OwnChangedAt;
+            anchoredSetGeometry = geometryVersion;
+            anchoredSetStructure = SceneObject.StructureVersion;
         }
     }
 
@@ -428,6 +444,25 @@ public sealed class UIRect : Component
         {
             SizeDelta = size;
         }
+    }
+
+    /// <summary>
+    /// The anchored position is set to what it was last set to, with nothing it depends on changed since
+    /// (race markers whose racer has not moved along the track): the parent's size is still read, so the
+    /// canvas above takes the screen first as the full setter would have it do.
+    /// </summary>
+    private bool IsSetAgain(Vector2 value)
+    {
+        if (anchoredSetAt != Transform.OwnChangedAt || anchoredSetGeometry != geometryVersion || anchoredSetStructure != SceneObject.StructureVersion
+            || BitConverter.SingleToInt32Bits(value.X) != BitConverter.SingleToInt32Bits(anchoredSet.X)
+            || BitConverter.SingleToInt32Bits(value.Y) != BitConverter.SingleToInt32Bits(anchoredSet.Y)
+            || drivingCanvas is not null)
+        {
+            return false;
+        }
+
+        _ = ParentUIRect?.Size;
+        return anchoredSetGeometry == geometryVersion && anchoredSetStructure == SceneObject.StructureVersion;
     }
 
     private Vector2 AnchorReference(Rect parentRect)

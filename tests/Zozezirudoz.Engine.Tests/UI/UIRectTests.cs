@@ -196,6 +196,45 @@ public sealed class UIRectTests
         Assert.Equal(new Vector3(GameScreen.Size / 2f, 0f), canvas.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("moved")]
+    [InlineData("parent resized")]
+    [InlineData("anchors")]
+    [InlineData("screen")]
+    public void An_anchored_position_set_again_lands_where_a_first_setting_puts_it(string change)
+    {
+        var track = UIBuild.Element(canvas, "Track");
+        track.Place(Anchors.Centre, Vector2.Zero, new Vector2(333.3f, 40f));
+        var again = UIBuild.Element(track, "Again");
+        again.Place(Anchors.Left, Vector2.Zero, new Vector2(10f, 10f));
+        var awkward = new Vector2(0.1f, 0.3f);
+        again.AnchoredPosition = awkward;
+
+        switch (change)
+        {
+            case "moved":
+                again.Transform.LocalPosition += new Vector3(7f, 0f, 0f);
+                break;
+            case "parent resized":
+                track.SizeDelta = new Vector2(222.7f, 40f);
+                break;
+            case "anchors":
+                again.SetAnchors(new Vector2(0.3f, 0.5f), new Vector2(0.3f, 0.5f));
+                break;
+            case "screen":
+                GameScreen.SetSize(1080, 1000);
+                break;
+        }
+
+        again.AnchoredPosition = awkward;
+        var first = UIBuild.Element(track, "First");
+        first.Place(again.AnchorMin, Vector2.Zero, new Vector2(10f, 10f));
+        first.AnchoredPosition = awkward;
+
+        Assert.Equal(first.Transform.LocalPosition, again.Transform.LocalPosition);
+    }
+
     [Fact]
     public void Copies_of_a_template_take_their_own_parents_sizes_and_follow_them()
     {

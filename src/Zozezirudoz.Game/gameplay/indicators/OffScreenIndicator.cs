@@ -155,7 +155,7 @@ public class OffScreenIndicator : Component
                 continue;
             }
 
-            if (isShow && indicator.HasHealthRow && target.IsEnemyVisible() && TryGetScreenPoint(camera, cameraPosition, target, ref canvasScale, out var point))
+            if (isShow && indicator.HasHealthRow && target.IsEnemyVisible() && TryGetScreenPoint(camera, cameraPosition, target, !indicator.Active, ref canvasScale, out var point))
             {
                 indicator.Activate(true);
                 indicator.SetImageColor(target.TargetColor);
@@ -243,12 +243,14 @@ public class OffScreenIndicator : Component
 
     /// <summary>
     /// The vehicle's pixel position. A point behind the camera projects to a mirrored spot in front, so it
-    /// has none; one beside the view is kept on the edge when asked to.
+    /// has none; one beside the view is kept on the edge when asked to. A vehicle whose marker was hidden
+    /// is first tried by its approximate place, which decides the same way when it decides at all: most
+    /// hidden ones stay hidden, most shown ones stay shown and take the exact test straight away.
     /// </summary>
-    private bool TryGetScreenPoint(Camera? camera, Vector3 cameraPosition, Target target, ref float? canvasScale, out Vector2 point)
+    private bool TryGetScreenPoint(Camera? camera, Vector3 cameraPosition, Target target, bool wasHidden, ref float? canvasScale, out Vector2 point)
     {
         point = default;
-        if (camera is null || (target.TryGetApproximateIndicatedPosition(out var approximate) && SurelyUnseen(camera, cameraPosition, approximate)))
+        if (camera is null || (wasHidden && target.TryGetApproximateIndicatedPosition(out var approximate) && SurelyUnseen(camera, cameraPosition, approximate)))
         {
             return false;
         }

@@ -11,11 +11,8 @@ namespace Zozezirudoz.Engine.Objects;
 public abstract class Component : EngineObject
 {
     private bool enabled = true;
-    private SceneObject owner = null!;
 
-    // Read on nearly every per-frame path (a marker's rectangle, a posed part): kept here, so a read does
-    // not go through the object first. An object's transform is its own for life.
-    private Transform transform = null!;
+    private SceneObject owner = null!;
 
     public SceneObject Object
     {
@@ -23,11 +20,12 @@ public abstract class Component : EngineObject
         internal set
         {
             owner = value;
-            transform = value.Transform;
+            Transform = value.Transform;
         }
     }
 
-    public Transform Transform => transform;
+    /// <summary>The object's transform, kept here too: read every frame by many, it saves them a step through the object.</summary>
+    public Transform Transform { get; private set; } = null!;
 
     public string Name => Object.Name;
 

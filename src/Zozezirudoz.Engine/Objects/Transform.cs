@@ -145,8 +145,7 @@ public sealed class Transform
                 return;
             }
 
-            localPosition = value;
-            Touch();
+            SetDifferingLocalPosition(value);
         }
     }
 
@@ -161,8 +160,7 @@ public sealed class Transform
                 return;
             }
 
-            localRotation = normalized;
-            TouchTurned();
+            SetDifferingLocalRotation(normalized);
         }
     }
 
@@ -181,6 +179,23 @@ public sealed class Transform
             localScale = value;
             Touch();
         }
+    }
+
+    /// <summary>
+    /// The setter's write for a value the caller has already found to differ (as the setter compares):
+    /// for posing many transforms, whose comparisons are made together before any is written.
+    /// </summary>
+    internal void SetDifferingLocalPosition(Vector3 value)
+    {
+        localPosition = value;
+        Touch();
+    }
+
+    /// <summary>Like <see cref="SetDifferingLocalPosition"/>, for a normalised rotation found to differ.</summary>
+    internal void SetDifferingLocalRotation(Quaternion normalized)
+    {
+        localRotation = normalized;
+        TouchTurned();
     }
 
     public Vector3 LocalEulerAngles

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zozezirudoz.Engine.Objects;
 
 namespace Zozezirudoz.Engine.Animation;
@@ -7,35 +6,36 @@ namespace Zozezirudoz.Engine.Animation;
 /// A clip tied to the transforms below one root, found by path; missing transforms are skipped. Found
 /// again in place (<see cref="Rebind"/>) when a path may lead elsewhere, so that allocates nothing. A
 /// constant track (a part a sway leaves where it is) is set again only when its transform has changed
-/// since it was posed, so a held pose costs a comparison a track; the varying tracks' values come
-/// from the clip's shared <see cref="ClipPose"/>.
+/// since it was posed; the transforms only constant tracks pose carry the root's
+/// <see cref="HeldPoseWatch"/>, so while none of them changed a held pose costs one comparison for all
+/// of them. The varying tracks' values come from the clip's shared <see cref="ClipPose"/>.
 /// </summary>
-/// <remarks>
-/// The posed transforms lie spread over the heap and most are not in the cache when the pass comes to
-/// them: each pass first reads what it needs of every transform in a loop with nothing else in it, so
-/// the reads overlap instead of waiting one by one, then writes only where a value differs. Tracks are
-/// kept in three lists for that: constant, varying (position and rotation), and the rest in track order
-/// (scales, and any property of a transform that more than one track poses, where the last one wins).
-/// </remarks>
 internal sealed class ClipBinding
 {
     private readonly Transform?[] targets;
     private readonly ClipTrack[] tracks;
+    private readonly HeldPoseWatch watch;
 
-    /// <summary>Constant tracks that alone pose their transform's property.</summary>
+    /// <summary>Constant tracks on transforms that only constant tracks of this clip pose.</summary>
     private readonly Slot[] held;
 
     /// <summary>Varying position and rotation tracks that alone pose their transform's property.</summary>
     private readonly Slot[] moving;
 
-    /// <summary>The other tracks, in track order.</summary>
+    /// <summary>
+    /// The other tracks, in track order: varying scales, any property of a transform that more than one
+    /// track poses (the last one wins) and constant tracks on a transform a varying track moves.
+    /// </summary>
     private readonly Slot[] inOrder;
-
-    /// <summary>Per moving slot, whether its value differs from its transform's (found before any is written).</summary>
-    private readonly bool[] differs;
     private int heldCount;
     private int movingCount;
     private int inOrderCount;
+
+    /// <summary>Whether every held transform carries the watch's stamp (one held by another root's binding does not).</summary>
+    private bool heldAllStamped;
+
+    /// <summary>The change clock's reading when every held transform was last found as its track left it (-1: not since the watch was taken).</summary>
+    private long heldVerifiedAt = -1L;
 
     /// <summary>The <see cref="SceneObject.StructureVersion"/> the slots' targets were read at: a destruction changes it.</summary>
     private int targetsReadAt = -1;
@@ -44,12 +44,12 @@ internal sealed class ClipBinding
     {
         Clip = clip;
         Root = root;
+        watch = HeldPoseWatch.Of(root);
         tracks = clip.Tracks.ToArray();
         targets = new Transform?[tracks.Length];
         held = new Slot[tracks.Length];
         moving = new Slot[tracks.Length];
         inOrder = new Slot[tracks.Length];
-        differs = new bool[tracks.Length];
         Rebind();
     }
 
@@ -69,6 +69,12 @@ internal sealed class ClipBinding
 
     public void Rebind()
     {
+        if (watch.Owner == this)
+        {
+            GiveUpWatch();
+            watch.Owner = null;
+        }
+
         BoundAt = Transform.PathVersion;
         for (var i = 0; i < targets.Length; i++)
         {
@@ -79,19 +85,18 @@ internal sealed class ClipBinding
         (heldCount, movingCount, inOrderCount) = (0, 0, 0);
         for (var i = 0; i < tracks.Length; i++)
         {
-            var track = tracks[i];
-            var slot = new Slot { Target = targets[i], Track = i, Property = track.Property, PosedAt = -1L };
-            if (track.Property == ClipProperty.LocalScale || PosedByAnother(i))
-            {
-                inOrder[inOrderCount++] = slot;
-            }
-            else if (track.IsConstant)
+            var slot = new Slot { Target = targets[i], Track = i, Property = tracks[i].Property, PosedAt = -1L };
+            if (!InOrder(i) && tracks[i].IsConstant && targets[i] is { } target && OnlyHeldTracksPose(target))
             {
                 held[heldCount++] = slot;
             }
-            else
+            else if (!InOrder(i) && !tracks[i].IsConstant)
             {
                 moving[movingCount++] = slot;
+            }
+            else
+            {
+                inOrder[inOrderCount++] = slot;
             }
         }
 
@@ -110,16 +115,7 @@ internal sealed class ClipBinding
             targetsReadAt = SceneObject.StructureVersion;
         }
 
-        // Unchanged since its track set it, a transform still holds the track's one value.
-        for (var i = 0; i < heldCount; i++)
-        {
-            ref var slot = ref held[i];
-            if (slot.Target is { } target && target.OwnChangedAt != slot.PosedAt)
-            {
-                PoseConstant(ref slot, target);
-            }
-        }
-
+        PoseHeld();
         var pose = Clip.Pose.At(time);
         for (var i = 0; i < inOrderCount; i++)
         {
@@ -131,59 +127,104 @@ internal sealed class ClipBinding
 
             if (tracks[slot.Track].IsConstant)
             {
-                if (target.OwnChangedAt != slot.PosedAt)
-                {
-                    PoseConstant(ref slot, target);
-                }
-
+                PoseConstantIfChanged(ref slot, target);
                 continue;
             }
 
             switch (slot.Property)
             {
                 case ClipProperty.LocalPosition: target.LocalPosition = pose.Value(slot.Track); break;
+                case ClipProperty.LocalRotation: SetRotation(target, pose.Rotation(slot.Track)); break;
                 case ClipProperty.LocalScale: target.LocalScale = pose.Value(slot.Track); break;
-                default:
-                    // Normalised already: the setter would normalise it again.
-                    if (!(target.LocalRotation == pose.Rotation(slot.Track)))
-                    {
-                        target.SetDifferingLocalRotation(pose.Rotation(slot.Track));
-                    }
-
-                    break;
             }
         }
 
-        // The setters' own comparison, for every transform before any is written.
         for (var i = 0; i < movingCount; i++)
         {
             ref var slot = ref moving[i];
-            differs[i] = slot.Target is { } target && (slot.Property == ClipProperty.LocalRotation
-                ? !(target.LocalRotation == pose.Rotation(slot.Track))
-                : !(target.LocalPosition == pose.Value(slot.Track)));
-        }
-
-        for (var i = 0; i < movingCount; i++)
-        {
-            if (!differs[i])
+            if (slot.Target is not { } target)
             {
                 continue;
             }
 
-            ref var slot = ref moving[i];
             if (slot.Property == ClipProperty.LocalRotation)
             {
-                slot.Target!.SetDifferingLocalRotation(pose.Rotation(slot.Track));
+                SetRotation(target, pose.Rotation(slot.Track));
             }
             else
             {
-                slot.Target!.SetDifferingLocalPosition(pose.Value(slot.Track));
+                target.LocalPosition = pose.Value(slot.Track);
             }
         }
     }
 
-    private void PoseConstant(ref Slot slot, Transform target)
+    /// <summary>The held tracks: each transform posed again if it changed since, looked at only when one may have.</summary>
+    private void PoseHeld()
     {
+        if (watch.Owner != this)
+        {
+            TakeWatch();
+        }
+
+        if (heldAllStamped && watch.Stamp.At <= heldVerifiedAt)
+        {
+            return;
+        }
+
+        for (var i = 0; i < heldCount; i++)
+        {
+            ref var slot = ref held[i];
+            if (slot.Target is { } target)
+            {
+                PoseConstantIfChanged(ref slot, target);
+            }
+        }
+
+        heldVerifiedAt = Transform.Clock;
+    }
+
+    /// <summary>Hands the stamp from the root's last posing binding to this one's held transforms; they are all looked at next.</summary>
+    private void TakeWatch()
+    {
+        watch.Owner?.GiveUpWatch();
+        watch.Owner = this;
+        heldAllStamped = true;
+        for (var i = 0; i < heldCount; i++)
+        {
+            var target = targets[held[i].Track]!;
+            if (target.SharedStamp is null)
+            {
+                target.SharedStamp = watch.Stamp;
+            }
+            else if (!ReferenceEquals(target.SharedStamp, watch.Stamp))
+            {
+                heldAllStamped = false;
+            }
+        }
+
+        heldVerifiedAt = -1L;
+    }
+
+    private void GiveUpWatch()
+    {
+        for (var i = 0; i < heldCount; i++)
+        {
+            var target = targets[held[i].Track]!;
+            if (ReferenceEquals(target.SharedStamp, watch.Stamp))
+            {
+                target.SharedStamp = null;
+            }
+        }
+    }
+
+    /// <summary>Unchanged since its track set it, a transform still holds the track's one value.</summary>
+    private void PoseConstantIfChanged(ref Slot slot, Transform target)
+    {
+        if (target.OwnChangedAt == slot.PosedAt)
+        {
+            return;
+        }
+
         var track = tracks[slot.Track];
         switch (slot.Property)
         {
@@ -193,6 +234,33 @@ internal sealed class ClipBinding
         }
 
         slot.PosedAt = target.OwnChangedAt;
+    }
+
+    /// <summary>The rotation setter for a rotation normalised already (the setter would normalise it again).</summary>
+    private static void SetRotation(Transform target, System.Numerics.Quaternion normalized)
+    {
+        if (!(target.LocalRotation == normalized))
+        {
+            target.SetDifferingLocalRotation(normalized);
+        }
+    }
+
+    /// <summary>A varying scale, or a property of a transform that another track poses too.</summary>
+    private bool InOrder(int index) =>
+        (tracks[index].Property == ClipProperty.LocalScale && !tracks[index].IsConstant) || PosedByAnother(index);
+
+    /// <summary>Whether every track on <paramref name="target"/> would be held: constant, and alone on its property.</summary>
+    private bool OnlyHeldTracksPose(Transform target)
+    {
+        for (var i = 0; i < tracks.Length; i++)
+        {
+            if (ReferenceEquals(targets[i], target) && (!tracks[i].IsConstant || InOrder(i)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Whether another track poses the same property of track <paramref name="index"/>'s transform.</summary>

@@ -51,6 +51,9 @@ public sealed class Transform
     private bool followedByLayout;
     private bool listedForLayout;
 
+    /// <summary>A stamp shared with other transforms that each change of this one writes (see <see cref="ChangeStamp"/>).</summary>
+    internal ChangeStamp? SharedStamp { get; set; }
+
     /// <summary>Watched transforms at or below this one.</summary>
     private int watchedBelow;
 
@@ -604,6 +607,11 @@ public sealed class Transform
     private void Touch()
     {
         changedAt = ++clock;
+        if (SharedStamp is { } stamp)
+        {
+            stamp.At = changedAt;
+        }
+
         heldMoved |= heldBelow > 0;
         if (watchedBelow > 0 && !listedMoved)
         {

@@ -16,20 +16,17 @@ internal sealed class ClipBinding
     private readonly ClipTrack[] tracks;
     private readonly HeldPoseWatch watch;
 
-    /// <summary>Constant tracks on transforms that only constant tracks of this clip pose.</summary>
-    private readonly Slot[] held;
-
-    /// <summary>Varying position and rotation tracks that alone pose their transform's property.</summary>
-    private readonly Slot[] moving;
-
     /// <summary>
-    /// The other tracks, in track order: varying scales, any property of a transform that more than one
-    /// track poses (the last one wins) and constant tracks on a transform a varying track moves.
+    /// Every track's slot, in one array so a pass reads one object: first the held ones (constant tracks
+    /// on transforms that only constant tracks of this clip pose), then those posed in track order
+    /// (varying scales, any property of a transform that more than one track poses, where the last one
+    /// wins, and constant tracks on a transform a varying track moves), then the moving ones (varying
+    /// positions and rotations alone on their property), each group in track order.
     /// </summary>
-    private readonly Slot[] inOrder;
-    private int heldCount;
-    private int movingCount;
-    private int inOrderCount;
+    private readonly Slot[] slots;
+    private readonly SlotGroup[] groups;
+    private int heldEnd;
+    private int inOrderEnd;
 
     /// <summary>Whether every held transform carries the watch's stamp (one held by another root's binding does not).</summary>
     private bool heldAllStamped;
@@ -47,9 +44,8 @@ internal sealed class ClipBinding
         watch = HeldPoseWatch.Of(root);
         tracks = clip.Tracks.ToArray();
         targets = new Transform?[tracks.Length];
-        held = new Slot[tracks.Length];
-        moving = new Slot[tracks.Length];
-        inOrder = new Slot[tracks.Length];
+        slots = new Slot[tracks.Length];
+        groups = new SlotGroup[tracks.Length];
         Rebind();
     }
 
@@ -82,21 +78,38 @@ internal sealed class ClipBinding
             targets[i] = path.Length == 0 ? Root : Root.Find(path);
         }
 
-        (heldCount, movingCount, inOrderCount) = (0, 0, 0);
         for (var i = 0; i < tracks.Length; i++)
         {
-            var slot = new Slot { Target = targets[i], Track = i, Property = tracks[i].Property, PosedAt = -1L };
-            if (!InOrder(i) && tracks[i].IsConstant && targets[i] is { } target && OnlyHeldTracksPose(target))
+            groups[i] = InOrder(i) ? SlotGroup.InOrder : tracks[i].IsConstant ? SlotGroup.Held : SlotGroup.Moving;
+        }
+
+        // Held only where every track on the transform is: a varying one would stamp it each frame.
+        for (var i = 0; i < tracks.Length; i++)
+        {
+            if (groups[i] == SlotGroup.Held && (targets[i] is null || AnotherGroupPoses(targets[i]!)))
             {
-                held[heldCount++] = slot;
+                groups[i] = SlotGroup.InOrder;
             }
-            else if (!InOrder(i) && !tracks[i].IsConstant)
+        }
+
+        var next = 0;
+        for (var group = SlotGroup.Held; group <= SlotGroup.Moving; group++)
+        {
+            for (var i = 0; i < tracks.Length; i++)
             {
-                moving[movingCount++] = slot;
+                if (groups[i] == group)
+                {
+                    slots[next++] = new Slot { Target = targets[i], Track = i, Property = tracks[i].Property, PosedAt = -1L };
+                }
             }
-            else
+
+            if (group == SlotGroup.Held)
             {
-                inOrder[inOrderCount++] = slot;
+                heldEnd = next;
+            }
+            else if (group == SlotGroup.InOrder)
+            {
+                inOrderEnd = next;
             }
         }
 
@@ -109,17 +122,19 @@ internal sealed class ClipBinding
         // costs no look at every target's object each frame.
         if (targetsReadAt != SceneObject.StructureVersion)
         {
-            ReadTargets(held, heldCount);
-            ReadTargets(moving, movingCount);
-            ReadTargets(inOrder, inOrderCount);
+            for (var i = 0; i < slots.Length; i++)
+            {
+                slots[i].Target = targets[slots[i].Track] is { } target && !target.Object.IsDestroyed ? target : null;
+            }
+
             targetsReadAt = SceneObject.StructureVersion;
         }
 
         PoseHeld();
         var pose = Clip.Pose.At(time);
-        for (var i = 0; i < inOrderCount; i++)
+        for (var i = heldEnd; i < inOrderEnd; i++)
         {
-            ref var slot = ref inOrder[i];
+            ref var slot = ref slots[i];
             if (slot.Target is not { } target)
             {
                 continue;
@@ -139,9 +154,9 @@ internal sealed class ClipBinding
             }
         }
 
-        for (var i = 0; i < movingCount; i++)
+        for (var i = inOrderEnd; i < slots.Length; i++)
         {
-            ref var slot = ref moving[i];
+            ref var slot = ref slots[i];
             if (slot.Target is not { } target)
             {
                 continue;
@@ -171,9 +186,9 @@ internal sealed class ClipBinding
             return;
         }
 
-        for (var i = 0; i < heldCount; i++)
+        for (var i = 0; i < heldEnd; i++)
         {
-            ref var slot = ref held[i];
+            ref var slot = ref slots[i];
             if (slot.Target is { } target)
             {
                 PoseConstantIfChanged(ref slot, target);
@@ -189,9 +204,9 @@ internal sealed class ClipBinding
         watch.Owner?.GiveUpWatch();
         watch.Owner = this;
         heldAllStamped = true;
-        for (var i = 0; i < heldCount; i++)
+        for (var i = 0; i < heldEnd; i++)
         {
-            var target = targets[held[i].Track]!;
+            var target = targets[slots[i].Track]!;
             if (target.SharedStamp is null)
             {
                 target.SharedStamp = watch.Stamp;
@@ -207,9 +222,9 @@ internal sealed class ClipBinding
 
     private void GiveUpWatch()
     {
-        for (var i = 0; i < heldCount; i++)
+        for (var i = 0; i < heldEnd; i++)
         {
-            var target = targets[held[i].Track]!;
+            var target = targets[slots[i].Track]!;
             if (ReferenceEquals(target.SharedStamp, watch.Stamp))
             {
                 target.SharedStamp = null;
@@ -249,18 +264,18 @@ internal sealed class ClipBinding
     private bool InOrder(int index) =>
         (tracks[index].Property == ClipProperty.LocalScale && !tracks[index].IsConstant) || PosedByAnother(index);
 
-    /// <summary>Whether every track on <paramref name="target"/> would be held: constant, and alone on its property.</summary>
-    private bool OnlyHeldTracksPose(Transform target)
+    /// <summary>Whether a track on <paramref name="target"/> is in a group other than the held one.</summary>
+    private bool AnotherGroupPoses(Transform target)
     {
         for (var i = 0; i < tracks.Length; i++)
         {
-            if (ReferenceEquals(targets[i], target) && (!tracks[i].IsConstant || InOrder(i)))
+            if (ReferenceEquals(targets[i], target) && groups[i] != SlotGroup.Held)
             {
-                return false;
+                return true;
             }
         }
 
-        return true;
+        return false;
     }
 
     /// <summary>Whether another track poses the same property of track <paramref name="index"/>'s transform.</summary>
@@ -282,12 +297,11 @@ internal sealed class ClipBinding
         return false;
     }
 
-    private void ReadTargets(Slot[] slots, int count)
+    private enum SlotGroup
     {
-        for (var i = 0; i < count; i++)
-        {
-            slots[i].Target = targets[slots[i].Track] is { } target && !target.Object.IsDestroyed ? target : null;
-        }
+        Held,
+        InOrder,
+        Moving,
     }
 
     private struct Slot

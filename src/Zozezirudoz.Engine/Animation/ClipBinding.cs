@@ -176,12 +176,17 @@ internal sealed class ClipBinding
     /// <summary>The held tracks: each transform posed again if it changed since, looked at only when one may have.</summary>
     private void PoseHeld()
     {
+        if (heldEnd == 0)
+        {
+            return;
+        }
+
         if (watch.Owner != this)
         {
             TakeWatch();
         }
 
-        if (heldAllStamped && watch.Stamp.At <= heldVerifiedAt)
+        if (heldAllStamped && watch.At <= heldVerifiedAt)
         {
             return;
         }
@@ -209,9 +214,9 @@ internal sealed class ClipBinding
             var target = targets[slots[i].Track]!;
             if (target.SharedStamp is null)
             {
-                target.SharedStamp = watch.Stamp;
+                target.SharedStamp = watch;
             }
-            else if (!ReferenceEquals(target.SharedStamp, watch.Stamp))
+            else if (!ReferenceEquals(target.SharedStamp, watch))
             {
                 heldAllStamped = false;
             }
@@ -225,7 +230,7 @@ internal sealed class ClipBinding
         for (var i = 0; i < heldEnd; i++)
         {
             var target = targets[slots[i].Track]!;
-            if (ReferenceEquals(target.SharedStamp, watch.Stamp))
+            if (ReferenceEquals(target.SharedStamp, watch))
             {
                 target.SharedStamp = null;
             }

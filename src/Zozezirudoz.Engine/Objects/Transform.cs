@@ -280,20 +280,7 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix
-    {
-        get
-        {
-            var kept = inverse ??= new WorldInverse();
-            if (ChangedAt > kept.MatrixAt)
-            {
-                kept.Matrix = Matrix4x4.Invert(LocalToWorldMatrix, out var inverted) ? inverted : Matrix4x4.Identity;
-                kept.MatrixAt = clock;
-            }
-
-            return kept.Matrix;
-        }
-    }
+    public Matrix4x4 WorldToLocalMatrix => InverseMatrix(inverse ??= new WorldInverse(), ChangedAt);
 
     /// <summary>
     /// Makes the room for the kept inverses now, for a transform that will first have something placed
@@ -302,19 +289,47 @@ public sealed class Transform
     public void MakeInverseRoomAhead() => inverse ??= new WorldInverse();
 
     /// <summary>The inverse of the world rotation, kept like the world values.</summary>
-    private Quaternion InverseRotation
-    {
-        get
-        {
-            var kept = inverse ??= new WorldInverse();
-            if (TurnedAt > kept.RotationAt)
-            {
-                kept.Rotation = Quaternion.Inverse(Rotation);
-                kept.RotationAt = clock;
-            }
+    private Quaternion InverseRotation => InverseRotationOf(inverse ??= new WorldInverse(), TurnedAt);
 
-            return kept.Rotation;
+    private Matrix4x4 InverseMatrix(WorldInverse kept, long changed)
+    {
+        if (changed > kept.MatrixAt)
+        {
+            kept.Matrix = Matrix4x4.Invert(LocalToWorldMatrix, out var inverted) ? inverted : Matrix4x4.Identity;
+            kept.MatrixAt = clock;
         }
+
+        return kept.Matrix;
+    }
+
+    private Quaternion InverseRotationOf(WorldInverse kept, long turned)
+    {
+        if (turned > kept.RotationAt)
+        {
+            kept.Rotation = Quaternion.Inverse(Rotation);
+            kept.RotationAt = clock;
+        }
+
+        return kept.Rotation;
+    }
+
+    /// <summary>
+    /// <see cref="WorldToLocalMatrix"/> and <see cref="InverseRotation"/> together, with
+    /// <see cref="ChangedAt"/> and <see cref="TurnedAt"/> read in one walk up the chain.
+    /// </summary>
+    private void WorldInverses(out Matrix4x4 matrix, out Quaternion rotation)
+    {
+        var changed = changedAt;
+        var turned = turnedAt;
+        for (var t = ParentTransform; t is not null; t = t.ParentTransform)
+        {
+            changed = Math.Max(changed, t.changedAt);
+            turned = Math.Max(turned, t.turnedAt);
+        }
+
+        var kept = inverse ??= new WorldInverse();
+        matrix = InverseMatrix(kept, changed);
+        rotation = InverseRotationOf(kept, turned);
     }
 
     internal Transform? ParentTransform { get; private set; }
@@ -431,10 +446,42 @@ public sealed class Transform
         Object.OnParentChanged(wasRoot);
     }
 
+    /// <summary>
+    /// <see cref="Position"/> and then <see cref="Rotation"/>, to the same values, with the parent's inverses
+    /// read in one walk and one change made of both (a follower or a body places its object every frame).
+    /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        Vector3 local;
+        Quaternion turn;
+        if (ParentTransform is null)
+        {
+            local = position;
+            turn = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            ParentTransform.WorldInverses(out var matrix, out var inverseRotation);
+            local = Vector3.Transform(position, matrix);
+            turn = Quaternion.Normalize(inverseRotation * rotation);
+        }
+
+        // An equal value is no change, and is not written either: its bits (a zero's sign) may differ.
+        var moved = localPosition != local;
+        if (moved)
+        {
+            localPosition = local;
+        }
+
+        if (localRotation != turn)
+        {
+            localRotation = turn;
+            TouchTurned();
+        }
+        else if (moved)
+        {
+            Touch();
+        }
     }
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);

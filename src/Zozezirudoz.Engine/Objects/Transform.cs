@@ -51,6 +51,9 @@ public sealed class Transform
     private bool followedByLayout;
     private bool listedForLayout;
 
+    /// <summary>A stamp shared with other transforms that each change of this one writes (see <see cref="ChangeStamp"/>).</summary>
+    internal ChangeStamp? SharedStamp { get; set; }
+
     /// <summary>Watched transforms at or below this one.</summary>
     private int watchedBelow;
 
@@ -145,8 +148,7 @@ public sealed class Transform
                 return;
             }
 
-            localPosition = value;
-            Touch();
+            SetDifferingLocalPosition(value);
         }
     }
 
@@ -161,8 +163,7 @@ public sealed class Transform
                 return;
             }
 
-            localRotation = normalized;
-            TouchTurned();
+            SetDifferingLocalRotation(normalized);
         }
     }
 
@@ -181,6 +182,23 @@ public sealed class Transform
             localScale = value;
             Touch();
         }
+    }
+
+    /// <summary>
+    /// The setter's write for a value the caller has already found to differ (as the setter compares):
+    /// for posing many transforms, whose comparisons are made together before any is written.
+    /// </summary>
+    internal void SetDifferingLocalPosition(Vector3 value)
+    {
+        localPosition = value;
+        Touch();
+    }
+
+    /// <summary>Like <see cref="SetDifferingLocalPosition"/>, for a normalised rotation found to differ.</summary>
+    internal void SetDifferingLocalRotation(Quaternion normalized)
+    {
+        localRotation = normalized;
+        TouchTurned();
     }
 
     public Vector3 LocalEulerAngles
@@ -652,6 +670,11 @@ public sealed class Transform
     private void Touch()
     {
         changedAt = ++clock;
+        if (SharedStamp is { } stamp)
+        {
+            stamp.At = changedAt;
+        }
+
         heldMoved |= heldBelow > 0;
         if (watchedBelow > 0 && !listedMoved)
         {

@@ -51,6 +51,9 @@ public sealed class Transform
     private bool followedByLayout;
     private bool listedForLayout;
 
+    /// <summary>A stamp shared with other transforms that each change of this one writes (see <see cref="ChangeStamp"/>).</summary>
+    internal ChangeStamp? SharedStamp { get; set; }
+
     /// <summary>Watched transforms at or below this one.</summary>
     private int watchedBelow;
 
@@ -145,8 +148,7 @@ public sealed class Transform
                 return;
             }
 
-            localPosition = value;
-            Touch();
+            SetDifferingLocalPosition(value);
         }
     }
 
@@ -161,8 +163,7 @@ public sealed class Transform
                 return;
             }
 
-            localRotation = normalized;
-            TouchTurned();
+            SetDifferingLocalRotation(normalized);
         }
     }
 
@@ -181,6 +182,23 @@ public sealed class Transform
             localScale = value;
             Touch();
         }
+    }
+
+    /// <summary>
+    /// The setter's write for a value the caller has already found to differ (as the setter compares):
+    /// for posing many transforms, whose comparisons are made together before any is written.
+    /// </summary>
+    internal void SetDifferingLocalPosition(Vector3 value)
+    {
+        localPosition = value;
+        Touch();
+    }
+
+    /// <summary>Like <see cref="SetDifferingLocalPosition"/>, for a normalised rotation found to differ.</summary>
+    internal void SetDifferingLocalRotation(Quaternion normalized)
+    {
+        localRotation = normalized;
+        TouchTurned();
     }
 
     public Vector3 LocalEulerAngles
@@ -470,6 +488,22 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
 
+    /// <summary>
+    /// <see cref="TransformPoint"/> worked out from the local placements up the chain instead of the world
+    /// matrices, which a moved chain would multiply out again: the same point to within rounding (a few
+    /// millionths of the coordinates' size), for a quick test that leaves room for that before the exact one.
+    /// </summary>
+    public Vector3 ApproximateWorldPoint(Vector3 localPoint)
+    {
+        var point = localPoint;
+        for (var t = this; t is not null; t = t.ParentTransform)
+        {
+            point = t.localPosition + Vector3.Transform(point * t.localScale, t.localRotation);
+        }
+
+        return point;
+    }
+
     /// <summary>Rotates a direction into world space; scale does not apply.</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
@@ -636,6 +670,11 @@ public sealed class Transform
     private void Touch()
     {
         changedAt = ++clock;
+        if (SharedStamp is { } stamp)
+        {
+            stamp.At = changedAt;
+        }
+
         heldMoved |= heldBelow > 0;
         if (watchedBelow > 0 && !listedMoved)
         {

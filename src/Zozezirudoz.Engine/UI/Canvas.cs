@@ -21,6 +21,17 @@ public sealed class Canvas : Component
     private bool applying;
     private (Vector2 Screen, float Scale, Vector3 Position)? applied;
 
+    // Every element's size asks the canvas to take the screen first. Once it has, it holds while the
+    // screen, the scale's settings and the canvas's placement stay as they were at that clock reading;
+    // whether the canvas is a root is kept while objects, components and their switches stay the same.
+    private int scaleSettingsVersion;
+    private long screenCheckedAt = -1;
+    private Vector2 checkedScreen;
+    private int checkedScaleSettings;
+    private bool isRoot;
+    private int rootStructure = -1;
+    private int rootEnabled = -1;
+
     public int SortOrder
     {
         get => sortOrder;
@@ -37,6 +48,7 @@ public sealed class Canvas : Component
         set
         {
             scaleMode = value;
+            scaleSettingsVersion++;
             UILayout.MarkChanged();
         }
     }
@@ -48,6 +60,7 @@ public sealed class Canvas : Component
         set
         {
             referenceResolution = Vector2.Max(value, Vector2.One);
+            scaleSettingsVersion++;
             UILayout.MarkChanged();
         }
     }
@@ -59,6 +72,7 @@ public sealed class Canvas : Component
         set
         {
             matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+            scaleSettingsVersion++;
             UILayout.MarkChanged();
         }
     }
@@ -69,6 +83,7 @@ public sealed class Canvas : Component
         set
         {
             constantScaleFactor = value > 0f ? value : 1f;
+            scaleSettingsVersion++;
             UILayout.MarkChanged();
         }
     }
@@ -124,7 +139,13 @@ public sealed class Canvas : Component
     /// <summary>Sizes and places the canvas for the current screen; nested canvases are left to their parent.</summary>
     internal void ApplyScreen()
     {
-        if (applying || !IsRoot)
+        if (applying || !IsRootKept)
+        {
+            return;
+        }
+
+        var screen = GameScreen.Size;
+        if (screenCheckedAt >= 0 && screen == checkedScreen && checkedScaleSettings == scaleSettingsVersion && Transform.ChangedAt <= screenCheckedAt)
         {
             return;
         }
@@ -132,11 +153,11 @@ public sealed class Canvas : Component
         applying = true;
         try
         {
-            var screen = GameScreen.Size;
             var scale = ComputeScaleFactor(screen);
             var transform = Transform;
             if (applied == (screen, scale, transform.Position))
             {
+                KeepScreenChecked(screen);
                 return;
             }
 
@@ -160,6 +181,7 @@ public sealed class Canvas : Component
             rect.DrivingCanvas = this;
             rect.SetDrivenSize(screen / scale);
             applied = (screen, scale, transform.Position);
+            KeepScreenChecked(screen);
         }
         finally
         {
@@ -176,6 +198,28 @@ public sealed class Canvas : Component
     }
 
     protected internal override void OnDisabled() => CanvasRegistry.Remove(this);
+
+    private bool IsRootKept
+    {
+        get
+        {
+            if (rootStructure != SceneObject.StructureVersion || rootEnabled != EnabledVersion)
+            {
+                isRoot = IsRoot;
+                rootStructure = SceneObject.StructureVersion;
+                rootEnabled = EnabledVersion;
+            }
+
+            return isRoot;
+        }
+    }
+
+    private void KeepScreenChecked(Vector2 screen)
+    {
+        checkedScreen = screen;
+        checkedScaleSettings = scaleSettingsVersion;
+        screenCheckedAt = Objects.Transform.Clock;
+    }
 
     private static float NonZero(float value) => MathF.Abs(value) < 1e-12f ? 1f : value;
 }

@@ -28,5 +28,14 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
     }
 
+    /// <summary>
+    /// The generated comparison, field by field as <see cref="float.Equals(float)"/> has it (NaN equals
+    /// NaN), written out: every rectangle's sync compares its parent's rectangle, and the generated one
+    /// goes through the default comparer of each field.
+    /// </summary>
+    public bool Equals(Rect other) => X.Equals(other.X) && Y.Equals(other.Y) && Width.Equals(other.Width) && Height.Equals(other.Height);
+
+    public override int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
+
     public override string ToString() => $"(x {X:0.##}, y {Y:0.##}, w {Width:0.##}, h {Height:0.##})";
 }

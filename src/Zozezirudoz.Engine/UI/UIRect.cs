@@ -20,6 +20,10 @@ public sealed class UIRect : Component
 {
     private const int MaxNotifyRounds = 8;
 
+    // Moves with every write of any rectangle's anchors, pivot or size delta, and whenever a rectangle's
+    // driving canvas is set: a size kept at one reading holds while it and the structure stay the same.
+    private static int geometryVersion;
+
     [Serialized] private Vector2 anchorMin = Anchors.Centre;
     [Serialized] private Vector2 anchorMax = Anchors.Centre;
     [Serialized] private Vector2 pivot = Anchors.Centre;
@@ -33,6 +37,25 @@ public sealed class UIRect : Component
     private int parentRectVersion = -1;
     private bool parentHasGroup;
     private int parentGroupVersion = -1;
+    private Canvas? drivingCanvas;
+
+    // The size, kept: every marker placed on a track reads its parents' sizes up to the canvas. A new
+    // rectangle (a template's copy, whose fields the copier writes) starts with none.
+    private Vector2 keptSize;
+    private int keptSizeGeometry = -1;
+    private int keptSizeStructure = -1;
+
+    // The canvases whose screen the size depends on, on the way up: the one (or none) kept with the
+    // size, or more than one, which is never kept.
+    private Canvas? sizeCanvas;
+    private bool sizeCanvases;
+
+    // The anchored position last set, with what it was set under: set again to the same value while
+    // neither its placement, any rectangle's geometry nor the structure changed, it would move nothing.
+    private Vector2 anchoredSet;
+    private long anchoredSetAt = -1;
+    private int anchoredSetGeometry = -1;
+    private int anchoredSetStructure = -1;
 
     public Vector2 AnchorMin
     {
@@ -59,6 +82,7 @@ public sealed class UIRect : Component
         set
         {
             sizeDelta = value;
+            geometryVersion++;
             NotifyIfSizeChanged();
         }
     }
@@ -73,8 +97,17 @@ public sealed class UIRect : Component
         }
         set
         {
+            if (IsSetAgain(value))
+            {
+                return;
+            }
+
             Sync();
             WriteLocalPosition(AnchorReference(syncedParentRect) + value);
+            anchoredSet = value;
+            anchoredSetAt = Transform.OwnChangedAt;
+            anchoredSetGeometry = geometryVersion;
+            anchoredSetStructure = SceneObject.StructureVersion;
         }
     }
 
@@ -87,6 +120,7 @@ public sealed class UIRect : Component
             var change = value - OffsetMin;
             var anchored = AnchoredPosition;
             sizeDelta -= change;
+            geometryVersion++;
             AnchoredPosition = anchored + change * (Vector2.One - pivot);
             NotifyIfSizeChanged();
         }
@@ -101,6 +135,7 @@ public sealed class UIRect : Component
             var change = value - OffsetMax;
             var anchored = AnchoredPosition;
             sizeDelta += change;
+            geometryVersion++;
             AnchoredPosition = anchored + change * pivot;
             NotifyIfSizeChanged();
         }
@@ -111,10 +146,28 @@ public sealed class UIRect : Component
     {
         get
         {
-            DrivingCanvas?.ApplyScreen();
+            if (keptSizeGeometry == geometryVersion && keptSizeStructure == SceneObject.StructureVersion)
+            {
+                // The canvas above still takes the screen first, as the walk up would have it do.
+                sizeCanvas?.ApplyScreen();
+                if (keptSizeGeometry == geometryVersion && keptSizeStructure == SceneObject.StructureVersion)
+                {
+                    return keptSize;
+                }
+            }
+
+            var own = DrivingCanvas;
+            own?.ApplyScreen();
             var parent = ParentUIRect;
             var parentSize = parent is null ? Vector2.Zero : parent.Size;
-            return (anchorMax - anchorMin) * parentSize + sizeDelta;
+            var size = (anchorMax - anchorMin) * parentSize + sizeDelta;
+            var above = parent?.sizeCanvas;
+            sizeCanvases = (parent?.sizeCanvases ?? false) || (own is not null && above is not null);
+            sizeCanvas = own ?? above;
+            keptSize = size;
+            keptSizeGeometry = sizeCanvases ? -1 : geometryVersion;
+            keptSizeStructure = SceneObject.StructureVersion;
+            return size;
         }
     }
 
@@ -188,7 +241,18 @@ public sealed class UIRect : Component
     internal bool PlacedByGroup { get; set; }
 
     /// <summary>Set by a canvas on its own rectangle, which it sizes from the screen.</summary>
-    internal Canvas? DrivingCanvas { get; set; }
+    internal Canvas? DrivingCanvas
+    {
+        get => drivingCanvas;
+        set
+        {
+            if (drivingCanvas != value)
+            {
+                drivingCanvas = value;
+                geometryVersion++;
+            }
+        }
+    }
 
     private Vector2 LocalPosition2 => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
 
@@ -239,6 +303,7 @@ public sealed class UIRect : Component
             pivot = pivotPoint;
         });
         sizeDelta = size;
+        geometryVersion++;
         AnchoredPosition = anchoredPosition;
         NotifyIfSizeChanged();
     }
@@ -281,6 +346,7 @@ public sealed class UIRect : Component
         {
             // Groups place every child in every pass: only a real change is a change, so a settled layout stays settled.
             sizeDelta = delta;
+            geometryVersion++;
             UILayout.MarkChanged();
         }
 
@@ -373,10 +439,30 @@ public sealed class UIRect : Component
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.Zero;
         pivot = Anchors.Centre;
+        geometryVersion++;
         if (sizeDelta != size)
         {
             SizeDelta = size;
         }
+    }
+
+    /// <summary>
+    /// The anchored position is set to what it was last set to, with nothing it depends on changed since
+    /// (race markers whose racer has not moved along the track): the parent's size is still read, so the
+    /// canvas above takes the screen first as the full setter would have it do.
+    /// </summary>
+    private bool IsSetAgain(Vector2 value)
+    {
+        if (anchoredSetAt != Transform.OwnChangedAt || anchoredSetGeometry != geometryVersion || anchoredSetStructure != SceneObject.StructureVersion
+            || BitConverter.SingleToInt32Bits(value.X) != BitConverter.SingleToInt32Bits(anchoredSet.X)
+            || BitConverter.SingleToInt32Bits(value.Y) != BitConverter.SingleToInt32Bits(anchoredSet.Y)
+            || drivingCanvas is not null)
+        {
+            return false;
+        }
+
+        _ = ParentUIRect?.Size;
+        return anchoredSetGeometry == geometryVersion && anchoredSetStructure == SceneObject.StructureVersion;
     }
 
     private Vector2 AnchorReference(Rect parentRect)
@@ -390,6 +476,7 @@ public sealed class UIRect : Component
     {
         var anchored = AnchoredPosition;
         change();
+        geometryVersion++;
         WriteLocalPosition(AnchorReference(syncedParentRect) + anchored);
         NotifyIfSizeChanged();
     }

@@ -63,6 +63,35 @@ public class TransformTests
         AssertClose(Vector3.UnitX, transform.Right);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(37f, 1f, 3f)]
+    [InlineData(-120f, 0.25f, 400f)]
+    [InlineData(90f, -2f, 5000f)]
+    public void An_approximate_world_point_lies_within_rounding_of_the_exact_one(float degrees, float scale, float distance)
+    {
+        _ = new HeadlessHost();
+        var root = new SceneObject("Root").Transform;
+        root.LocalPosition = new Vector3(distance, -3f, distance / 2f);
+        root.LocalRotation = Quaternion.CreateFromYawPitchRoll(degrees * MathF.PI / 180f, 0.3f, -0.1f);
+        root.LocalScale = new Vector3(scale, 1f, 2f);
+        var middle = new SceneObject("Middle").Transform;
+        middle.SetParent(root, keepWorldPlacement: false);
+        middle.LocalPosition = new Vector3(1f, 2f, -4f);
+        middle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 1f, 0f)), degrees * 0.01f);
+        middle.LocalScale = new Vector3(0.5f, 3f, 1f);
+        var leaf = new SceneObject("Leaf").Transform;
+        leaf.SetParent(middle, keepWorldPlacement: false);
+        leaf.LocalPosition = new Vector3(0f, 0.7f, 0.2f);
+        var local = new Vector3(0.3f, -1.2f, 2.5f);
+
+        var exact = leaf.TransformPoint(local);
+        var approximate = leaf.ApproximateWorldPoint(local);
+
+        var size = MathF.Max(MathF.Abs(exact.X), MathF.Max(MathF.Abs(exact.Y), MathF.Abs(exact.Z)));
+        Assert.True(Vector3.Distance(exact, approximate) <= 1e-6f * size + 1e-5f, $"{exact} against {approximate}");
+    }
+
     [Fact]
     public void Parenting_keeps_the_world_placement_by_default()
     {

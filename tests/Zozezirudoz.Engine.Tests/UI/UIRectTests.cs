@@ -139,6 +139,130 @@ public sealed class UIRectTests
         Assert.Equal(new Vector3(100, 100, 0), placed.Transform.Position);
     }
 
+    public static TheoryData<string, Vector2> ChangesAboveAKeptSize => new()
+    {
+        // Panel 500 × 920 (inset 20 in the 540 × 960 canvas), track its width less 100, 40 high.
+        { "nothing", new Vector2(400, 40) },
+        { "screen", new Vector2(400, 40) },
+        { "scale setting", new Vector2(940, 40) },
+        { "parent's size", new Vector2(300, 40) },
+        { "own anchors", new Vector2(150, 40) },
+        { "parent", new Vector2(440, 40) },
+        { "canvas moved", new Vector2(400, 40) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAboveAKeptSize))]
+    public void A_size_read_straight_after_a_change_above_it_follows_the_change(string change, Vector2 expectedTrack)
+    {
+        var panel = UIBuild.Element(canvas, "Panel");
+        panel.FillParent(new Vector2(20, 20), new Vector2(20, 20));
+        var track = UIBuild.Element(panel, "Track");
+        track.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        track.SizeDelta = new Vector2(-100, 40);
+        var mark = UIBuild.Element(track, "Mark");
+        mark.SetAnchors(Vector2.Zero, Vector2.One);
+        mark.SizeDelta = Vector2.Zero;
+        Assert.Equal(new Vector2(400, 40), mark.Size);
+
+        switch (change)
+        {
+            case "screen":
+                // Scaled by width: the canvas halves in height, the track keeps its width.
+                GameScreen.SetSize(1080, 960);
+                Assert.Equal(new Vector2(500, 440), panel.Size);
+                break;
+            case "scale setting":
+                GameScreen.SetSize(1080, 960);
+                canvas.MatchWidthOrHeight = 1f;
+                break;
+            case "parent's size":
+                panel.SizeDelta -= new Vector2(100, 0);
+                break;
+            case "own anchors":
+                track.SetAnchors(new Vector2(0.25f, 0.5f), new Vector2(0.75f, 0.5f));
+                break;
+            case "parent":
+                track.Transform.SetParent(canvas.Transform, keepWorldPlacement: false);
+                break;
+            case "canvas moved":
+                canvas.Transform.Position = new Vector3(5, 5, 0);
+                break;
+        }
+
+        // Read back with no layout pass between: every kept size on the way up must see the change.
+        Assert.Equal(expectedTrack, mark.Size);
+        Assert.Equal(expectedTrack, track.Size);
+        Assert.Equal(new Vector3(GameScreen.Size / 2f, 0f), canvas.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("moved")]
+    [InlineData("parent resized")]
+    [InlineData("anchors")]
+    [InlineData("screen")]
+    public void An_anchored_position_set_again_lands_where_a_first_setting_puts_it(string change)
+    {
+        var track = UIBuild.Element(canvas, "Track");
+        track.Place(Anchors.Centre, Vector2.Zero, new Vector2(333.3f, 40f));
+        var again = UIBuild.Element(track, "Again");
+        again.Place(Anchors.Left, Vector2.Zero, new Vector2(10f, 10f));
+        var awkward = new Vector2(0.1f, 0.3f);
+        again.AnchoredPosition = awkward;
+
+        switch (change)
+        {
+            case "moved":
+                again.Transform.LocalPosition += new Vector3(7f, 0f, 0f);
+                break;
+            case "parent resized":
+                track.SizeDelta = new Vector2(222.7f, 40f);
+                break;
+            case "anchors":
+                again.SetAnchors(new Vector2(0.3f, 0.5f), new Vector2(0.3f, 0.5f));
+                break;
+            case "screen":
+                GameScreen.SetSize(1080, 1000);
+                break;
+        }
+
+        again.AnchoredPosition = awkward;
+        var first = UIBuild.Element(track, "First");
+        first.Place(again.AnchorMin, Vector2.Zero, new Vector2(10f, 10f));
+        first.AnchoredPosition = awkward;
+
+        Assert.Equal(first.Transform.LocalPosition, again.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Copies_of_a_template_take_their_own_parents_sizes_and_follow_them()
+    {
+        var wide = UIBuild.Element(canvas, "Wide");
+        wide.Place(Anchors.Centre, Vector2.Zero, new Vector2(400, 40));
+        var narrow = UIBuild.Element(canvas, "Narrow");
+        narrow.Place(Anchors.Centre, Vector2.Zero, new Vector2(100, 20));
+        var template = SceneObject.CreateTemplate("Bar");
+        var bar = template.AddComponent<UIRect>();
+        bar.SetAnchors(Vector2.Zero, Vector2.One);
+        bar.SizeDelta = new Vector2(-10, 0);
+        var fill = UIBuild.Element(template, "Fill");
+        fill.SetAnchors(Vector2.Zero, new Vector2(0.5f, 1f));
+        fill.SizeDelta = Vector2.Zero;
+        Assert.Equal(new Vector2(-5, 0), fill.Size);
+
+        var inWide = Templates.Copy(template, wide.Transform).Transform.GetChild(0).Object.GetComponent<UIRect>()!;
+        var inNarrow = Templates.Copy(template, narrow.Transform).Transform.GetChild(0).Object.GetComponent<UIRect>()!;
+
+        Assert.Equal(new Vector2(195, 40), inWide.Size);
+        Assert.Equal(new Vector2(45, 20), inNarrow.Size);
+        Assert.Equal(new Vector2(-5, 0), fill.Size);
+
+        narrow.SizeDelta = new Vector2(210, 20);
+        Assert.Equal(new Vector2(100, 20), inNarrow.Size);
+        Assert.Equal(new Vector2(195, 40), inWide.Size);
+    }
+
     private static void AssertClose(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

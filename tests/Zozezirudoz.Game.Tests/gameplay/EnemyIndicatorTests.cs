@@ -244,6 +244,34 @@ public class EnemyIndicatorTests
     }
 
     [Theory]
+    // The vehicle turned a quarter about its up axis and its body scaled twice: a hull whose middle
+    // sits `offset` along the body's x is 2 × offset nearer the camera than the vehicle's pivot.
+    [InlineData(-1f, -1f, true)] // pivot behind the camera, middle in front
+    [InlineData(1f, 1f, false)] // pivot in front, middle behind
+    [InlineData(78f, -1f, false)] // middle at 80 m, just lost in the haze
+    [InlineData(81.5f, 1f, true)] // middle at 79.5 m, just clear of it
+    [InlineData(400f, 0f, false)]
+    public void Behind_the_camera_and_in_the_haze_go_by_the_middle_of_a_turned_and_scaled_body(float pivotZ, float offset, bool shown)
+    {
+        var stage = new IndicatorStage(IndicatorStage.Steady, (new Vector3(0f, 0f, pivotZ), 1));
+        SceneLighting.FogEnabled = true;
+        SceneLighting.FogDensity = Zozezirudoz.App.Scenes.MainScenery.FogDensity;
+        var vehicle = stage.Vehicles[0];
+        vehicle.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(vehicle.Transform, keepWorldPlacement: false);
+        body.Transform.LocalScale = new Vector3(2f);
+        var hull = body.AddComponent<MeshRenderer>();
+        hull.Mesh = new MeshBuilder().Box(new Vector3(offset, 0f, 0f), new Vector3(1f, 1f, 1f)).Build("Hull");
+        vehicle.body = hull;
+
+        stage.Stage.Host.Step(3);
+
+        Assert.Equal(pivotZ - 2f * offset, hull.Bounds.Center.Z, 3);
+        Assert.Equal(shown, vehicle.Target.indicator!.Active);
+    }
+
+    [Theory]
     [InlineData(540, 960, 1f)]
     [InlineData(1080, 1920, 2f)]
     public void A_vehicle_beside_the_view_keeps_its_indicator_on_the_screens_edge(int width, int height, float scale)

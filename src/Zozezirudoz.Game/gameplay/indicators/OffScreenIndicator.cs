@@ -46,6 +46,11 @@ public class OffScreenIndicator : Component
     /// </summary>
     public float minimumVisibility;
 
+    // Room left between a vehicle's approximate place and its exact one before the approximate one alone
+    // decides that it cannot show: a fixed part and a part of the coordinates' size, far beyond rounding.
+    private const float ApproximationSlack = 0.05f;
+    private const float ApproximationSlackPerMetre = 1e-4f;
+
     private bool inGame = true;
     private bool isShow = true;
     private float time;
@@ -135,6 +140,7 @@ public class OffScreenIndicator : Component
         }
 
         var camera = mainCamera.IsAlive() ? mainCamera : Camera.Main;
+        var cameraPosition = camera?.Transform.Position ?? default;
         float? canvasScale = null;
         foreach (var target in targets)
         {
@@ -149,7 +155,7 @@ public class OffScreenIndicator : Component
                 continue;
             }
 
-            if (isShow && indicator.HasHealthRow && target.IsEnemyVisible() && TryGetScreenPoint(camera, target, ref canvasScale, out var point))
+            if (isShow && indicator.HasHealthRow && target.IsEnemyVisible() && TryGetScreenPoint(camera, cameraPosition, target, !indicator.Active, ref canvasScale, out var point))
             {
                 indicator.Activate(true);
                 indicator.SetImageColor(target.TargetColor);
@@ -205,6 +211,24 @@ public class OffScreenIndicator : Component
         target.indicator = indicators[targets.Count - 1];
     }
 
+    /// <summary>
+    /// A vehicle near <paramref name="approximate"/> is behind the camera, or lost in the haze, by more than
+    /// the approximation can be off: the exact test would hide its marker too. Most of a wide field is.
+    /// </summary>
+    private bool SurelyUnseen(Camera camera, Vector3 cameraPosition, Vector3 approximate)
+    {
+        var slack = ApproximationSlack + ApproximationSlackPerMetre * (MaxAbs(approximate) + MaxAbs(cameraPosition));
+        if (camera.WorldToCamera(approximate).Z + slack < 0f)
+        {
+            return true;
+        }
+
+        var nearest = Vector3.Distance(cameraPosition, approximate) - slack;
+        return nearest > 0f && SceneLighting.FogVisibility(nearest) < minimumVisibility;
+    }
+
+    private static float MaxAbs(Vector3 v) => Math.Max(Math.Abs(v.X), Math.Max(Math.Abs(v.Y), Math.Abs(v.Z)));
+
     private Canvas? ParentCanvas()
     {
         if (!canvasKept || canvasVersion != SceneObject.StructureVersion)
@@ -219,19 +243,21 @@ public class OffScreenIndicator : Component
 
     /// <summary>
     /// The vehicle's pixel position. A point behind the camera projects to a mirrored spot in front, so it
-    /// has none; one beside the view is kept on the edge when asked to.
+    /// has none; one beside the view is kept on the edge when asked to. A vehicle whose marker was hidden
+    /// is first tried by its approximate place, which decides the same way when it decides at all: most
+    /// hidden ones stay hidden, most shown ones stay shown and take the exact test straight away.
     /// </summary>
-    private bool TryGetScreenPoint(Camera? camera, Target target, ref float? canvasScale, out Vector2 point)
+    private bool TryGetScreenPoint(Camera? camera, Vector3 cameraPosition, Target target, bool wasHidden, ref float? canvasScale, out Vector2 point)
     {
         point = default;
-        if (camera is null)
+        if (camera is null || (wasHidden && target.TryGetApproximateIndicatedPosition(out var approximate) && SurelyUnseen(camera, cameraPosition, approximate)))
         {
             return false;
         }
 
         var position = target.IndicatedPosition;
         var screen = camera.WorldToScreen(position);
-        if (screen.Z <= 0f || SceneLighting.FogVisibility(Vector3.Distance(camera.Transform.Position, position)) < minimumVisibility)
+        if (screen.Z <= 0f || SceneLighting.FogVisibility(Vector3.Distance(cameraPosition, position)) < minimumVisibility)
         {
             return false;
         }

@@ -28,6 +28,22 @@ public class Target : Component
     public Vector3 IndicatedPosition =>
         enemyBehaviour?.Body is { } body && body.IsAlive() ? body.Bounds.Center : Transform.Position;
 
+    /// <summary>
+    /// <see cref="IndicatedPosition"/> to within rounding, without the body's world matrix (which a moving
+    /// vehicle makes anew each frame); none when the body is not a mesh.
+    /// </summary>
+    public bool TryGetApproximateIndicatedPosition(out Vector3 position)
+    {
+        if (enemyBehaviour?.Body is MeshRenderer { Mesh: { } mesh } body && body.IsAlive())
+        {
+            position = body.Transform.ApproximateWorldPoint(mesh.Bounds.Center);
+            return true;
+        }
+
+        position = default;
+        return false;
+    }
+
     /// <summary>The vehicle still exists and is not destroyed.</summary>
     public bool IsEnemyVisible() => enemyBehaviour is EngineObject vehicle && vehicle.IsAlive() && !enemyBehaviour.IsDead;
 

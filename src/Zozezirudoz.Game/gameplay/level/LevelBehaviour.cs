@@ -643,6 +643,7 @@ public class LevelBehaviour : Component
             return;
         }
 
+        raceLine.SetEnds(startProgressPoint, endProgressPoint);
         Forward(panel, 0, charComponents.Transform.Position);
         for (var i = 0; i < enemies.Length; i++)
         {
@@ -657,7 +658,7 @@ public class LevelBehaviour : Component
     private void Forward(LevelProgressPanel panel, int racer, Vector3 position)
     {
         // Kept on the track: a vehicle ahead of the hero's finish stands at the finish line, not past the bar's end.
-        var progress = raceLine.Fraction(startProgressPoint, endProgressPoint, position);
+        var progress = raceLine.Fraction(position);
         if (float.IsFinite(progress))
         {
             panel.UpdateRaceIndicatorProgress(racer, Math.Clamp(progress, 0f, 1f));

@@ -16,6 +16,13 @@ public struct ProgressLine
     /// <summary>Not clamped, and not finite when the ends are equal; the same value as <see cref="LevelBehaviour.InverseLerp"/>.</summary>
     public float Fraction(Vector3 a, Vector3 b, Vector3 value)
     {
+        SetEnds(a, b);
+        return Fraction(value);
+    }
+
+    /// <summary>The line's ends, checked once for a frame's racers instead of once a racer.</summary>
+    public void SetEnds(Vector3 a, Vector3 b)
+    {
         if (!kept || !SameBits(a, start) || !SameBits(b, end))
         {
             start = a;
@@ -24,9 +31,10 @@ public struct ProgressLine
             lengthSquared = Vector3.Dot(line, line);
             kept = true;
         }
-
-        return Vector3.Dot(value - a, line) / lengthSquared;
     }
+
+    /// <summary>Along the line of the last <see cref="SetEnds"/>.</summary>
+    public readonly float Fraction(Vector3 value) => Vector3.Dot(value - start, line) / lengthSquared;
 
     private static bool SameBits(Vector3 x, Vector3 y) =>
         BitConverter.SingleToInt32Bits(x.X) == BitConverter.SingleToInt32Bits(y.X)

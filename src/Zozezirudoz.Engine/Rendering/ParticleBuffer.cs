@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Zozezirudoz.Engine.Rendering;
@@ -27,10 +26,6 @@ public sealed class ParticleBuffer : IReadOnlyList<Particle>
     private Vector<float>[] motion = Array.Empty<Vector<float>>();
     private ParticleLook[] looks = Array.Empty<ParticleLook>();
 
-    // The length of looks, kept here: a birth then reads nothing of the arrays but the places it writes
-    // (their lengths sit on lines of their own, which nothing else of a frame reads).
-    private int capacity;
-
     // Places taken, the dead among them included; the living are Count.
     private int used;
 
@@ -45,7 +40,7 @@ public sealed class ParticleBuffer : IReadOnlyList<Particle>
     public int Count { get; private set; }
 
     /// <summary>The particles room is made for.</summary>
-    public int Capacity => capacity;
+    public int Capacity => looks.Length;
 
     private static int Lanes => Vector<float>.Count;
 
@@ -77,7 +72,6 @@ public sealed class ParticleBuffer : IReadOnlyList<Particle>
         var blocks = (room + Lanes - 1) / Lanes;
         Array.Resize(ref motion, blocks * Fields);
         Array.Resize(ref looks, blocks * Lanes);
-        capacity = looks.Length;
     }
 
     internal void Add(Vector3 position, Vector3 velocity, float lifetime, in ParticleLook look)
@@ -89,19 +83,17 @@ public sealed class ParticleBuffer : IReadOnlyList<Particle>
             EnsureCapacity(used + 1);
         }
 
-        // Written in place without bounds checks: used < capacity, the length of looks, and motion holds
-        // a block of Fields vectors for every Lanes places of it.
+        var values = Values();
         var at = FirstValue(used);
-        ref var values = ref Unsafe.As<Vector<float>, float>(ref MemoryMarshal.GetArrayDataReference(motion));
-        Unsafe.Add(ref values, at) = position.X;
-        Unsafe.Add(ref values, at + Lanes) = position.Y;
-        Unsafe.Add(ref values, at + 2 * Lanes) = position.Z;
-        Unsafe.Add(ref values, at + VelocityX * Lanes) = velocity.X;
-        Unsafe.Add(ref values, at + (VelocityX + 1) * Lanes) = velocity.Y;
-        Unsafe.Add(ref values, at + (VelocityX + 2) * Lanes) = velocity.Z;
-        Unsafe.Add(ref values, at + Age * Lanes) = 0f;
-        Unsafe.Add(ref values, at + Lifetime * Lanes) = lifetime;
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(looks), used) = look;
+        values[at] = position.X;
+        values[at + Lanes] = position.Y;
+        values[at + 2 * Lanes] = position.Z;
+        values[at + VelocityX * Lanes] = velocity.X;
+        values[at + (VelocityX + 1) * Lanes] = velocity.Y;
+        values[at + (VelocityX + 2) * Lanes] = velocity.Z;
+        values[at + Age * Lanes] = 0f;
+        values[at + Lifetime * Lanes] = lifetime;
+        looks[used] = look;
         used++;
         Count++;
     }

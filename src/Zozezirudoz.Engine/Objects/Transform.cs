@@ -33,9 +33,10 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // World values are remembered with the clock reading they were worked out at; they hold while no
-    // transform on the way up has changed since (see ChangedAt), so a deep hierarchy is multiplied out
-    // once per change instead of on every read.
+    // World values are remembered with the clock reading they were last known good at; they hold while
+    // no transform on the way up has changed since (see ChangedAt), so a deep hierarchy is multiplied out
+    // once per change instead of on every read. A value found good is stamped with the clock again, so
+    // while nothing anywhere changes (the clock stands) a read does not walk the chain at all.
     private long changedAt = ++clock;
 
     // The last turn of this transform's own rotation, or its re-parenting: the world rotation depends on
@@ -208,9 +209,13 @@ public sealed class Transform
                 return localRotation;
             }
 
-            if (TurnedAt > rotationAt)
+            if (rotationAt != clock)
             {
-                worldRotation = Quaternion.Normalize(ParentTransform.Rotation * localRotation);
+                if (TurnedAt > rotationAt)
+                {
+                    worldRotation = Quaternion.Normalize(ParentTransform.Rotation * localRotation);
+                }
+
                 rotationAt = clock;
             }
 
@@ -252,9 +257,13 @@ public sealed class Transform
     {
         get
         {
-            if (ChangedAt > matrixAt)
+            if (matrixAt != clock)
             {
-                localToWorld = ParentTransform is null ? LocalMatrix : LocalMatrix * ParentTransform.LocalToWorldMatrix;
+                if (ChangedAt > matrixAt)
+                {
+                    localToWorld = ParentTransform is null ? LocalMatrix : LocalMatrix * ParentTransform.LocalToWorldMatrix;
+                }
+
                 matrixAt = clock;
             }
 
@@ -267,9 +276,13 @@ public sealed class Transform
         get
         {
             var kept = inverse ??= new WorldInverse();
-            if (ChangedAt > kept.MatrixAt)
+            if (kept.MatrixAt != clock)
             {
-                kept.Matrix = Matrix4x4.Invert(LocalToWorldMatrix, out var inverted) ? inverted : Matrix4x4.Identity;
+                if (ChangedAt > kept.MatrixAt)
+                {
+                    kept.Matrix = Matrix4x4.Invert(LocalToWorldMatrix, out var inverted) ? inverted : Matrix4x4.Identity;
+                }
+
                 kept.MatrixAt = clock;
             }
 
@@ -289,9 +302,13 @@ public sealed class Transform
         get
         {
             var kept = inverse ??= new WorldInverse();
-            if (TurnedAt > kept.RotationAt)
+            if (kept.RotationAt != clock)
             {
-                kept.Rotation = Quaternion.Inverse(Rotation);
+                if (TurnedAt > kept.RotationAt)
+                {
+                    kept.Rotation = Quaternion.Inverse(Rotation);
+                }
+
                 kept.RotationAt = clock;
             }
 

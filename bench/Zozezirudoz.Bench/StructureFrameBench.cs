@@ -25,12 +25,12 @@ internal static class StructureFrameBench
         report.AppendLine("  vehicles      steady frame              frame after a change of structure");
         foreach (var vehicles in counts)
         {
-            RunOnce(vehicles);
+            RunOnce(vehicles, settle: true);
         }
 
         foreach (var vehicles in counts)
         {
-            var results = Enumerable.Range(0, ScaleBench.Runs).Select(_ => RunOnce(vehicles)).ToArray();
+            var results = Enumerable.Range(0, ScaleBench.Runs).Select(_ => RunOnce(vehicles, settle: false)).ToArray();
             report.AppendLine(CultureInfo.InvariantCulture,
                 $"  {vehicles,8}  {Spread.Of(results.Select(r => r.Steady)),24}  {Spread.Of(results.Select(r => r.Changed)),24}");
             Console.Error.WriteLine($"{vehicles} vehicles done");
@@ -40,12 +40,22 @@ internal static class StructureFrameBench
         return 0;
     }
 
-    private static (double Steady, double Changed) RunOnce(int vehicles)
+    /// <summary>One run of the grown level; a warm-up run (<paramref name="settle"/>) first steps until the runtime compiles nothing more.</summary>
+    private static (double Steady, double Changed) RunOnce(int vehicles, bool settle)
     {
         var result = (Steady: 0.0, Changed: 0.0);
         ScaledLevelRun.Play(vehicles, host =>
         {
             var probe = new SceneObject("structure probe");
+            if (settle)
+            {
+                JitSettle.Frames(() =>
+                {
+                    probe.Name = probe.Name == "structure probe" ? "structure probe renamed" : "structure probe";
+                    host.Step(ScaleBench.FramesPerTurn);
+                });
+            }
+
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var steadyTicks = 0L;

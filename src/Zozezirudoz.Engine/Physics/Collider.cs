@@ -64,9 +64,6 @@ public abstract class Collider : Component
     /// </summary>
     internal bool ProxyMoving { get; set; }
 
-    /// <summary>The body-less collider's last turning velocity, kept with what it was worked out from.</summary>
-    internal AngularDriveMemo ProxyTurn;
-
     /// <summary>When the body-less collider's body was made, counted up: sorting by it gives the world's order of them.</summary>
     internal long ProxyOrder { get; set; }
 

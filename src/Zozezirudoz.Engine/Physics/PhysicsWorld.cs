@@ -566,7 +566,7 @@ internal sealed class PhysicsWorld : IDisposable
 
         collider.ProxyPlacedAt = Transform.Clock;
         var velocity = PoseMath.LinearVelocity(proxy.Position.ToNumerics(), collider.Transform.Position, dt);
-        var angular = collider.ProxyTurn.Between(proxy.Orientation.ToNumerics(), collider.Transform.Rotation, dt);
+        var angular = PoseMath.AngularVelocity(proxy.Orientation.ToNumerics(), collider.Transform.Rotation, dt);
         collider.ProxyVelocity = velocity;
         if (velocity != Vector3.Zero || angular != Vector3.Zero)
         {

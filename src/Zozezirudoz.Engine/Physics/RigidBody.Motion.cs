@@ -41,7 +41,7 @@ public sealed partial class RigidBody
         var targetRotation = moveRotation ?? Transform.Rotation;
         var target = (movePosition ?? Transform.Position) + Vector3.Transform(centerOfMass, targetRotation);
         kinematicVelocity = PoseMath.LinearVelocity(b.Position.ToNumerics(), target, dt);
-        kinematicAngularVelocity = turn.Between(b.Orientation.ToNumerics(), targetRotation, dt);
+        kinematicAngularVelocity = PoseMath.AngularVelocity(b.Orientation.ToNumerics(), targetRotation, dt);
         var velocity = kinematicVelocity.ToJitter();
         var angular = kinematicAngularVelocity.ToJitter();
         if (b.Velocity != velocity)

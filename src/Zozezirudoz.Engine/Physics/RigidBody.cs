@@ -48,7 +48,6 @@ public sealed partial class RigidBody : Component
     private bool writeMoveAfterStep;
     private Vector3 kinematicVelocity;
     private Vector3 kinematicAngularVelocity;
-    private AngularDriveMemo turn;
     private float dampingStep = -1f;
     private long drivenAt = -1;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Jitter2.LinearMath;
 
 namespace Zozezirudoz.Engine.Physics;
@@ -11,6 +10,4 @@ internal static class SameBits
     public static bool Same(JVector a, JVector b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
 
     public static bool Same(JQuaternion a, JQuaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
-
-    public static bool Same(Quaternion a, Quaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
 }

@@ -20,7 +20,9 @@ public sealed class AnimationSystem : IFrameSystem
     /// <summary>The animators that held their pose back since the last render pass (each once).</summary>
     private static readonly List<Animator> HeldBack = new();
 
-    private static readonly Comparer<Animator> LiveOrderComparer = Comparer<Animator>.Create(static (a, b) => a.LiveOrder.CompareTo(b.LiveOrder));
+    // The sort takes the comparison itself: a sort by a comparer makes a delegate of its Compare each call.
+    private static readonly Comparison<Animator> ByLiveOrder = static (a, b) => a.LiveOrder.CompareTo(b.LiveOrder);
+    private static readonly Comparer<Animator> LiveOrderComparer = Comparer<Animator>.Create(ByLiveOrder);
     private static readonly Predicate<Animator> IsResting = static animator => animator.RestIndex >= 0;
     private static long liveOrders;
 
@@ -178,7 +180,7 @@ public sealed class AnimationSystem : IFrameSystem
             Live.Add(animator);
         }
 
-        Live.Sort(LiveOrderComparer);
+        Live.Sort(ByLiveOrder);
     }
 
     /// <summary>An animator that starts holding its pose back, for the render pass to look at.</summary>

@@ -7,7 +7,8 @@ namespace Zozezirudoz.Engine.Animation;
 /// A clip's varying tracks evaluated at one time, kept by the clip and shared by everything that poses
 /// it: a crowd sampling the same clip at the same time (soldiers started together) evaluates the keys
 /// and turns the angles into a rotation once a frame instead of once each, and tracks of the same curve
-/// (a vehicle's wheels turning together) take the first one's values. Evaluated again when asked
+/// (a vehicle's wheels turning together) take the first one's values; rotations are kept normalised,
+/// as the transforms take them, so no posing normalises them again. Evaluated again when asked
 /// for another time (compared bit for bit, so a shared value is exactly what evaluating it would give).
 /// Clips are posed on the frame's thread only.
 /// </summary>
@@ -37,7 +38,7 @@ internal sealed class ClipPose
     /// <summary>Track <paramref name="index"/>'s value at the time last asked for (<see cref="At"/>).</summary>
     public Vector3 Value(int index) => values[index];
 
-    /// <summary>A rotation track's value at that time as a rotation.</summary>
+    /// <summary>A rotation track's value at that time as a rotation, normalised as a transform holds it.</summary>
     public Quaternion Rotation(int index) => rotations[index];
 
     /// <summary>Makes the values those at <paramref name="time"/>, evaluating only if another time was asked for last.</summary>
@@ -68,7 +69,7 @@ internal sealed class ClipPose
             values[i] = value;
             if (track.Property == ClipProperty.LocalRotation)
             {
-                rotations[i] = Rotations.FromEuler(value);
+                rotations[i] = Quaternion.Normalize(Rotations.FromEuler(value));
             }
         }
 

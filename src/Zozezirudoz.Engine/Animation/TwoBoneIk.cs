@@ -15,9 +15,12 @@ public static class TwoBoneIk
 
     public static void Solve(Transform upper, Transform middle, Transform end, Vector3 target, Vector3 hint)
     {
+        // Each world position read walks the chain above it; these stand until the upper bone turns.
         var root = upper.Position;
-        var upperLength = Vector3.Distance(root, middle.Position);
-        var lowerLength = Vector3.Distance(middle.Position, end.Position);
+        var middleAt = middle.Position;
+        var endAt = end.Position;
+        var upperLength = Vector3.Distance(root, middleAt);
+        var lowerLength = Vector3.Distance(middleAt, endAt);
         if (upperLength < 1e-6f || lowerLength < 1e-6f)
         {
             return;
@@ -25,11 +28,11 @@ public static class TwoBoneIk
 
         var toTarget = target - root;
         var reach = Math.Clamp(toTarget.Length(), MathF.Abs(upperLength - lowerLength) + 1e-5f, (upperLength + lowerLength) * MaxReach);
-        var along = toTarget.LengthSquared() > 1e-12f ? Vector3.Normalize(toTarget) : Vector3.Normalize(end.Position - root);
+        var along = toTarget.LengthSquared() > 1e-12f ? Vector3.Normalize(toTarget) : Vector3.Normalize(endAt - root);
         var bendDirection = Perpendicular(hint - root, along);
         if (bendDirection == Vector3.Zero)
         {
-            bendDirection = Perpendicular(middle.Position - root, along);
+            bendDirection = Perpendicular(middleAt - root, along);
         }
 
         if (bendDirection == Vector3.Zero)
@@ -42,9 +45,10 @@ public static class TwoBoneIk
         var sinRoot = MathF.Sqrt(1f - cosRoot * cosRoot);
         var middleGoal = root + (along * cosRoot + bendDirection * sinRoot) * upperLength;
 
-        upper.Rotation = FromTo(middle.Position - root, middleGoal - root) * upper.Rotation;
+        upper.Rotation = FromTo(middleAt - root, middleGoal - root) * upper.Rotation;
         var endGoal = root + along * reach;
-        middle.Rotation = FromTo(end.Position - middle.Position, endGoal - middle.Position) * middle.Rotation;
+        var middleTurned = middle.Position;
+        middle.Rotation = FromTo(end.Position - middleTurned, endGoal - middleTurned) * middle.Rotation;
     }
 
     /// <summary>The part of <paramref name="v"/> across <paramref name="axis"/>, normalised; zero when there is none.</summary>

@@ -48,28 +48,64 @@ public static class Rotations
     /// <summary>The rotation whose forward (+z) looks along <paramref name="forward"/> with up near <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
-        if (forward.LengthSquared() < 1e-12f)
+        // Each vector is normalised by the squared length already worked out for its test, as
+        // Vector3.Normalize divides by the root of it (the same bits, one dot product fewer).
+        var forwardSquared = forward.LengthSquared();
+        if (forwardSquared < 1e-12f)
         {
             return Quaternion.Identity;
         }
 
-        var f = Vector3.Normalize(forward);
+        var f = forward / MathF.Sqrt(forwardSquared);
         var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-12f)
+        var rightSquared = r.LengthSquared();
+        if (rightSquared < 1e-12f)
         {
             // Looking straight along up: any right vector perpendicular to forward will do.
             r = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, f);
+            rightSquared = r.LengthSquared();
         }
 
-        r = Vector3.Normalize(r);
-        var u = Vector3.Cross(f, r);
-        // Columns of the rotation matrix are right, up, forward; System.Numerics stores rows for row vectors.
-        var m = new Matrix4x4(
-            r.X, r.Y, r.Z, 0,
-            u.X, u.Y, u.Z, 0,
-            f.X, f.Y, f.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        r /= MathF.Sqrt(rightSquared);
+        return Quaternion.Normalize(FromBasis(r, Vector3.Cross(f, r), f));
+    }
+
+    /// <summary>
+    /// The rotation whose matrix has the rows right, up and forward (its columns in column-vector terms),
+    /// worked out as Quaternion.CreateFromRotationMatrix does it, term for term, so the bits are the same,
+    /// without building the matrix: a follower turns every frame.
+    /// </summary>
+    private static Quaternion FromBasis(Vector3 right, Vector3 up, Vector3 forward)
+    {
+        var (m11, m12, m13) = (right.X, right.Y, right.Z);
+        var (m21, m22, m23) = (up.X, up.Y, up.Z);
+        var (m31, m32, m33) = (forward.X, forward.Y, forward.Z);
+        var trace = m11 + m22 + m33;
+        if (trace > 0f)
+        {
+            var s = MathF.Sqrt(trace + 1f);
+            var w = s * 0.5f;
+            s = 0.5f / s;
+            return new Quaternion((m23 - m32) * s, (m31 - m13) * s, (m12 - m21) * s, w);
+        }
+
+        if (m11 >= m22 && m11 >= m33)
+        {
+            var s = MathF.Sqrt(1f + m11 - m22 - m33);
+            var inverse = 0.5f / s;
+            return new Quaternion(0.5f * s, (m12 + m21) * inverse, (m13 + m31) * inverse, (m23 - m32) * inverse);
+        }
+
+        if (m22 > m33)
+        {
+            var s = MathF.Sqrt(1f + m22 - m11 - m33);
+            var inverse = 0.5f / s;
+            return new Quaternion((m21 + m12) * inverse, 0.5f * s, (m32 + m23) * inverse, (m31 - m13) * inverse);
+        }
+
+        var last = MathF.Sqrt(1f + m33 - m11 - m22);
+        var half = 0.5f / last;
+        return new Quaternion((m31 + m13) * half, (m32 + m23) * half, 0.5f * last, (m12 - m21) * half);
     }
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);

@@ -12,9 +12,20 @@ public abstract class Component : EngineObject
 {
     private bool enabled = true;
 
-    public SceneObject Object { get; internal set; } = null!;
+    private SceneObject owner = null!;
 
-    public Transform Transform => Object.Transform;
+    public SceneObject Object
+    {
+        get => owner;
+        internal set
+        {
+            owner = value;
+            Transform = value.Transform;
+        }
+    }
+
+    /// <summary>The object's transform, kept here too: read every frame by many, it saves them a step through the object.</summary>
+    public Transform Transform { get; private set; } = null!;
 
     public string Name => Object.Name;
 

@@ -52,6 +52,9 @@ public sealed class Transform
     private bool followedByLayout;
     private bool listedForLayout;
 
+    /// <summary>A stamp shared with other transforms that each change of this one writes (see <see cref="ChangeStamp"/>).</summary>
+    internal ChangeStamp? SharedStamp { get; set; }
+
     /// <summary>Watched transforms at or below this one.</summary>
     private int watchedBelow;
 
@@ -146,8 +149,7 @@ public sealed class Transform
                 return;
             }
 
-            localPosition = value;
-            Touch();
+            SetDifferingLocalPosition(value);
         }
     }
 
@@ -162,8 +164,7 @@ public sealed class Transform
                 return;
             }
 
-            localRotation = normalized;
-            TouchTurned();
+            SetDifferingLocalRotation(normalized);
         }
     }
 
@@ -182,6 +183,23 @@ public sealed class Transform
             localScale = value;
             Touch();
         }
+    }
+
+    /// <summary>
+    /// The setter's write for a value the caller has already found to differ (as the setter compares):
+    /// for posing many transforms, whose comparisons are made together before any is written.
+    /// </summary>
+    internal void SetDifferingLocalPosition(Vector3 value)
+    {
+        localPosition = value;
+        Touch();
+    }
+
+    /// <summary>Like <see cref="SetDifferingLocalPosition"/>, for a normalised rotation found to differ.</summary>
+    internal void SetDifferingLocalRotation(Quaternion normalized)
+    {
+        localRotation = normalized;
+        TouchTurned();
     }
 
     public Vector3 LocalEulerAngles
@@ -271,24 +289,7 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix
-    {
-        get
-        {
-            var kept = inverse ??= new WorldInverse();
-            if (kept.MatrixAt != clock)
-            {
-                if (ChangedAt > kept.MatrixAt)
-                {
-                    kept.Matrix = Matrix4x4.Invert(LocalToWorldMatrix, out var inverted) ? inverted : Matrix4x4.Identity;
-                }
-
-                kept.MatrixAt = clock;
-            }
-
-            return kept.Matrix;
-        }
-    }
+    public Matrix4x4 WorldToLocalMatrix => InverseMatrix(inverse ??= new WorldInverse(), ChangedAt);
 
     /// <summary>
     /// Makes the room for the kept inverses now, for a transform that will first have something placed
@@ -297,23 +298,47 @@ public sealed class Transform
     public void MakeInverseRoomAhead() => inverse ??= new WorldInverse();
 
     /// <summary>The inverse of the world rotation, kept like the world values.</summary>
-    private Quaternion InverseRotation
+    private Quaternion InverseRotation => InverseRotationOf(inverse ??= new WorldInverse(), TurnedAt);
+
+    private Matrix4x4 InverseMatrix(WorldInverse kept, long changed)
     {
-        get
+        if (changed > kept.MatrixAt)
         {
-            var kept = inverse ??= new WorldInverse();
-            if (kept.RotationAt != clock)
-            {
-                if (TurnedAt > kept.RotationAt)
-                {
-                    kept.Rotation = Quaternion.Inverse(Rotation);
-                }
-
-                kept.RotationAt = clock;
-            }
-
-            return kept.Rotation;
+            kept.Matrix = Matrix4x4.Invert(LocalToWorldMatrix, out var inverted) ? inverted : Matrix4x4.Identity;
+            kept.MatrixAt = clock;
         }
+
+        return kept.Matrix;
+    }
+
+    private Quaternion InverseRotationOf(WorldInverse kept, long turned)
+    {
+        if (turned > kept.RotationAt)
+        {
+            kept.Rotation = Quaternion.Inverse(Rotation);
+            kept.RotationAt = clock;
+        }
+
+        return kept.Rotation;
+    }
+
+    /// <summary>
+    /// <see cref="WorldToLocalMatrix"/> and <see cref="InverseRotation"/> together, with
+    /// <see cref="ChangedAt"/> and <see cref="TurnedAt"/> read in one walk up the chain.
+    /// </summary>
+    private void WorldInverses(out Matrix4x4 matrix, out Quaternion rotation)
+    {
+        var changed = changedAt;
+        var turned = turnedAt;
+        for (var t = ParentTransform; t is not null; t = t.ParentTransform)
+        {
+            changed = Math.Max(changed, t.changedAt);
+            turned = Math.Max(turned, t.turnedAt);
+        }
+
+        var kept = inverse ??= new WorldInverse();
+        matrix = InverseMatrix(kept, changed);
+        rotation = InverseRotationOf(kept, turned);
     }
 
     internal Transform? ParentTransform { get; private set; }
@@ -430,10 +455,42 @@ public sealed class Transform
         Object.OnParentChanged(wasRoot);
     }
 
+    /// <summary>
+    /// <see cref="Position"/> and then <see cref="Rotation"/>, to the same values, with the parent's inverses
+    /// read in one walk and one change made of both (a follower or a body places its object every frame).
+    /// </summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        Vector3 local;
+        Quaternion turn;
+        if (ParentTransform is null)
+        {
+            local = position;
+            turn = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            ParentTransform.WorldInverses(out var matrix, out var inverseRotation);
+            local = Vector3.Transform(position, matrix);
+            turn = Quaternion.Normalize(inverseRotation * rotation);
+        }
+
+        // An equal value is no change, and is not written either: its bits (a zero's sign) may differ.
+        var moved = localPosition != local;
+        if (moved)
+        {
+            localPosition = local;
+        }
+
+        if (localRotation != turn)
+        {
+            localRotation = turn;
+            TouchTurned();
+        }
+        else if (moved)
+        {
+            Touch();
+        }
     }
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
@@ -606,6 +663,11 @@ public sealed class Transform
     private void Touch()
     {
         changedAt = ++clock;
+        if (SharedStamp is { } stamp)
+        {
+            stamp.At = changedAt;
+        }
+
         heldMoved |= heldBelow > 0;
         if (watchedBelow > 0 && !listedMoved)
         {

@@ -20,6 +20,9 @@ public sealed class PathFollower : Component
 
     private bool reachedEnd;
 
+    // Where on the curve's arc-length table the last placement found its distance, so the next looks there first.
+    private int sample;
+
     /// <summary>Raised once when the follower arrives at the end of an open path that it does not loop.</summary>
     public event Action<PathFollower>? ReachedEnd;
 
@@ -123,16 +126,19 @@ public sealed class PathFollower : Component
     {
         if (!orientAlongPath)
         {
-            Transform.Position = curve.PointAt(distance);
+            Transform.Position = curve.PointAt(distance, ref sample);
             return;
         }
 
-        var (point, tangent) = curve.PointAndTangentAt(distance);
-        Transform.Position = point;
-        var heading = tangent * MathF.Sign(speed == 0f ? 1f : speed);
+        var (point, tangent) = curve.PointAndTangentAt(distance, ref sample);
+        var heading = speed < 0f ? -tangent : tangent;
         if (heading.LengthSquared() > 0f)
         {
-            Transform.Rotation = Rotations.LookRotation(heading);
+            Transform.SetPositionAndRotation(point, Rotations.LookRotation(heading));
+        }
+        else
+        {
+            Transform.Position = point;
         }
     }
 }

@@ -11,9 +11,10 @@ public sealed class SplineCurve
 {
     private const int SamplesPerSegment = 32;
 
+    // What a follower reads every frame, made one after the other so it lies together: the points are
+    // read only at the ends, the sampled points only while the curve is measured.
     private readonly Vector3[] points;
     private readonly float[] sampleDistances;
-    private readonly Vector3[] samplePoints;
 
     // Each segment's points and knots, worked out once: every point and tangent asked for needs them.
     private readonly SegmentAround[] arounds;
@@ -24,8 +25,8 @@ public sealed class SplineCurve
         IsClosed = closed && points.Length > 2;
         var segments = points.Length < 2 ? 0 : IsClosed ? points.Length : points.Length - 1;
         sampleDistances = new float[segments * SamplesPerSegment + 1];
-        samplePoints = new Vector3[sampleDistances.Length];
         arounds = new SegmentAround[segments];
+        var samplePoints = new Vector3[sampleDistances.Length];
         samplePoints[0] = points.Length > 0 ? points[0] : Vector3.Zero;
         var travelled = 0f;
         for (var segment = 0; segment < segments; segment++)
@@ -53,9 +54,21 @@ public sealed class SplineCurve
     /// <summary>The point at <paramref name="distance"/> along the curve, clamped to its ends (wrapped when closed).</summary>
     public Vector3 PointAt(float distance)
     {
-        if (points.Length == 0)
+        var sample = 0;
+        return PointAt(distance, ref sample);
+    }
+
+    /// <summary>
+    /// <see cref="PointAt(float)"/>, looking first in the arc-length sample <paramref name="sample"/> and its
+    /// neighbours, where the call before found its distance, and keeping there where this one found it: a
+    /// caller that moves along the curve a little at a time skips the search. Any value will do the first time.
+    /// </summary>
+    public Vector3 PointAt(float distance, ref int sample)
+    {
+        if (arounds.Length == 0)
         {
-            return Vector3.Zero;
+            // A lone point is the whole curve.
+            return points.Length == 0 ? Vector3.Zero : points[0];
         }
 
         distance = Normalise(distance);
@@ -64,7 +77,7 @@ public sealed class SplineCurve
             return end;
         }
 
-        var (segment, t) = Locate(distance);
+        var (segment, t) = Locate(distance, ref sample);
         return Evaluate(arounds[segment], t);
     }
 
@@ -77,7 +90,7 @@ public sealed class SplineCurve
             return true;
         }
 
-        point = points[0];
+        point = normalised <= 0f ? points[0] : default;
         return normalised <= 0f;
     }
 
@@ -89,19 +102,24 @@ public sealed class SplineCurve
             return Vector3.Zero;
         }
 
-        var (segment, t) = Locate(Math.Clamp(Normalise(distance), 0f, Length));
+        var sample = 0;
+        var (segment, t) = Locate(Math.Clamp(Normalise(distance), 0f, Length), ref sample);
         return Tangent(segment, arounds[segment], t);
     }
 
     private Vector3 Tangent(int segment, in SegmentAround around, float t)
     {
         var derivative = Derivative(around, t);
-        if (derivative.LengthSquared() < 1e-12f)
+        var lengthSquared = derivative.LengthSquared();
+        if (lengthSquared < 1e-12f)
         {
-            derivative = samplePoints[Math.Min(samplePoints.Length - 1, segment * SamplesPerSegment + SamplesPerSegment)] - samplePoints[segment * SamplesPerSegment];
+            // The segment's chord: its first and last samples are its two control points.
+            derivative = points[(segment + 1) % points.Length] - points[segment];
+            lengthSquared = derivative.LengthSquared();
         }
 
-        return derivative.LengthSquared() > 0f ? Vector3.Normalize(derivative) : Vector3.Zero;
+        // Normalised by the squared length at hand, as Vector3.Normalize divides by the root of it.
+        return lengthSquared > 0f ? derivative / MathF.Sqrt(lengthSquared) : Vector3.Zero;
     }
 
     /// <summary>
@@ -110,13 +128,20 @@ public sealed class SplineCurve
     /// </summary>
     public (Vector3 Point, Vector3 Tangent) PointAndTangentAt(float distance)
     {
-        if (points.Length < 2)
+        var sample = 0;
+        return PointAndTangentAt(distance, ref sample);
+    }
+
+    /// <summary><see cref="PointAndTangentAt(float)"/> with a kept sample, as <see cref="PointAt(float, ref int)"/> keeps it.</summary>
+    public (Vector3 Point, Vector3 Tangent) PointAndTangentAt(float distance, ref int sample)
+    {
+        if (arounds.Length == 0)
         {
             return (PointAt(distance), TangentAt(distance));
         }
 
         var normalised = Normalise(distance);
-        var (segment, t) = Locate(Math.Clamp(normalised, 0f, Length));
+        var (segment, t) = Locate(Math.Clamp(normalised, 0f, Length), ref sample);
         ref readonly var around = ref arounds[segment];
         // Between the ends the clamp changes nothing, so this is the segment PointAt locates.
         var point = AtEnd(normalised, out var end) ? end : Evaluate(around, t);
@@ -135,8 +160,38 @@ public sealed class SplineCurve
         return wrapped < 0f ? wrapped + Length : wrapped;
     }
 
-    /// <summary>The segment and its curve parameter at a distance, from the arc-length table.</summary>
-    private (int Segment, float T) Locate(float distance)
+    /// <summary>
+    /// The segment and its curve parameter at a distance, from the arc-length table: the end of the sample
+    /// the distance lies in is the kept one or a neighbour of it while a follower moves on, and searched for otherwise.
+    /// </summary>
+    private (int Segment, float T) Locate(float distance, ref int kept)
+    {
+        var index = kept;
+        if (!StrictlyInside(index, distance))
+        {
+            index = StrictlyInside(index + 1, distance) ? index + 1
+                : StrictlyInside(index - 1, distance) ? index - 1
+                : SampleEnd(distance);
+            kept = index;
+        }
+
+        var before = sampleDistances[index - 1];
+        var span = sampleDistances[index] - before;
+        var fraction = span > 0f ? (distance - before) / span : 0f;
+        var sample = index - 1 + fraction;
+        var segment = Math.Min((int)(sample / SamplesPerSegment), Math.Max(0, sampleDistances.Length / SamplesPerSegment - 1));
+        return (segment, Math.Clamp((sample - segment * SamplesPerSegment) / SamplesPerSegment, 0f, 1f));
+    }
+
+    /// <summary>
+    /// Whether the distance lies strictly between sample <paramref name="index"/> and the one before it: there
+    /// the search below finds that sample and nothing else (on a sample itself, or between equal ones, it may not).
+    /// </summary>
+    private bool StrictlyInside(int index, float distance) =>
+        (uint)(index - 1) < (uint)(sampleDistances.Length - 1) && sampleDistances[index - 1] < distance && distance < sampleDistances[index];
+
+    /// <summary>The first sample at or beyond a distance (at least the second, at most the last), by binary search.</summary>
+    private int SampleEnd(float distance)
     {
         var index = Array.BinarySearch(sampleDistances, distance);
         if (index < 0)
@@ -144,13 +199,7 @@ public sealed class SplineCurve
             index = ~index;
         }
 
-        index = Math.Clamp(index, 1, sampleDistances.Length - 1);
-        var before = sampleDistances[index - 1];
-        var span = sampleDistances[index] - before;
-        var fraction = span > 0f ? (distance - before) / span : 0f;
-        var sample = index - 1 + fraction;
-        var segment = Math.Min((int)(sample / SamplesPerSegment), Math.Max(0, sampleDistances.Length / SamplesPerSegment - 1));
-        return (segment, Math.Clamp((sample - segment * SamplesPerSegment) / SamplesPerSegment, 0f, 1f));
+        return Math.Clamp(index, 1, sampleDistances.Length - 1);
     }
 
     /// <summary>A segment's four points and their knots, which every evaluation on it needs.</summary>

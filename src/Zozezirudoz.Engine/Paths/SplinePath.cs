@@ -16,6 +16,10 @@ public sealed class SplinePath : Component
     private SplineCurve? curve;
     private Matrix4x4 curveMatrix;
 
+    // The clock reading at which the curve was last found to match the placement: while nothing on the way
+    // up has changed since, it still does, and its matrix is not read again (every follower asks every frame).
+    private long curveCheckedAt;
+
     /// <summary>The path runs on from the last point back to the first.</summary>
     public bool Closed
     {
@@ -34,10 +38,15 @@ public sealed class SplinePath : Component
     {
         get
         {
-            var matrix = Transform.LocalToWorldMatrix;
-            if (curve is null || matrix != curveMatrix)
+            if (curve is null || Transform.ChangedAt > curveCheckedAt)
             {
-                curve = Rebuild(matrix);
+                var matrix = Transform.LocalToWorldMatrix;
+                if (curve is null || matrix != curveMatrix)
+                {
+                    curve = Rebuild(matrix);
+                }
+
+                curveCheckedAt = Transform.Clock;
             }
 
             return curve;

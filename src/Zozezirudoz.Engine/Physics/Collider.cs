@@ -78,8 +78,9 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Builds the shape in the frame of <paramref name="frame"/> (the body's object, or this object). The
-    /// shape this collider last had is taken again when it comes out of the same numbers, bit for bit,
-    /// so a body switched off and on again (a pooled object's) makes nothing.
+    /// shape this collider last had is taken again, placed anew, when it comes out of the same sizes and
+    /// world scale, bit for bit, so a body switched off and on again (a pooled object's, a thrown part's)
+    /// makes nothing.
     /// </summary>
     internal ColliderShape BuildShape(Transform frame)
     {
@@ -127,10 +128,10 @@ public abstract class Collider : Component
         var inverseFrame = Quaternion.Inverse(frame.Rotation);
         var offset = Vector3.Transform(Transform.TransformPoint(center) - frame.Position, inverseFrame).ToJitter();
         var rotation = Quaternion.Normalize(inverseFrame * Transform.Rotation * PrimitiveRotation).ToJitterMatrix();
-        if (takeKept && keptShape is { RigidBody: null } kept && kept.IsBuiltFrom(lossyScale, offset, rotation))
+        if (takeKept && keptShape is { RigidBody: null } kept && kept.IsSizedFor(lossyScale))
         {
             keptShape = null;
-            kept.StartAgain();
+            kept.StartAgain(offset, rotation);
             return kept;
         }
 

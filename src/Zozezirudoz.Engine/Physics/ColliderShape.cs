@@ -20,30 +20,26 @@ internal sealed class ColliderShape : TransformedShape
     public Collider Collider { get; }
 
     /// <summary>Where the shape sits relative to its object's origin, before the body's centre of mass is taken out.</summary>
-    public JVector OffsetFromObject { get; }
+    public JVector OffsetFromObject { get; private set; }
 
     /// <summary>The collider's world scale the primitive was sized by.</summary>
     public Vector3 BuiltScale { get; init; }
 
-    /// <summary>Whether a build from these numbers (world scale, place and turn in the body's frame) makes this very shape.</summary>
-    public bool IsBuiltFrom(Vector3 scale, JVector offset, in JMatrix rotation)
-    {
-        var turn = Transformation;
-        return Same(BuiltScale.X, scale.X) && Same(BuiltScale.Y, scale.Y) && Same(BuiltScale.Z, scale.Z)
-            && Same(OffsetFromObject, offset)
-            && Same(turn.GetColumn(0), rotation.GetColumn(0)) && Same(turn.GetColumn(1), rotation.GetColumn(1))
-            && Same(turn.GetColumn(2), rotation.GetColumn(2));
-    }
+    /// <summary>Whether a build at this world scale makes this shape's primitive (its place may differ).</summary>
+    public bool IsSizedFor(Vector3 scale) => Same(BuiltScale.X, scale.X) && Same(BuiltScale.Y, scale.Y) && Same(BuiltScale.Z, scale.Z);
 
     /// <summary>
-    /// A kept shape taken again starts as a new one would: placed as built, and with a new identity from
-    /// the library's counter. The library orders a touching pair's two bodies by their shapes'
+    /// A kept shape taken again starts as a new one would: placed and turned as given, with its turn
+    /// analysed again (the library's own setters do what its constructor does), and with a new identity
+    /// from the library's counter. The library orders a touching pair's two bodies by their shapes'
     /// identities, so an old one would turn the pair round against every shape made since, and the
     /// contacts would be worked out the other way about.
     /// </summary>
-    public void StartAgain()
+    public void StartAgain(JVector offset, in JMatrix rotation)
     {
         Unsafe.AsRef(in ShapeId) = World.RequestId();
-        Translation = OffsetFromObject;
+        OffsetFromObject = offset;
+        Translation = offset;
+        Transformation = rotation;
     }
 }

@@ -17,11 +17,11 @@ public sealed partial class RigidBody
 
     /// <summary>
     /// Makes the library's body now, parked, and its colliders' shapes, for a body that stays switched
-    /// off until a moment that should make nothing (a pooled copy's first use). A shape is taken
-    /// at the switch-on if it comes out of the same numbers then (the colliders keep their place on the
-    /// body); otherwise a new one is made as before. A parked body woken is awake to the library only
-    /// from its next step on, so in that first step it meets only bodies already awake: for a body that
-    /// starts clear of others, not a part thrown from among resting ones (their first step would change).
+    /// off until a moment that should make nothing (a pooled copy's first use, a held part's throw). A
+    /// shape is taken at the switch-on, placed anew, if the collider's sizes and world scale are the same
+    /// then; otherwise a new one is made as before. Switched on, the body is awake at once
+    /// (<see cref="WakeAtOnce"/>), so it takes part in its first step as a new body would, among resting
+    /// bodies too (a part thrown from its vehicle).
     /// </summary>
     public void MakeParkedAhead()
     {
@@ -251,7 +251,10 @@ public sealed partial class RigidBody
         parked = b;
     }
 
-    /// <summary>The parked body woken as a new one starts (dynamic, awake), if it is still in this world.</summary>
+    /// <summary>
+    /// The parked body woken as a new one starts (dynamic, awake), if it is still in this world. One the
+    /// library cannot wake at once (joined to others) is awake to it only from its next step.
+    /// </summary>
     private JRigidBody? TakeParked(World world)
     {
         var kept = parked;
@@ -261,9 +264,13 @@ public sealed partial class RigidBody
             return null;
         }
 
-        kept.SetActivationState(true);
+        if (!WakeAtOnce.TryWake(world, kept))
+        {
+            kept.SetActivationState(true);
+            wokenFromParked = true;
+        }
+
         kept.MotionType = MotionType.Dynamic;
-        wokenFromParked = true;
         return kept;
     }
 

@@ -34,7 +34,7 @@ public sealed partial class RigidBody : Component
     /// <summary>The library's body while this one is switched off (see <see cref="RemoveFrom"/>), kept for the next switch-on.</summary>
     private JRigidBody? parked;
 
-    /// <summary>Taken back from parking since the last step: awake, though the library marks it so only from that step.</summary>
+    /// <summary>Taken back from parking since the last step without being woken at once: awake, though the library marks it so only from that step.</summary>
     private bool wokenFromParked;
     private Vector3 centerOfMass;
     private Vector3 lastPosition;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
@@ -72,10 +72,19 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
     public ParticleStopAction StopAction = ParticleStopAction.None;
 
-    private readonly List<Particle> particles = new();
+    private readonly ParticleBuffer particles = new();
     private ParticleRandom random = new(Interlocked.Increment(ref seedCounter));
     private float cycleTime;
     private float emissionDebt;
+
+    // The bursts array last looked at, and whether it is empty.
+    private ParticleBurst[]? seenBursts;
+    private bool seenBurstsEmpty;
+
+    // The tangent of the cone's half-angle, once worked out, for the angle whose bits are kept beside it.
+    private bool spreadKnown;
+    private float coneSpread;
+    private int spreadAngleBits;
 
     // Out of the update walk while it neither plays nor holds a particle (a vehicle's blast waits all
     // level for its death); back at its place when it plays or emits.
@@ -97,7 +106,7 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
     public int ParticleCount => particles.Count;
 
-    public IReadOnlyList<Particle> Particles => particles;
+    public ParticleBuffer Particles => particles;
 
     /// <summary>Seconds into the current cycle.</summary>
     public float CycleTime => cycleTime;
@@ -106,18 +115,21 @@ public sealed class ParticleSystem : Renderer, IPoolable
     {
         get
         {
-            if (particles.Count == 0)
+            var each = particles.GetEnumerator();
+            if (!each.MoveNext())
             {
                 return new Bounds(Transform.Position, Vector3.Zero);
             }
 
-            var box = new Bounds(WorldPosition(particles[0]), Vector3.Zero);
+            var box = new Bounds(WorldPosition(each.Current), Vector3.Zero);
             var largest = 0f;
-            foreach (var particle in particles)
+            do
             {
+                var particle = each.Current;
                 box = box.Encapsulate(WorldPosition(particle));
                 largest = Math.Max(largest, SizeOf(particle));
             }
+            while (each.MoveNext());
 
             return box.Expand(largest);
         }
@@ -293,12 +305,25 @@ public sealed class ParticleSystem : Renderer, IPoolable
     /// <summary>Emits the steady stream and the bursts due in the cycle time [from, to).</summary>
     private void EmitBetween(float from, float to)
     {
-        emissionDebt += Math.Max(0f, RateOverTime) * (to - from);
-        var steady = (int)emissionDebt;
-        emissionDebt -= steady;
+        var debt = emissionDebt + Math.Max(0f, RateOverTime) * (to - from);
+        var steady = (int)debt;
+        emissionDebt = debt - steady;
         EmitParticles(steady);
 
-        foreach (var burst in Bursts)
+        // An array's length never changes: the one last looked at is not read again while it is empty.
+        var bursts = Bursts;
+        if (!ReferenceEquals(bursts, seenBursts))
+        {
+            seenBursts = bursts;
+            seenBurstsEmpty = bursts.Length == 0;
+        }
+
+        if (seenBurstsEmpty)
+        {
+            return;
+        }
+
+        foreach (var burst in bursts)
         {
             if (burst.Time >= from && burst.Time < to)
             {
@@ -309,20 +334,40 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
     private void EmitParticles(int count)
     {
-        if (count <= 0 || particles.Count >= MaxParticles)
+        if (count > 0 && particles.Count < MaxParticles)
         {
-            return;
+            EmitBatch(count);
         }
+    }
 
+    // Not inlined: most frames of a stream have no birth, and the stack room of this one's matrices and
+    // rotations would be cleared on every call of the frame's pass it sat in.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void EmitBatch(int count)
+    {
         // What every birth of this batch shares, taken once: the cone's spread and the world pose.
-        var spread = Shape == ParticleShape.Sphere ? 0f : MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Rotations.Deg2Rad);
+        var spread = Shape == ParticleShape.Sphere ? 0f : ConeSpread();
         var inWorld = SimulationSpace == ParticleSpace.World;
         var toWorld = inWorld ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
         for (var i = 0; i < count && particles.Count < MaxParticles; i++)
         {
-            particles.Add(NewParticle(spread, inWorld, toWorld, turn));
+            AddParticle(spread, inWorld, toWorld, turn);
         }
+    }
+
+    /// <summary>The cone's spread, worked out again only when its angle changed.</summary>
+    private float ConeSpread()
+    {
+        var angleBits = BitConverter.SingleToInt32Bits(ConeAngle);
+        if (!spreadKnown || angleBits != spreadAngleBits)
+        {
+            coneSpread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Rotations.Deg2Rad);
+            spreadAngleBits = angleBits;
+            spreadKnown = true;
+        }
+
+        return coneSpread;
     }
 
     private void MoveParticles(float seconds)
@@ -339,33 +384,10 @@ public sealed class ParticleSystem : Renderer, IPoolable
             pull = Transform.InverseTransformDirection(pull);
         }
 
-        var keep = Math.Max(0f, 1f - Drag * seconds);
-        var live = CollectionsMarshal.AsSpan(particles);
-        var write = 0;
-        for (var i = 0; i < live.Length; i++)
-        {
-            ref var particle = ref live[i];
-            particle.Age += seconds;
-            if (particle.Age >= particle.Lifetime)
-            {
-                continue;
-            }
-
-            var velocity = (particle.Velocity + pull) * keep;
-            particle.Velocity = velocity;
-            particle.Position += velocity * seconds;
-            if (write != i)
-            {
-                live[write] = particle;
-            }
-
-            write++;
-        }
-
-        particles.RemoveRange(write, particles.Count - write);
+        particles.Move(seconds, pull, Math.Max(0f, 1f - Drag * seconds));
     }
 
-    private Particle NewParticle(float spread, bool inWorld, in Matrix4x4 toWorld, Quaternion turn)
+    private void AddParticle(float spread, bool inWorld, in Matrix4x4 toWorld, Quaternion turn)
     {
         var (position, direction) = Shape == ParticleShape.Sphere ? SpherePoint() : ConePoint(spread);
         if (inWorld)
@@ -374,16 +396,17 @@ public sealed class ParticleSystem : Renderer, IPoolable
             direction = Vector3.Transform(direction, turn);
         }
 
-        return new Particle
+        // The draws in this order: speed, lifetime, size, spin axis, spin speed.
+        var velocity = direction * StartSpeed.Pick(ref random);
+        var lifetime = Math.Max(1e-3f, StartLifetime.Pick(ref random));
+        var look = new ParticleLook
         {
-            Position = position,
-            Velocity = direction * StartSpeed.Pick(ref random),
-            Lifetime = Math.Max(1e-3f, StartLifetime.Pick(ref random)),
             StartSize = StartSize.Pick(ref random),
             StartColour = StartColour,
             SpinAxis = RandomDirection(),
             SpinSpeed = (random.NextFloat() * 2f - 1f) * 6f,
         };
+        particles.Add(position, velocity, lifetime, look);
     }
 
     private (Vector3 Position, Vector3 Direction) SpherePoint()

@@ -255,6 +255,70 @@ public class TransformTests
         AssertSameRotation(local, leaf.LocalRotation);
     }
 
+    /// <summary>
+    /// Setting both at once is setting the position and then the rotation, to the bit: the same local values
+    /// (an equal value not written, so a zero keeps its sign), and a change, or a turn, only where they make one.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Position_and_rotation_set_together_are_exactly_the_two_set_one_after_the_other(bool parented)
+    {
+        var (parentA, together) = ParentAndChild();
+        var parentB = new SceneObject("parent B").Transform;
+        parentB.Position = parentA.Position;
+        parentB.EulerAngles = parentA.EulerAngles;
+        parentB.LocalScale = parentA.LocalScale;
+        var apart = new SceneObject("child B").Transform;
+        apart.Position = together.Position;
+        if (parented)
+        {
+            together.SetParent(parentA);
+            apart.SetParent(parentB);
+        }
+
+        var turned = Rotations.FromEuler(10, 20, 30);
+        var steps = new (Vector3 Position, Quaternion Rotation, bool MoveParents)[]
+        {
+            (new Vector3(3.1f, -2f, 7.7f), turned, false),
+            (new Vector3(3.1f, -2f, 7.7f), turned, false),
+            (new Vector3(-0.3f, 0f, 1e-3f), turned, false),
+            (new Vector3(-0.3f, 0f, 1e-3f), Rotations.FromEuler(-5, 170, 0), false),
+            (new Vector3(-0.3f, 0f, 1e-3f), Rotations.FromEuler(-5, 170, 0), true),
+            (Vector3.Zero, Quaternion.Identity, false),
+            (new Vector3(-0f, 0f, -0f), new Quaternion(-0f, 0f, -0f, 1f), false),
+            (new Vector3(1f, 2f, 3f), new Quaternion(0f, 2f, 0f, 2f), false),
+        };
+        foreach (var (position, rotation, moveParents) in steps)
+        {
+            if (moveParents)
+            {
+                foreach (var parent in new[] { parentA, parentB })
+                {
+                    parent.Position += new Vector3(0.5f, 0f, -1f);
+                    parent.Rotate(new Vector3(1, 1, 0), 17f);
+                }
+            }
+
+            var (changedA, turnedA) = (together.ChangedAt, together.TurnedAt);
+            var (changedB, turnedB) = (apart.ChangedAt, apart.TurnedAt);
+            together.SetPositionAndRotation(position, rotation);
+            apart.Position = position;
+            apart.Rotation = rotation;
+
+            Assert.Equal(Bits(apart.LocalPosition), Bits(together.LocalPosition));
+            Assert.Equal(Bits(apart.LocalRotation), Bits(together.LocalRotation));
+            Assert.Equal(apart.ChangedAt > changedB, together.ChangedAt > changedA);
+            Assert.Equal(apart.TurnedAt > turnedB, together.TurnedAt > turnedA);
+        }
+    }
+
+    private static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
+
     /// <summary>A parent at (1, 2, 3) turned 90° right and scaled 2, and a root child at (1, 0, 0).</summary>
     private static (Transform Parent, Transform Child) ParentAndChild()
     {

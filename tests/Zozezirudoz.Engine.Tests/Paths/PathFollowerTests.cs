@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Hosting;
+using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Paths;
 using Zozezirudoz.Engine.Timing;
@@ -116,6 +117,47 @@ public class PathFollowerTests
         host.Step();
         Assert.Equal(3f, follower.Transform.Position.Y, 4);
     }
+
+    /// <summary>
+    /// The follower remembers where on its curve it was; after its distance is set anew, its path is swapped for
+    /// a shorter one or its path is moved, it is still placed exactly where the curve says, facing along it.
+    /// </summary>
+    [Fact]
+    public void After_a_jump_a_new_path_or_a_moved_path_the_follower_is_placed_exactly_where_its_curve_says()
+    {
+        var (host, path, follower) = Rig(Bend, 4f);
+        var shortPath = new SceneObject("short path").AddComponent<SplinePath>();
+        shortPath.SetWorldPoints([new Vector3(1f, 0f, 1f), new Vector3(1.5f, 0f, 1.2f), new Vector3(2f, 0f, 1f)]);
+        var changes = new Action[]
+        {
+            () => { },
+            () => follower.Distance = 23.5f,
+            () => follower.Distance = 1.25f,
+            () => follower.Path = shortPath,
+            () => follower.Path = path,
+            () => path.Transform.Position = new Vector3(0f, 1f, -2f),
+            () => follower.Speed = -3f,
+        };
+        foreach (var change in changes)
+        {
+            change();
+            for (var frame = 0; frame < 20; frame++)
+            {
+                host.Step();
+                var curve = follower.Path!.Curve;
+                var (point, tangent) = curve.PointAndTangentAt(follower.Distance);
+                var facing = Rotations.LookRotation(follower.Speed < 0f ? -tangent : tangent);
+                Assert.Equal(Bits(point), Bits(follower.Transform.Position));
+                Assert.Equal(Bits(Quaternion.Normalize(facing)), Bits(follower.Transform.Rotation));
+            }
+        }
+    }
+
+    private static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 
     private sealed class Tolerance : IEqualityComparer<Vector3>
     {

@@ -30,4 +30,45 @@ public class SplineCurveTests
             Assert.Equal(curve.TangentAt(distance), tangent);
         }
     }
+
+    /// <summary>
+    /// A kept sample is only where to look first: creeping on, turning back, jumping, wrapping, or handed on
+    /// to another curve whose table is shorter, every answer is the fresh search's, to the bit.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Curves))]
+    public void A_kept_sample_gives_exactly_what_a_fresh_search_gives_wherever_the_distance_goes(Vector3[] points, bool closed)
+    {
+        var curve = new SplineCurve(points, closed);
+        var shorter = new SplineCurve([Vector3.Zero, new Vector3(0f, 0f, 0.5f)]);
+        var length = MathF.Max(1f, curve.Length);
+        var creepOn = Enumerable.Range(0, 300).Select(i => i * length / 250f);
+        var turnBack = Enumerable.Range(0, 300).Select(i => length - i * length / 170f);
+        var jumps = new[] { 0f, curve.Length, 0.5f * length, -0.25f * length, 3.3f * length, float.Epsilon, 0.5f * length, 0.5f * length };
+        var kept = 0;
+        foreach (var distance in creepOn.Concat(turnBack).Concat(jumps))
+        {
+            AssertSameAsFresh(curve, distance, ref kept);
+        }
+
+        foreach (var start in new[] { kept, int.MaxValue, int.MinValue, -1 })
+        {
+            kept = start;
+            AssertSameAsFresh(shorter, 0.3f, ref kept);
+            AssertSameAsFresh(curve, 0.3f * length, ref kept);
+        }
+    }
+
+    private static void AssertSameAsFresh(SplineCurve curve, float distance, ref int kept)
+    {
+        var (point, tangent) = curve.PointAndTangentAt(distance);
+        var pointKept = kept;
+        Assert.Equal(Bits(curve.PointAt(distance)), Bits(curve.PointAt(distance, ref pointKept)));
+        var (keptPoint, keptTangent) = curve.PointAndTangentAt(distance, ref kept);
+        Assert.Equal(Bits(point), Bits(keptPoint));
+        Assert.Equal(Bits(tangent), Bits(keptTangent));
+    }
+
+    private static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 }

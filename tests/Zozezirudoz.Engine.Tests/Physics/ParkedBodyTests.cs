@@ -24,8 +24,31 @@ public class ParkedBodyTests
         var madeWhenTaken = SecondFlight(reuseCopy: false, madeAhead: false);
         var kept = SecondFlight(reuseCopy, madeAhead);
 
-        Assert.True(madeWhenTaken[^1] != madeWhenTaken[0], "the shell and crates should move");
+        Assert.True(Moved(madeWhenTaken, ShellIndex), "the shell should move");
+        Assert.True(Moved(madeWhenTaken, LateCrateIndex), "the crate in its way should move");
         AssertSameBits(madeWhenTaken, kept);
+    }
+
+    /// <summary>
+    /// Parts held on a vehicle resting on the ground, stacked, touching the ground, each other and a
+    /// resting crate, thrown by a blast: bodies made ahead while the parts were held must throw them
+    /// exactly as bodies made at the blast, from the first step on (a body woken only at its next step
+    /// would pass through the ground and its fellow parts in that step).
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Parts_thrown_with_bodies_made_ahead_fly_exactly_as_with_bodies_made_at_the_blast(bool solidWhileHeld)
+    {
+        var madeAtTheBlast = Blast(solidWhileHeld, madeAhead: false);
+        var madeAhead = Blast(solidWhileHeld, madeAhead: true);
+
+        for (var part = 0; part < BlastParts; part++)
+        {
+            Assert.True(Moved(madeAtTheBlast, part), $"part {part} should fly");
+        }
+
+        AssertSameBits(madeAtTheBlast, madeAhead);
     }
 
     [Theory]
@@ -137,6 +160,68 @@ public class ParkedBodyTests
         return Record(scene, recorded);
     }
 
+    private const int BlastParts = 6;
+
+    /// <summary>
+    /// A kinematic vehicle on the ground with six held parts (a wheel pair touching the ground, a stack
+    /// on the hull, one touching a resting crate) and the crate; the vehicle moves a little, and after the
+    /// crate has gone to sleep a blast beside it throws the parts. The parts and the crate are recorded.
+    /// </summary>
+    private static List<Vector4> Blast(bool solidWhileHeld, bool madeAhead)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var crate = scene.Box("crate", new Vector3(1.6f, 0.5f, 0f)).GetComponent<RigidBody>()!;
+        var vehicle = new SceneObject("vehicle");
+        vehicle.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        vehicle.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.4f, 1f);
+        vehicle.AddComponent<RigidBody>().IsKinematic = true;
+        var places = new[]
+        {
+            new Vector3(-0.7f, -0.2f, 0.6f), new Vector3(0.7f, -0.2f, 0.6f), new Vector3(0f, 0.4f, 0f),
+            new Vector3(0.1f, 0.8f, 0f), new Vector3(-0.2f, 1.2f, 0.1f), new Vector3(0.95f, 0.1f, 0f),
+        };
+        var parts = new List<RigidBody>();
+        foreach (var place in places)
+        {
+            var part = new SceneObject($"part {parts.Count}");
+            part.Transform.SetParent(vehicle.Transform, keepWorldPlacement: false);
+            part.Transform.LocalPosition = place;
+            part.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(place.X, place.Y, 0f);
+            var collider = part.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(0.5f, 0.4f, 0.3f);
+            collider.Enabled = solidWhileHeld;
+            var body = part.AddComponent<RigidBody>();
+            body.Mass = 0.5f;
+            body.IsKinematic = true;
+            body.Drag = 0.1f;
+            body.AngularDrag = 0.3f;
+            body.Enabled = false;
+            if (madeAhead)
+            {
+                body.MakeParkedAhead();
+            }
+
+            parts.Add(body);
+        }
+
+        // Moved after the bodies were made ahead: the parts' shapes made then sit elsewhere on their bodies now.
+        scene.Seconds(0.5f);
+        vehicle.Transform.SetPositionAndRotation(new Vector3(0.1f, 0.6f, -0.2f), Quaternion.CreateFromYawPitchRoll(0.05f, 0f, 0f));
+        scene.Seconds(4f);
+        Assert.True(crate.IsSleeping, "the crate should rest before the blast");
+        var centre = new Vector3(-0.4f, 0.2f, -1f);
+        foreach (var part in parts)
+        {
+            part.GetComponent<BoxCollider>()!.Enabled = true;
+            part.Enabled = true;
+            part.IsKinematic = false;
+            part.AddExplosionForce(6f, centre, 4f, 0.5f, ForceMode.Impulse);
+        }
+
+        return Record(scene, [.. parts, crate]);
+    }
+
     private static SceneObject Fire(ObjectPool pool, PhysicsScene scene, Vector3 from)
     {
         var shell = pool.Take(from, Quaternion.Identity);
@@ -146,7 +231,11 @@ public class ParkedBodyTests
         return shell;
     }
 
-    /// <summary>Every body's position, its whole rotation and its vertical velocity, each frame.</summary>
+    /// <summary>Where the second flight's recording holds the shell and the crate made in its way.</summary>
+    private const int ShellIndex = 4;
+    private const int LateCrateIndex = 3;
+
+    /// <summary>Every body's position, its whole rotation and its vertical velocity, each frame (two entries a body).</summary>
     private static List<Vector4> Record(PhysicsScene scene, List<RigidBody> bodies)
     {
         var track = new List<Vector4>();
@@ -163,6 +252,15 @@ public class ParkedBodyTests
         }
 
         return track;
+    }
+
+    /// <summary>Whether the body recorded <paramref name="index"/>-th ends the recording elsewhere than it began it.</summary>
+    private static bool Moved(List<Vector4> track, int index)
+    {
+        var entriesAFrame = track.Count / Frames;
+        var first = track[index * 2];
+        var last = track[(Frames - 1) * entriesAFrame + index * 2];
+        return new Vector3(first.X, first.Y, first.Z) != new Vector3(last.X, last.Y, last.Z);
     }
 
     private static void AssertSameBits(List<Vector4> expected, List<Vector4> actual)

@@ -83,6 +83,15 @@ public class BarrelBehaviour : Component, IExplodable
         }
     }
 
+    /// <summary>The pieces' bodies are made with the barrel, so its burst makes none.</summary>
+    protected override void OnEnabled()
+    {
+        foreach (var part in barrelParts)
+        {
+            ExplosionPush.MakeBodyAhead(part);
+        }
+    }
+
     private static void SetShown(SceneObject? part, bool shown)
     {
         if (part.IsAlive())

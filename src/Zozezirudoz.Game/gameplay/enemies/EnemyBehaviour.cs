@@ -151,9 +151,14 @@ public class EnemyBehaviour : Component, IExplodable, ITargetVehicle
             }
         }
 
-        // Nor do the hits: the blast's and the fire's particle room is made now too.
+        // Nor do the hits: the blast's and the fire's particle room is made now too, and the parts' bodies.
         MakeRoomAll(explosion);
         MakeRoomAll(burning);
+        foreach (var part in rigidbodies)
+        {
+            ExplosionPush.MakeBodyAhead(part);
+        }
+
         hullColliderOff ??= new DelayedCall(null, DisableMainBodyCollider, realTime: false);
         hullColliderOffRoutine ??= MakeRoutine();
     }

@@ -10,6 +10,20 @@ using Zozezirudoz.Engine.Physics;
 /// </summary>
 public static class ExplosionPush
 {
+    /// <summary>
+    /// Makes a held part's library body now, parked, so the blast that throws it makes none: the part
+    /// flies as it would with a body made at the blast. Its flight is written under its parent in world
+    /// values, so the parent's room for its kept inverses is made now too.
+    /// </summary>
+    public static void MakeBodyAhead(RigidBody? body)
+    {
+        if (body.IsAlive())
+        {
+            body.MakeParkedAhead();
+            body.Transform.Parent?.MakeInverseRoomAhead();
+        }
+    }
+
     public static void Push(RigidBody? body, float force, Vector3 centre, float radius, float upwardsModifier)
     {
         if (!body.IsAlive())

@@ -105,5 +105,25 @@ public class EnemySoldier : Component
         {
             helmet.SetActive(withHelmet);
         }
+
+        MakeBodiesAhead();
+    }
+
+    /// <summary>The bodies of the parts this look shows, made now so the blast that throws them makes none.</summary>
+    private void MakeBodiesAhead()
+    {
+        ExplosionPush.MakeBodyAhead(mainRgidbody);
+        foreach (var part in rigidbodies)
+        {
+            if (part.IsAlive() && part.Object.ActiveInHierarchy)
+            {
+                ExplosionPush.MakeBodyAhead(part);
+            }
+        }
+
+        if (currentGun.IsAlive())
+        {
+            ExplosionPush.MakeBodyAhead(currentGun._rigidbody);
+        }
     }
 }

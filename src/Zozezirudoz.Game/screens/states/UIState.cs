@@ -23,7 +23,7 @@ public struct UIState
         var controller = UIStateController.Instance;
         foreach (var group in activeCanvasGroups ?? [])
         {
-            controller.StartRoutine(controller.GroupActivationRoutine(group, true));
+            controller.FadeGroup(group, true);
         }
     }
 
@@ -36,7 +36,7 @@ public struct UIState
         {
             if (Array.IndexOf(kept, group) < 0)
             {
-                controller.StartRoutine(controller.GroupActivationRoutine(group, false));
+                controller.FadeGroup(group, false);
             }
         }
     }

@@ -55,46 +55,35 @@ public class UIStateController : SceneSingleton<UIStateController>
     // cannot hide (or show) the group at its end after a newer state asked for the opposite.
     private readonly Dictionary<CanvasGroup, int> latestFade = new();
 
+    private readonly Dictionary<CanvasGroup, KeptFade> fades = new();
+
     /// <summary>Ready to play, playing, win, lose (indices 0 to 3), as copied at creation.</summary>
     public UIState[] UIStates => uiStates;
 
     /// <summary>
-    /// Fades one group in or out over <see cref="fadeInDuration"/>. A group that fades in is activated at
-    /// alpha 0 and stays non-interactive until its fade ends; one that fades out stays interactive until
-    /// then and is deactivated at the end. A later fade of the same group takes over from where this one is.
+    /// Fades one group in or out over <see cref="fadeInDuration"/> (<see cref="GroupFade"/>). Each group
+    /// keeps its fade's steps and routine and runs them again; a new pair is made only while the last
+    /// fade of the group still runs (it stops at its next step, the newer fade taking over).
     /// </summary>
-    public IEnumerator GroupActivationRoutine(CanvasGroup cgroup, bool activate)
+    public void FadeGroup(CanvasGroup group, bool activate)
     {
-        var fade = latestFade.GetValueOrDefault(cgroup) + 1;
-        latestFade[cgroup] = fade;
-        var t = 0f;
-        var startAlpha = cgroup.Alpha;
-        var finalAlpha = activate ? 1f : 0f;
-        if (activate && !cgroup.Object.ActiveSelf)
-        {
-            cgroup.Alpha = 0f;
-            cgroup.Interactable = false;
-            cgroup.BlocksRaycasts = false;
-            cgroup.Object.SetActive(true);
-        }
-
-        while (t <= fadeInDuration)
-        {
-            var progress = fadeInDuration > 0f ? Math.Clamp(t / fadeInDuration, 0f, 1f) : 1f;
-            cgroup.Alpha = startAlpha + (finalAlpha - startAlpha) * progress;
-            t += GameTime.DeltaTime;
-            yield return null;
-            if (latestFade[cgroup] != fade)
-            {
-                yield break;
-            }
-        }
-
-        cgroup.Alpha = finalAlpha;
-        cgroup.BlocksRaycasts = activate;
-        cgroup.Interactable = activate;
-        cgroup.Object.SetActive(activate);
+        fades.TryGetValue(group, out var kept);
+        var running = kept.Routine is { IsRunning: true };
+        var steps = kept.Steps is null || running ? new GroupFade(this, group) : kept.Steps;
+        var routine = StartRoutine(running ? null : kept.Routine, steps.Restarted(activate));
+        fades[group] = new KeptFade(steps, routine);
     }
+
+    /// <summary>Records a new fade of the group as its latest, and returns its number.</summary>
+    internal int BeginFade(CanvasGroup group)
+    {
+        var fade = latestFade.GetValueOrDefault(group) + 1;
+        latestFade[group] = fade;
+        return fade;
+    }
+
+    /// <summary>Whether fade number <paramref name="fade"/> is still the latest started on the group.</summary>
+    internal bool IsLatestFade(CanvasGroup group, int fade) => latestFade[group] == fade;
 
     /// <summary>The completion panel's button.</summary>
     public void WinButtonResponse() => LevelManager.Instance.CompleteLevel();

@@ -71,6 +71,39 @@ public class UIStateControllerTests
     }
 
     [Fact]
+    public void A_group_shown_hidden_and_shown_again_fades_the_same_way_every_time()
+    {
+        var scene = new ScreensScene();
+        scene.Host.Step();
+        scene.Settle();
+        var playing = scene.Groups["Playing"];
+        var courses = new List<float[]>();
+        for (var round = 0; round < 2; round++)
+        {
+            ScreensScene.Manager.StartLevel();
+            var course = new float[8];
+            for (var i = 0; i < course.Length; i++)
+            {
+                scene.Host.Step();
+                course[i] = playing.Alpha;
+            }
+
+            courses.Add(course);
+            scene.Settle();
+            Assert.Equal(1f, playing.Alpha);
+            Assert.True(playing.Interactable && playing.BlocksRaycasts);
+            ScreensScene.Manager.LoseLevel();
+            scene.Settle();
+            Assert.False(playing.Object.ActiveSelf);
+            ScreensScene.Manager.CompleteLevel();
+            scene.Settle();
+        }
+
+        Assert.Equal(courses[0], courses[1]);
+        Assert.True(courses[0][0] > 0f && courses[0][^1] > courses[0][0], "the group should fade in");
+    }
+
+    [Fact]
     public void A_screen_that_was_still_fading_out_when_its_state_came_back_stays_up_and_ends_shown()
     {
         var scene = new ScreensScene();

@@ -29,7 +29,7 @@ internal static class HookCaller
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"{component.GetType().Name}.On{hook} on '{component.Object.Name}'");
+            Report(exception, component, hook);
         }
     }
 
@@ -47,7 +47,7 @@ internal static class HookCaller
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"{component.GetType().Name}.On{hook} on '{component.Object.Name}'");
+            Report(exception, component, hook);
         }
     }
 
@@ -65,9 +65,13 @@ internal static class HookCaller
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"{component.GetType().Name}.On{hook} on '{component.Object.Name}'");
+            Report(exception, component, hook);
         }
     }
+
+    /// <summary>Logs a hook's exception with the component and the hook it came from.</summary>
+    public static void Report(Exception exception, Component component, Hook hook) =>
+        Log.Exception(exception, $"{component.GetType().Name}.On{hook} on '{component.Object.Name}'");
 
     /// <summary>
     /// A callback that a subsystem makes on a component outside the fixed hooks (an animator's IK pass),

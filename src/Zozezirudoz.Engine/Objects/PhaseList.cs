@@ -91,19 +91,13 @@ internal sealed class PhaseList
 
     public void Run(Hook hook)
     {
-        running = true;
-        runCount = items.Count;
-        for (runIndex = 0; runIndex < runCount; runIndex++)
+        switch (hook)
         {
-            var component = items[runIndex];
-            if (component.IsLive && component.IsStarted)
-            {
-                HookCaller.Call(component, hook);
-            }
+            case Hook.Update: Run<UpdateCall>(); break;
+            case Hook.LateUpdate: Run<LateUpdateCall>(); break;
+            case Hook.PhysicsStep: Run<PhysicsStepCall>(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a hook of a phase list");
         }
-
-        running = false;
-        Compact();
     }
 
     public void Clear()
@@ -114,6 +108,35 @@ internal sealed class PhaseList
         resting.Clear();
         restingOut.Clear();
         leftWhileOut.Clear();
+    }
+
+    /// <summary>
+    /// The walk with the phase's hook called directly: a list runs one hook, so choosing it per component
+    /// (and a call that chooses) would be paid on every component of every frame.
+    /// </summary>
+    private void Run<TCall>()
+        where TCall : struct, IPhaseCall
+    {
+        running = true;
+        runCount = items.Count;
+        for (runIndex = 0; runIndex < runCount; runIndex++)
+        {
+            var component = items[runIndex];
+            if (component.IsLive && component.IsStarted)
+            {
+                try
+                {
+                    TCall.Call(component);
+                }
+                catch (Exception exception)
+                {
+                    HookCaller.Report(exception, component, TCall.Hook);
+                }
+            }
+        }
+
+        running = false;
+        Compact();
     }
 
     private void Compact()
@@ -158,5 +181,33 @@ internal sealed class PhaseList
         }
 
         leftWhileOut.Clear();
+    }
+
+    private interface IPhaseCall
+    {
+        static abstract Hook Hook { get; }
+
+        static abstract void Call(Component component);
+    }
+
+    private struct UpdateCall : IPhaseCall
+    {
+        public static Hook Hook => Hook.Update;
+
+        public static void Call(Component component) => component.OnUpdate();
+    }
+
+    private struct LateUpdateCall : IPhaseCall
+    {
+        public static Hook Hook => Hook.LateUpdate;
+
+        public static void Call(Component component) => component.OnLateUpdate();
+    }
+
+    private struct PhysicsStepCall : IPhaseCall
+    {
+        public static Hook Hook => Hook.PhysicsStep;
+
+        public static void Call(Component component) => component.OnPhysicsStep();
     }
 }

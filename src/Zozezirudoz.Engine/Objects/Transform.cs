@@ -33,9 +33,10 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // World values are remembered with the clock reading they were worked out at; they hold while no
-    // transform on the way up has changed since (see ChangedAt), so a deep hierarchy is multiplied out
-    // once per change instead of on every read.
+    // World values are remembered with the clock reading they were last known good at; they hold while
+    // no transform on the way up has changed since (see ChangedAt), so a deep hierarchy is multiplied out
+    // once per change instead of on every read. A value found good is stamped with the clock again, so
+    // while nothing anywhere changes (the clock stands) a read does not walk the chain at all.
     private long changedAt = ++clock;
 
     // The last turn of this transform's own rotation, or its re-parenting: the world rotation depends on
@@ -226,9 +227,13 @@ public sealed class Transform
                 return localRotation;
             }
 
-            if (TurnedAt > rotationAt)
+            if (rotationAt != clock)
             {
-                worldRotation = Quaternion.Normalize(ParentTransform.Rotation * localRotation);
+                if (TurnedAt > rotationAt)
+                {
+                    worldRotation = Quaternion.Normalize(ParentTransform.Rotation * localRotation);
+                }
+
                 rotationAt = clock;
             }
 
@@ -270,9 +275,13 @@ public sealed class Transform
     {
         get
         {
-            if (ChangedAt > matrixAt)
+            if (matrixAt != clock)
             {
-                localToWorld = ParentTransform is null ? LocalMatrix : LocalMatrix * ParentTransform.LocalToWorldMatrix;
+                if (ChangedAt > matrixAt)
+                {
+                    localToWorld = ParentTransform is null ? LocalMatrix : LocalMatrix * ParentTransform.LocalToWorldMatrix;
+                }
+
                 matrixAt = clock;
             }
 

@@ -19,6 +19,7 @@ public class ExceptionIsolationTests
         protected internal override void OnStarted() => ThrowIf("started");
         protected internal override void OnUpdate() => ThrowIf("update");
         protected internal override void OnLateUpdate() => ThrowIf("late");
+        protected internal override void OnPhysicsStep() => ThrowIf("physics");
         protected internal override void OnDestroyed() => ThrowIf("destroyed");
         protected internal override void OnQuit() => ThrowIf("quit");
 
@@ -42,6 +43,7 @@ public class ExceptionIsolationTests
     [InlineData("started")]
     [InlineData("update")]
     [InlineData("late")]
+    [InlineData("physics")]
     public void A_throwing_hook_is_logged_with_its_stack_and_the_other_objects_and_later_frames_go_on(string hook)
     {
         var host = new HeadlessHost();
@@ -59,6 +61,7 @@ public class ExceptionIsolationTests
 
         host.Step(2);
 
+        // Two frames of 1/60 s hold one fixed step.
         var perFrame = hook is "update" or "late";
         Assert.Equal(perFrame ? 2 : 1, log.Errors.Count());
         Assert.All(log.Errors, error =>

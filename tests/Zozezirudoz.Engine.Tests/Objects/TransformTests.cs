@@ -213,6 +213,10 @@ public class TransformTests
         leaf.LocalPosition = new Vector3(0, 0, 1);
         _ = (leaf.Position, leaf.Rotation, leaf.LocalToWorldMatrix);
 
+        // Read again after a change elsewhere: the kept values are found good and kept on.
+        other.LocalScale = new Vector3(2, 2, 2);
+        _ = (leaf.Position, leaf.Rotation, leaf.LocalToWorldMatrix);
+
         switch (change)
         {
             case "move": grandParent.Position += new Vector3(0, 5, 0); break;

@@ -5,9 +5,9 @@ namespace Zozezirudoz.Engine.Animation;
 
 /// <summary>
 /// A clip's varying tracks evaluated at one time, kept by the clip and shared by everything that poses
-/// it: a crowd sampling the same clip at the same time (soldiers started together) evaluates the keys
+/// it: a crowd sampling the same clip at the same time (figures started together) evaluates the keys
 /// and turns the angles into a rotation once a frame instead of once each, and tracks of the same curve
-/// (a vehicle's wheels turning together) take the first one's values; rotations are kept normalised,
+/// (a set of wheels turning together) take the first one's values; rotations are kept normalised,
 /// as the transforms take them, so no posing normalises them again. Evaluated again when asked
 /// for another time (compared bit for bit, so a shared value is exactly what evaluating it would give).
 /// Clips are posed on the frame's thread only.

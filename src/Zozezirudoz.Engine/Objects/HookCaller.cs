@@ -5,7 +5,10 @@ using Zozezirudoz.Engine.Physics;
 
 namespace Zozezirudoz.Engine.Objects;
 
-/// <summary>Calls one hook of one component, logging an exception with its stack instead of letting it out.</summary>
+/// <summary>
+/// Calls one hook of one component, logging an exception with its stack instead of letting it out. The
+/// hooks of the frame's phases (update, late update, physics step) run through their phase lists.
+/// </summary>
 internal static class HookCaller
 {
     private static readonly ConcurrentDictionary<Type, bool[]> OverridesByType = new();
@@ -19,12 +22,10 @@ internal static class HookCaller
                 case Hook.Created: component.OnCreated(); break;
                 case Hook.Enabled: component.OnEnabled(); break;
                 case Hook.Started: component.OnStarted(); break;
-                case Hook.Update: component.OnUpdate(); break;
-                case Hook.LateUpdate: component.OnLateUpdate(); break;
-                case Hook.PhysicsStep: component.OnPhysicsStep(); break;
                 case Hook.Disabled: component.OnDisabled(); break;
                 case Hook.Destroyed: component.OnDestroyed(); break;
                 case Hook.Quit: component.OnQuit(); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "a phase's hook runs through its phase list");
             }
         }
         catch (Exception exception)

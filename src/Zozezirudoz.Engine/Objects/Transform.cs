@@ -40,7 +40,7 @@ public sealed class Transform
     private long changedAt = ++clock;
 
     // The last turn of this transform's own rotation, or its re-parenting: the world rotation depends on
-    // nothing else, so a move or a scale up the chain (a marker placed each frame) leaves it standing.
+    // nothing else, so a move or a scale up the chain (an element placed each frame) leaves it standing.
     private long turnedAt = clock;
     private long matrixAt = -1;
     private long rotationAt = -1;
@@ -52,7 +52,10 @@ public sealed class Transform
     private bool followedByLayout;
     private bool listedForLayout;
 
-    /// <summary>A stamp shared with other transforms that each change of this one writes (see <see cref="ChangeStamp"/>).</summary>
+    /// <summary>
+    /// A stamp shared with other transforms that each change of this one writes (see <see cref="ChangeStamp"/>).
+    /// One owner at a time: whoever sets it looks before taking a transform another already stamps.
+    /// </summary>
     internal ChangeStamp? SharedStamp { get; set; }
 
     /// <summary>Watched transforms at or below this one.</summary>
@@ -149,7 +152,8 @@ public sealed class Transform
                 return;
             }
 
-            SetDifferingLocalPosition(value);
+            localPosition = value;
+            Touch();
         }
     }
 
@@ -186,16 +190,9 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// The setter's write for a value the caller has already found to differ (as the setter compares):
-    /// for posing many transforms, whose comparisons are made together before any is written.
+    /// The rotation setter's write, for a caller that has already normalised the rotation and found it to
+    /// differ as the setter compares (a pose whose rotations are kept normalised).
     /// </summary>
-    internal void SetDifferingLocalPosition(Vector3 value)
-    {
-        localPosition = value;
-        Touch();
-    }
-
-    /// <summary>Like <see cref="SetDifferingLocalPosition"/>, for a normalised rotation found to differ.</summary>
     internal void SetDifferingLocalRotation(Quaternion normalized)
     {
         localRotation = normalized;
@@ -499,8 +496,9 @@ public sealed class Transform
 
     /// <summary>
     /// <see cref="TransformPoint"/> worked out from the local placements up the chain instead of the world
-    /// matrices, which a moved chain would multiply out again: the same point to within rounding (a few
-    /// millionths of the coordinates' size), for a quick test that leaves room for that before the exact one.
+    /// matrices, which a moved chain would multiply out again: the same point to within rounding, which
+    /// grows with the chain's depth and scales (a few millionths of the coordinates' size for a short,
+    /// unscaled chain), for a quick test that leaves room for that before the exact one.
     /// </summary>
     public Vector3 ApproximateWorldPoint(Vector3 localPoint)
     {
@@ -700,7 +698,7 @@ public sealed class Transform
 
     /// <summary>
     /// The inverses of the world placement, made only for the transforms something is placed under in
-    /// world values (a marker on a screen element each frame), so the others stay small.
+    /// world values (an element on a screen element each frame), so the others stay small.
     /// </summary>
     private sealed class WorldInverse
     {

@@ -11,8 +11,8 @@ public sealed class SplineCurve
 {
     private const int SamplesPerSegment = 32;
 
-    // What a follower reads every frame, made one after the other so it lies together: the points are
-    // read only at the ends, the sampled points only while the curve is measured.
+    // What a follower reads every frame: the points only at the ends (and for a zero-length segment's
+    // tangent); the sampled points are not kept, they are needed only while the curve is measured.
     private readonly Vector3[] points;
     private readonly float[] sampleDistances;
 

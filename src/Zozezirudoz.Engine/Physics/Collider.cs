@@ -79,7 +79,7 @@ public abstract class Collider : Component
     /// <summary>
     /// Builds the shape in the frame of <paramref name="frame"/> (the body's object, or this object). The
     /// shape this collider last had is taken again, placed anew, when it comes out of the same sizes and
-    /// world scale, bit for bit, so a body switched off and on again (a pooled object's, a thrown part's)
+    /// world scale, bit for bit, so a body switched off and on again (a pooled object's, a part let go)
     /// makes nothing.
     /// </summary>
     internal ColliderShape BuildShape(Transform frame)

@@ -17,11 +17,11 @@ public sealed partial class RigidBody
 
     /// <summary>
     /// Makes the library's body now, parked, and its colliders' shapes, for a body that stays switched
-    /// off until a moment that should make nothing (a pooled copy's first use, a held part's throw). A
+    /// off until a moment that should make nothing (a pooled copy's first use, a held part let go). A
     /// shape is taken at the switch-on, placed anew, if the collider's sizes and world scale are the same
     /// then; otherwise a new one is made as before. Switched on, the body is awake at once
     /// (<see cref="WakeAtOnce"/>), so it takes part in its first step as a new body would, among resting
-    /// bodies too (a part thrown from its vehicle).
+    /// bodies too (a part let go from the body that held it).
     /// </summary>
     public void MakeParkedAhead()
     {

@@ -11,8 +11,8 @@ namespace Zozezirudoz.Engine.Physics;
 /// <summary>
 /// Wakes a sleeping library body now instead of at the next step. The library only marks a body for
 /// waking; its step wakes it after looking for contacts, and skips a pair whose two bodies are both
-/// asleep then, so in that step a woken body meets only the bodies already awake (a thrown part would
-/// pass through the ground and its fellow parts for a step). A new body is awake from the start. For a
+/// asleep then, so in that step a woken body meets only the bodies already awake (a part let go would
+/// pass through the ground and the parts let go with it for a step). A new body is awake from the start. For a
 /// body alone in its island with no shape, contact or constraint (a parked body taken again), this
 /// does what the step's waking does, in the order a new body is put into the world's lists: awake,
 /// last of the awake bodies, its island last of the awake islands, marked active and needing no

@@ -102,6 +102,7 @@ public sealed class ParticleBuffer : IReadOnlyList<Particle>
     {
         used = 0;
         Count = 0;
+        closings++;
     }
 
     /// <summary>
@@ -169,7 +170,7 @@ public sealed class ParticleBuffer : IReadOnlyList<Particle>
 
         var values = Values();
         var write = 0;
-        while (!IsDead(write))
+        while (write < used && !IsDead(write))
         {
             write++;
         }

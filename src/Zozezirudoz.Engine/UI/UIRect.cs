@@ -39,7 +39,7 @@ public sealed class UIRect : Component
     private int parentGroupVersion = -1;
     private Canvas? drivingCanvas;
 
-    // The size, kept: every marker placed on a track reads its parents' sizes up to the canvas. A new
+    // The size, kept: an element placed every frame reads its parents' sizes up to the canvas. A new
     // rectangle (a template's copy, whose fields the copier writes) starts with none.
     private Vector2 keptSize;
     private int keptSizeGeometry = -1;
@@ -448,19 +448,22 @@ public sealed class UIRect : Component
 
     /// <summary>
     /// The anchored position is set to what it was last set to, with nothing it depends on changed since
-    /// (race markers whose racer has not moved along the track): the parent's size is still read, so the
-    /// canvas above takes the screen first as the full setter would have it do.
+    /// (an element placed every frame at a place that stood still): the parent's size is still read, so
+    /// the canvas above takes the screen first as the full setter would have it do. A NaN is never the
+    /// same: the full setter finds it differs and writes it again.
     /// </summary>
     private bool IsSetAgain(Vector2 value)
     {
         if (anchoredSetAt != Transform.OwnChangedAt || anchoredSetGeometry != geometryVersion || anchoredSetStructure != SceneObject.StructureVersion
             || BitConverter.SingleToInt32Bits(value.X) != BitConverter.SingleToInt32Bits(anchoredSet.X)
             || BitConverter.SingleToInt32Bits(value.Y) != BitConverter.SingleToInt32Bits(anchoredSet.Y)
+            || float.IsNaN(value.X) || float.IsNaN(value.Y)
             || drivingCanvas is not null)
         {
             return false;
         }
 
+        // Read for what the read does: the canvas above takes the screen, which may move the versions.
         _ = ParentUIRect?.Size;
         return anchoredSetGeometry == geometryVersion && anchoredSetStructure == SceneObject.StructureVersion;
     }

@@ -3,6 +3,7 @@ using Zozezirudoz.Engine.Animation;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Tests.Fixtures;
 
 namespace Zozezirudoz.Engine.Tests.Animation;
 
@@ -92,13 +93,13 @@ public class SharedClipPoseTests
                 var part = vehicle.Transform.Find(track.Path)!;
                 if (track.Property == ClipProperty.LocalPosition)
                 {
-                    Assert.Equal(Bits(track.Evaluate(player.Time)), Bits(part.LocalPosition));
+                    Assert.Equal(FloatBits.Of(track.Evaluate(player.Time)), FloatBits.Of(part.LocalPosition));
                     continue;
                 }
 
                 probe.LocalRotation = Quaternion.Identity;
                 probe.LocalRotation = Rotations.FromEuler(track.Evaluate(player.Time));
-                Assert.Equal(Bits(probe.LocalRotation), Bits(part.LocalRotation));
+                Assert.Equal(FloatBits.Of(probe.LocalRotation), FloatBits.Of(part.LocalRotation));
             }
         }
     }
@@ -134,8 +135,4 @@ public class SharedClipPoseTests
         Assert.NotEqual(headBefore, head.Transform.LocalPosition);
         Assert.Equal(sway.Tracks[1].Evaluate(player.Time), head.Transform.LocalPosition);
     }
-
-    private static int[] Bits(Vector3 v) => [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
-
-    private static int[] Bits(Quaternion q) => [BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W)];
 }

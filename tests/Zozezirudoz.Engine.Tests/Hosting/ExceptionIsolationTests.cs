@@ -61,7 +61,7 @@ public class ExceptionIsolationTests
 
         host.Step(2);
 
-        // Two frames of 1/60 s hold one fixed step.
+        // Update and late run every frame; the others run once (two frames of 1/60 s hold one fixed step).
         var perFrame = hook is "update" or "late";
         Assert.Equal(perFrame ? 2 : 1, log.Errors.Count());
         Assert.All(log.Errors, error =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Maths;
+using Zozezirudoz.Engine.Tests.Fixtures;
 
 namespace Zozezirudoz.Engine.Tests.Maths;
 
@@ -25,7 +26,7 @@ public class RotationsTests
         var forwards = special.Concat(Enumerable.Range(0, 20000).Select(_ => new Vector3(Next(random), Next(random), Next(random))));
         foreach (var forward in forwards)
         {
-            Assert.Equal(Bits(ThroughTheMatrix(forward, up)), Bits(Rotations.LookRotation(forward, up)));
+            Assert.Equal(FloatBits.Of(ThroughTheMatrix(forward, up)), FloatBits.Of(Rotations.LookRotation(forward, up)));
         }
     }
 
@@ -55,7 +56,4 @@ public class RotationsTests
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
-
-    private static (int, int, int, int) Bits(Quaternion q) =>
-        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zozezirudoz.Engine.Hosting;
 using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
+using Zozezirudoz.Engine.Tests.Fixtures;
 
 namespace Zozezirudoz.Engine.Tests.Objects;
 
@@ -335,18 +336,12 @@ public class TransformTests
             apart.Position = position;
             apart.Rotation = rotation;
 
-            Assert.Equal(Bits(apart.LocalPosition), Bits(together.LocalPosition));
-            Assert.Equal(Bits(apart.LocalRotation), Bits(together.LocalRotation));
+            Assert.Equal(FloatBits.Of(apart.LocalPosition), FloatBits.Of(together.LocalPosition));
+            Assert.Equal(FloatBits.Of(apart.LocalRotation), FloatBits.Of(together.LocalRotation));
             Assert.Equal(apart.ChangedAt > changedB, together.ChangedAt > changedA);
             Assert.Equal(apart.TurnedAt > turnedB, together.TurnedAt > turnedA);
         }
     }
-
-    private static (int, int, int) Bits(Vector3 v) =>
-        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
-
-    private static (int, int, int, int) Bits(Quaternion q) =>
-        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 
     /// <summary>A parent at (1, 2, 3) turned 90° right and scaled 2, and a root child at (1, 0, 0).</summary>
     private static (Transform Parent, Transform Child) ParentAndChild()

@@ -4,6 +4,7 @@ using Zozezirudoz.Engine.Maths;
 using Zozezirudoz.Engine.Objects;
 using Zozezirudoz.Engine.Paths;
 using Zozezirudoz.Engine.Timing;
+using Zozezirudoz.Engine.Tests.Fixtures;
 
 namespace Zozezirudoz.Engine.Tests.Paths;
 
@@ -147,17 +148,11 @@ public class PathFollowerTests
                 var curve = follower.Path!.Curve;
                 var (point, tangent) = curve.PointAndTangentAt(follower.Distance);
                 var facing = Rotations.LookRotation(follower.Speed < 0f ? -tangent : tangent);
-                Assert.Equal(Bits(point), Bits(follower.Transform.Position));
-                Assert.Equal(Bits(Quaternion.Normalize(facing)), Bits(follower.Transform.Rotation));
+                Assert.Equal(FloatBits.Of(point), FloatBits.Of(follower.Transform.Position));
+                Assert.Equal(FloatBits.Of(Quaternion.Normalize(facing)), FloatBits.Of(follower.Transform.Rotation));
             }
         }
     }
-
-    private static (int, int, int) Bits(Vector3 v) =>
-        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
-
-    private static (int, int, int, int) Bits(Quaternion q) =>
-        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 
     private sealed class Tolerance : IEqualityComparer<Vector3>
     {

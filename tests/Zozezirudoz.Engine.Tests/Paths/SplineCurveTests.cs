@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zozezirudoz.Engine.Paths;
+using Zozezirudoz.Engine.Tests.Fixtures;
 
 namespace Zozezirudoz.Engine.Tests.Paths;
 
@@ -63,12 +64,9 @@ public class SplineCurveTests
     {
         var (point, tangent) = curve.PointAndTangentAt(distance);
         var pointKept = kept;
-        Assert.Equal(Bits(curve.PointAt(distance)), Bits(curve.PointAt(distance, ref pointKept)));
+        Assert.Equal(FloatBits.Of(curve.PointAt(distance)), FloatBits.Of(curve.PointAt(distance, ref pointKept)));
         var (keptPoint, keptTangent) = curve.PointAndTangentAt(distance, ref kept);
-        Assert.Equal(Bits(point), Bits(keptPoint));
-        Assert.Equal(Bits(tangent), Bits(keptTangent));
+        Assert.Equal(FloatBits.Of(point), FloatBits.Of(keptPoint));
+        Assert.Equal(FloatBits.Of(tangent), FloatBits.Of(keptTangent));
     }
-
-    private static (int, int, int) Bits(Vector3 v) =>
-        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 }

@@ -13,13 +13,6 @@ public struct ProgressLine
     private Vector3 line;
     private float lengthSquared;
 
-    /// <summary>Not clamped, and not finite when the ends are equal; the same value as <see cref="LevelBehaviour.InverseLerp"/>.</summary>
-    public float Fraction(Vector3 a, Vector3 b, Vector3 value)
-    {
-        SetEnds(a, b);
-        return Fraction(value);
-    }
-
     /// <summary>The line's ends, checked once for a frame's racers instead of once a racer.</summary>
     public void SetEnds(Vector3 a, Vector3 b)
     {
@@ -33,7 +26,10 @@ public struct ProgressLine
         }
     }
 
-    /// <summary>Along the line of the last <see cref="SetEnds"/>.</summary>
+    /// <summary>
+    /// Along the line of the last <see cref="SetEnds"/>: not clamped, and not finite when the ends are equal;
+    /// the same value as <see cref="LevelBehaviour.InverseLerp"/>.
+    /// </summary>
     public readonly float Fraction(Vector3 value) => Vector3.Dot(value - start, line) / lengthSquared;
 
     private static bool SameBits(Vector3 x, Vector3 y) =>

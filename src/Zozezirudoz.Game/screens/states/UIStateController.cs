@@ -1,7 +1,5 @@
-using System.Collections;
 using Zozezirudoz.Engine.Logging;
 using Zozezirudoz.Engine.Objects;
-using Zozezirudoz.Engine.Timing;
 using Zozezirudoz.Engine.Tweening;
 using Zozezirudoz.Engine.UI;
 

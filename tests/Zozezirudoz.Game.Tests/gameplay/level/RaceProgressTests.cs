@@ -44,13 +44,15 @@ public sealed class RaceProgressTests
         var value = new Vector3(1f, 0.5f, 7f);
         var start = new Vector3(0.25f, 0f, a);
         var end = new Vector3(0f, 0f, b);
-        Assert.Equal(range.Level.InverseLerp(start, end, value), line.Fraction(start, end, value));
+        line.SetEnds(start, end);
+        Assert.Equal(range.Level.InverseLerp(start, end, value), line.Fraction(value));
 
         var movedStart = new Vector3(0.25f, 0f, movedA);
         var movedEnd = new Vector3(0f, 0f, movedB);
+        line.SetEnds(movedStart, movedEnd);
 
-        Assert.Equal(range.Level.InverseLerp(movedStart, movedEnd, value), line.Fraction(movedStart, movedEnd, value));
-        Assert.Equal(range.Level.InverseLerp(movedStart, movedEnd, -value), line.Fraction(movedStart, movedEnd, -value));
+        Assert.Equal(range.Level.InverseLerp(movedStart, movedEnd, value), line.Fraction(value));
+        Assert.Equal(range.Level.InverseLerp(movedStart, movedEnd, -value), line.Fraction(-value));
     }
 
     [Fact]

@@ -48,7 +48,8 @@ public sealed class ParticleBuffer : IReadOnlyList<Particle>
     {
         get
         {
-            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)Count, nameof(index));
+            ArgumentOutOfRangeException.ThrowIfNegative(index);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
             CloseUp();
             return At(index);
         }

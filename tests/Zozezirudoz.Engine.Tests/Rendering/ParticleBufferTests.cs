@@ -133,6 +133,7 @@ public sealed class ParticleBufferTests
         Assert.True(buffer.Capacity >= 2 * room);
         Assert.Equal(room + 1, buffer.Count);
         Assert.All(Enumerable.Range(0, buffer.Count), i => Assert.Equal((new Vector3(i, -i, 2 * i), (float)i), (buffer[i].Position, buffer[i].StartSize)));
-        Assert.Throws<ArgumentOutOfRangeException>(() => buffer[buffer.Count]);
+        Assert.Equal("index", Assert.Throws<ArgumentOutOfRangeException>(() => buffer[buffer.Count]).ParamName);
+        Assert.Equal("index", Assert.Throws<ArgumentOutOfRangeException>(() => buffer[-1]).ParamName);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zozezirudoz.Engine.Objects;
 
 namespace Zozezirudoz.Engine.Animation;
@@ -257,9 +258,9 @@ internal sealed class ClipBinding
     }
 
     /// <summary>The rotation setter for a rotation normalised already (the setter would normalise it again).</summary>
-    private static void SetRotation(Transform target, System.Numerics.Quaternion normalized)
+    private static void SetRotation(Transform target, Quaternion normalized)
     {
-        if (!(target.LocalRotation == normalized))
+        if (target.LocalRotation != normalized)
         {
             target.SetDifferingLocalRotation(normalized);
         }

@@ -698,7 +698,7 @@ public sealed class Transform
 
     /// <summary>
     /// The inverses of the world placement, made only for the transforms something is placed under in
-    /// world values (an element on a screen element each frame), so the others stay small.
+    /// world values (something placed on a screen element each frame), so the others stay small.
     /// </summary>
     private sealed class WorldInverse
     {
